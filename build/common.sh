@@ -1,0 +1,58 @@
+# What ./run and ./test share: the Debian packages and the build. Sourced, with $root set to the checkout.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+play_packages=(
+    libluajit-5.1-2 lua-lpeg lua-socket
+    fonts-wqy-microhei libfontconfig1
+    libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1
+)
+screen_packages=(xvfb xauth)
+tool_packages=(xdotool curl zip python3)
+
+say() { echo "$*" >&2; }
+fail() { say "$*"; exit 1; }
+
+# Installs those of the named Debian packages that are missing.
+need_packages() {
+    if ! command -v dpkg-query >/dev/null; then
+        say "This is not Debian, so these packages are yours to install: $*"
+        return
+    fi
+
+    local installed package missing=() as_root=()
+    installed=$(dpkg-query --show --showformat='${Package} ${db:Status-Status}\n' "$@" 2>/dev/null || true)
+    for package; do
+        grep -qxF "$package installed" <<<"$installed" || missing+=("$package")
+    done
+    ((${#missing[@]})) || return 0
+
+    say "Installing ${missing[*]}"
+    ((EUID == 0)) || as_root=(sudo)
+    "${as_root[@]}" apt-get update -qq >/dev/null &&
+        "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive \
+            apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
+        fail "That failed. As root, run: apt-get install ${missing[*]}"
+}
+
+need_dotnet() {
+    command -v dotnet >/dev/null || fail "The .NET 10 SDK is not on the PATH. Install it, then try again."
+}
+
+# need_build PROJECT FOLDER...: builds PROJECT unless nothing in the folders has changed since its last build.
+need_build() {
+    local project=$1 stamp output
+    shift
+    stamp=$root/artifacts/$(basename "$project").built
+    if [[ -e $stamp && -z $(cd "$root" && find "$@" Directory.*.props -newer "$stamp" -print -quit) ]]; then
+        return
+    fi
+
+    need_dotnet
+    say "Building $(basename "$project" .csproj)"
+    mkdir -p "$root/artifacts"
+    # Stamped first, so that a file saved during the build counts as changed.
+    touch "$stamp.new"
+    output=$(dotnet build "$root/$project" --configuration Release --verbosity quiet 2>&1) || fail "$output"
+    mv "$stamp.new" "$stamp"
+}
