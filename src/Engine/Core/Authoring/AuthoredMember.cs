@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>A field or property that templates set and clones copy.</summary>
+internal sealed record AuthoredMember(string Name, Type Type, Func<object, object?> Get, Action<object, object?>? Set)
+{
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Type, AuthoredMember[]> Members = [];
+
+    /// <summary>
+    /// The authored members of a type in the order in which to set them: a base's first, fields before properties,
+    /// each as declared. One without a setter holds an object that is filled in place.
+    /// </summary>
+    public static AuthoredMember[] Of(Type type) => Members.GetOrAdd(type, static type =>
+    [
+        .. type.BaseType is { } baseType ? Of(baseType) : [],
+        .. type.GetFields(Declared).Where(IsAuthored).OrderBy(field => field.MetadataToken).Select(From),
+        .. type.GetProperties(Declared).Where(IsMarked).OrderBy(property => property.MetadataToken).Select(From),
+    ]);
+
+    private static bool IsMarked(MemberInfo member) => Mark(member) is not null;
+
+    private static AuthoredAttribute? Mark(MemberInfo member) =>
+        member.GetCustomAttribute<AuthoredAttribute>(inherit: false);
+
+    private static bool IsAuthored(FieldInfo field) =>
+        IsMarked(field)
+        || (field.IsPublic && !field.FieldType.IsAssignableTo(typeof(Delegate))
+            && !field.IsDefined(typeof(NotAuthoredAttribute)));
+
+    private static AuthoredMember From(FieldInfo field) =>
+        new(Mark(field)?.Name ?? field.Name, field.FieldType, field.GetValue, field.IsInitOnly ? null : field.SetValue);
+
+    private static AuthoredMember From(PropertyInfo property)
+    {
+        var getter = MethodInvoker.Create(property.GetMethod!);
+        var setter = property.SetMethod is { } method ? MethodInvoker.Create(method) : null;
+        return new(
+            Mark(property)?.Name ?? property.Name,
+            property.PropertyType,
+            getter.Invoke,
+            setter is null ? null : (owner, value) => setter.Invoke(owner, value));
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using Engine.Scenes;
+
+namespace Engine;
+
+/// <summary>Copies a tree of scene objects, with every reference into the tree led to the copy.</summary>
+internal sealed class Cloner
+{
+    private readonly Dictionary<EngineObject, EngineObject> counterparts = [];
+    private readonly List<(Component Source, Component Copy)> components = [];
+
+    /// <summary>Clones the tree under a scene object, or under a component's, and returns the source's counterpart.</summary>
+    public static T Clone<T>(T source, Transform? parent, (Vector3 Position, Quaternion Rotation)? place = null)
+        where T : EngineObject
+    {
+        if (source.IsDestroyed)
+            throw new InvalidOperationException($"{source} has been destroyed and cannot be cloned.");
+        if (parent is { IsDestroyed: false, IsAsset: true })
+            throw new InvalidOperationException("A template cannot be given children. Clone the template first.");
+
+        // The copy is in no scene until it is whole, so that nothing wakes and finds its fields unset.
+        var cloner = new Cloner();
+        var root = cloner.CopyTree(source as SceneObject ?? ((Component)(EngineObject)source).SceneObject).Transform;
+        foreach (var (original, copy) in cloner.components)
+            cloner.CopyMembers(original, copy);
+
+        if (place is { } at)
+            (root.LocalPosition, root.LocalRotation) = at;
+        if (parent.IsAlive)
+            root.PlaceUnder(parent);
+        else
+            root.PlaceIn(Scene.Active);
+
+        return (T)cloner.counterparts[source];
+    }
+
+    private SceneObject CopyTree(SceneObject source)
+    {
+        var copy = new SceneObject(source.Name, source.Transform.GetType()) { Layer = source.Layer };
+        copy.SetActive(source.IsSelfActive);
+        counterparts.Add(source, copy);
+
+        foreach (var component in source.Components)
+        {
+            var counterpart = component is Transform ? copy.Transform : copy.Attach(component.GetType());
+            counterparts.Add(component, counterpart);
+            components.Add((component, counterpart));
+        }
+
+        foreach (var child in source.Transform.Children)
+            CopyTree(child.SceneObject).Transform.PlaceUnder(copy.Transform);
+        return copy;
+    }
+
+    private object CopyMembers(object source, object copy)
+    {
+        foreach (var member in AuthoredMember.Of(source.GetType()))
+        {
+            if (member.Set is { } set)
+                set(copy, CopyValue(member.Get(source)));
+            else if (member.Get(source) is { } contents && member.Get(copy) is { } holder)
+                CopyContents(contents, holder);
+        }
+
+        return copy;
+    }
+
+    private object? CopyValue(object? value) => value switch
+    {
+        null or string => value,
+        EngineObject reference => counterparts.GetValueOrDefault(reference, reference),
+        // The box is the getter's own copy, so its members can be replaced where they are.
+        ValueType => HoldsReferences(value.GetType()) ? CopyMembers(value, value) : value,
+        Array array => CopyContents(array, array.Clone()),
+        _ when value.GetType().GetConstructor(Type.EmptyTypes) is { } create => CopyContents(value, create.Invoke(null)),
+        _ => value,
+    };
+
+    private object CopyContents(object source, object copy)
+    {
+        switch (source, copy)
+        {
+            case (Array items, Array copies):
+                for (int i = 0; i < Math.Min(items.Length, copies.Length); i++)
+                    copies.SetValue(CopyValue(items.GetValue(i)), i);
+                return copy;
+            case (IList items, IList copies):
+                copies.Clear();
+                foreach (object? item in items)
+                    copies.Add(CopyValue(item));
+                return copy;
+            case (IDictionary entries, IDictionary copies):
+                copies.Clear();
+                foreach (DictionaryEntry entry in entries)
+                    copies[CopyValue(entry.Key)!] = CopyValue(entry.Value);
+                return copy;
+            default:
+                return CopyMembers(source, copy);
+        }
+    }
+
+    private static bool HoldsReferences(Type type) =>
+        Array.Exists(AuthoredMember.Of(type), static member => !member.Type.IsValueType || HoldsReferences(member.Type));
+}

@@ -1,0 +1,129 @@
+using Engine.Scenes;
+
+namespace Engine;
+
+/// <summary>
+/// One run of the engine, from its first scene to its quit. It owns everything that the run changes; the static
+/// classes such as <see cref="Time"/> are views of the current host. Its creator's thread is the main thread.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static volatile EngineHost? current;
+
+    private volatile bool isQuitting;
+
+    public EngineHost(HostOptions options)
+    {
+        if (current is not null)
+            throw new InvalidOperationException("A process runs one engine at a time.");
+
+        Options = options;
+        Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
+        Preferences = new PreferenceStore(options.PersistentDataPath);
+        current = this;
+    }
+
+    public static EngineHost Current => current ?? throw new InvalidOperationException("The engine is not running.");
+
+    /// <summary>The current host, for code that may also run before it is made or after it has gone.</summary>
+    public static EngineHost? CurrentOrNone => current;
+
+    public HostOptions Options { get; }
+
+    /// <summary>Whether start-up failed or an error has reached the engine uncaught.</summary>
+    public bool HasFailed { get; set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsQuitting => isQuitting;
+
+    internal FrameTime Time { get; } = new();
+
+    internal InputState Input { get; } = new();
+
+    internal ScreenState Screen { get; }
+
+    internal MainThreadQueue Messages { get; } = new();
+
+    internal ApplicationEvents Events { get; } = new();
+
+    internal SceneSet Scenes { get; } = new();
+
+    internal ScriptScheduler Scripts { get; } = new();
+
+    internal RoutineRunner Routines { get; } = new();
+
+    internal DestructionQueue Destruction { get; } = new();
+
+    internal PreferenceStore Preferences { get; }
+
+    internal Random Random { get; set; } = new();
+
+    /// <summary>Loads the game's first scene, if it has any.</summary>
+    public void Start()
+    {
+        if (Options.Scenes.Count == 0)
+            return;
+
+        Scene.Load(0);
+        Scenes.FinishLoads();
+    }
+
+    public void RunFrame()
+    {
+        double elapsed = Options.Clock.NextFrame(Time.TargetFrameRate);
+        Input.Read(Options.Input);
+        if (IsPaused)
+            return;
+
+        Time.BeginFrame(elapsed, Options.Clock.LongestStep);
+        Messages.Deliver();
+        Scenes.FinishLoads();
+        while (Time.BeginFixedStep())
+        {
+            Scripts.FixedStep();
+            Routines.Step(FramePhase.FixedStep);
+        }
+
+        Scripts.Update();
+        Routines.Step(FramePhase.Update);
+        Scripts.LateUpdate();
+        Routines.Step(FramePhase.EndOfFrame);
+        Destruction.Flush();
+    }
+
+    /// <summary>Asks for the run to end after this frame. Any thread may ask.</summary>
+    public void Quit() => isQuitting = true;
+
+    /// <summary>Quits in order: tells the components, destroys every scene, and saves the preferences.</summary>
+    public void Dispose()
+    {
+        if (current != this)
+            return;
+
+        Quit();
+        TellComponents(static component => component.RunQuit());
+        Scenes.DestroyAll();
+        Destruction.Flush();
+        Guard.Run(Preferences.Save);
+        current = null;
+    }
+
+    internal void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+
+        IsPaused = paused;
+        TellComponents(paused ? static component => component.RunPause() : static component => component.RunResume());
+    }
+
+    private static void TellComponents(Action<ScriptComponent> hook)
+    {
+        foreach (var component in SceneObject.FindComponents<ScriptComponent>())
+        {
+            if (component.IsAwake)
+                Guard.Run(hook, component);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Scenes;
+
+namespace Engine;
+
+/// <summary>What a run of the engine is given: the machine under it and the facts of the game. The default is headless.</summary>
+public sealed record HostOptions
+{
+    public IClock Clock { get; init; } = new ManualClock();
+
+    public IInputSource Input { get; init; } = new ManualInput();
+
+    public IShell Shell { get; init; } = new HeadlessShell();
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>The folder that the game may write to, and that outlives the run.</summary>
+    public required string PersistentDataPath { get; init; }
+
+    /// <summary>The game's package.</summary>
+    public string DataPath { get; init; } = "";
+
+    /// <summary>The read-only files that ship inside the package.</summary>
+    public string StreamingAssetsPath { get; init; } = "";
+
+    public bool IsEditor { get; init; }
+
+    public GameIdentity Identity { get; init; } = new();
+
+    /// <summary>The numbers of the layers that the game has named.</summary>
+    public IReadOnlyDictionary<string, int> Layers { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>The game's scenes, by build index.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+}

@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>Rotations in the engine's terms: degrees, applied around z, then x, then y, with z forward.</summary>
+public static class Rotations
+{
+    public static Quaternion FromAngles(Vector3 degrees)
+    {
+        var radians = Vector3.DegreesToRadians(degrees);
+        return Quaternion.CreateFromYawPitchRoll(radians.Y, radians.X, radians.Z);
+    }
+
+    /// <summary>The angles of a rotation, each from 0 up to 360.</summary>
+    public static Vector3 ToAngles(Quaternion rotation)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        float level = float.Hypot(m.M31, m.M33);
+        float x = MathF.Atan2(-m.M32, level);
+        // Looking straight up or down, y and z turn around the same axis, so y takes all of it.
+        var (y, z) = level > 1e-4f
+            ? (MathF.Atan2(m.M31, m.M33), MathF.Atan2(m.M12, m.M22))
+            : (MathF.Atan2(-m.M13, m.M11), 0);
+        return new(WholeTurn(x), WholeTurn(y), WholeTurn(z));
+    }
+
+    public static Quaternion Around(Vector3 axis, float degrees) =>
+        Quaternion.CreateFromAxisAngle(Geometry.Normalised(axis), float.DegreesToRadians(degrees));
+
+    /// <summary>The rotation that points z along <paramref name="forward"/>, with y as near to <paramref name="up"/> as it can be.</summary>
+    public static Quaternion LookingAlong(Vector3 forward, Vector3 up)
+    {
+        var z = Geometry.Normalised(forward);
+        if (z == Vector3.Zero)
+            return Quaternion.Identity;
+
+        var x = Geometry.Normalised(Vector3.Cross(up, z));
+        if (x == Vector3.Zero)
+            x = Vector3.Normalize(MathF.Abs(z.Y) > 0.5f ? Vector3.UnitX - z * z.X : Vector3.Cross(Vector3.UnitY, z));
+        var y = Vector3.Cross(z, x);
+        return Quaternion.CreateFromRotationMatrix(
+            new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
+    }
+
+    /// <summary>The rotation at unit length. One that is near enough stays bit for bit; one of no length is no rotation.</summary>
+    public static Quaternion Normalised(Quaternion rotation) => rotation.LengthSquared() switch
+    {
+        > 0.99999f and < 1.00001f => rotation,
+        > 1e-12f and < float.PositiveInfinity => Quaternion.Normalize(rotation),
+        _ => Quaternion.Identity,
+    };
+
+    private static float WholeTurn(float radians)
+    {
+        // Rounding leaves tiny negative angles, which would otherwise read as nearly 360.
+        float degrees = float.RadiansToDegrees(radians);
+        return degrees < -1e-3f ? degrees + 360 : Math.Max(degrees, 0);
+    }
+}
