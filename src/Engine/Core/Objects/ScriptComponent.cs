@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A component that takes part in the frame, and can run routines and delayed calls.</summary>
-public abstract class ScriptComponent : Component
+public abstract partial class ScriptComponent : Component
 {
     private List<Routine>? routines;
 

@@ -53,6 +53,8 @@ public sealed class EngineHost : IDisposable
 
     internal RoutineRunner Routines { get; } = new();
 
+    internal PhysicsWorld Physics { get; } = new();
+
     internal DestructionQueue Destruction { get; } = new();
 
     internal PreferenceStore Preferences { get; }
@@ -82,6 +84,7 @@ public sealed class EngineHost : IDisposable
         while (Time.BeginFixedStep())
         {
             Scripts.FixedStep();
+            Physics.FixedStep();
             Routines.Step(FramePhase.FixedStep);
         }
 

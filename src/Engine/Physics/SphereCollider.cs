@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>A sphere, which grows with the largest of its object's scales.</summary>
+public sealed class SphereCollider : Collider
+{
+    /// <summary>The middle of the sphere, in the object's own space.</summary>
+    [Authored]
+    public Vector3 Center { get; set; }
+
+    [Authored]
+    public float Radius { get; set; } = 0.5f;
+
+    internal override RoundedBox Place()
+    {
+        var cube = RoundedBox.Of(Transform, Center, new Vector3(2 * Radius));
+        float squared = Math.Max(cube.X.LengthSquared(), Math.Max(cube.Y.LengthSquared(), cube.Z.LengthSquared()));
+        return new(cube.Center, MathF.Sqrt(squared));
+    }
+}
