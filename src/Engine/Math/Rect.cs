@@ -27,5 +27,21 @@ public record struct Rect(float X, float Y, float Width, float Height)
         return Between(min, Vector2.Max(min, Vector2.Min(Max, other.Max)));
     }
 
+    /// <summary>Corner 0 is the lower left one; the others follow clockwise.</summary>
+    internal readonly Vector2 Corner(int index) => new(index < 2 ? X : X + Width, index is 0 or 3 ? Y : Y + Height);
+
+    /// <summary>The upright rectangle around this one after it has been moved, turned and scaled.</summary>
+    internal readonly Rect Transformed(in Matrix4x4 matrix)
+    {
+        var (min, max) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity);
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = Vector2.Transform(Corner(i), matrix);
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        }
+
+        return Between(min, max);
+    }
+
     public override readonly string ToString() => $"({X}, {Y}, {Width} x {Height})";
 }

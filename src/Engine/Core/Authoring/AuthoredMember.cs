@@ -11,6 +11,9 @@ internal sealed record AuthoredMember(string Name, Type Type, Func<object, objec
 
     private static readonly ConcurrentDictionary<Type, AuthoredMember[]> Members = [];
 
+    /// <summary>A property without a getter is a short way for templates to set others, so clones pass it over.</summary>
+    public bool IsShortForm { get; private init; }
+
     /// <summary>
     /// The authored members of a type in the order in which to set them: a base's first, fields before properties,
     /// each as declared. One without a setter holds an object that is filled in place.
@@ -37,12 +40,15 @@ internal sealed record AuthoredMember(string Name, Type Type, Func<object, objec
 
     private static AuthoredMember From(PropertyInfo property)
     {
-        var getter = MethodInvoker.Create(property.GetMethod!);
+        var getter = property.GetMethod is { } read ? MethodInvoker.Create(read) : null;
         var setter = property.SetMethod is { } method ? MethodInvoker.Create(method) : null;
         return new(
             Mark(property)?.Name ?? property.Name,
             property.PropertyType,
-            getter.Invoke,
-            setter is null ? null : (owner, value) => setter.Invoke(owner, value));
+            owner => getter?.Invoke(owner),
+            setter is null ? null : (owner, value) => setter.Invoke(owner, value))
+        {
+            IsShortForm = getter is null,
+        };
     }
 }

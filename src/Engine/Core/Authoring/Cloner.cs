@@ -56,6 +56,9 @@ internal sealed class Cloner
     {
         foreach (var member in AuthoredMember.Of(source.GetType()))
         {
+            if (member.IsShortForm)
+                continue;
+
             if (member.Set is { } set)
                 set(copy, CopyValue(member.Get(source)));
             else if (member.Get(source) is { } contents && member.Get(copy) is { } holder)

@@ -6,7 +6,6 @@ public partial class Transform
     private bool isWorldKnown;
 
     /// <summary>The position in the parent's space.</summary>
-    [Authored("Position")]
     public virtual Vector3 LocalPosition
     {
         get;
@@ -77,14 +76,32 @@ public partial class Transform
         {
             if (!isWorldKnown)
             {
-                var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
-                local.Translation = LocalPosition;
-                localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                localToWorld = Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
                 isWorldKnown = true;
             }
 
             return ref localToWorld;
         }
+    }
+
+    internal Matrix4x4 LocalToParent
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(LocalScale);
+            if (!LocalRotation.IsIdentity)
+                local *= Matrix4x4.CreateFromQuaternion(LocalRotation);
+            local.Translation = LocalPosition;
+            return local;
+        }
+    }
+
+    /// <summary>The position that templates give and clones keep.</summary>
+    [Authored("Position")]
+    private protected virtual Vector3 AuthoredPosition
+    {
+        get => LocalPosition;
+        set => LocalPosition = value;
     }
 
     public Vector3 PointToWorld(Vector3 point) => Vector3.Transform(point, LocalToWorld);
@@ -119,7 +136,7 @@ public partial class Transform
     }
 
     /// <summary>Forgets the world matrices of this tree. Below one that is not known, none is.</summary>
-    private protected virtual void InvalidateWorld()
+    private void InvalidateWorld()
     {
         isWorldKnown = false;
         foreach (var child in Children)
@@ -140,5 +157,6 @@ public partial class Transform
 
         local = value;
         InvalidateWorld();
+        Watcher?.Moved();
     }
 }

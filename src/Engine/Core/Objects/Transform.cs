@@ -45,6 +45,8 @@ public partial class Transform : Component
     /// <summary>The scene whose top level holds this transform; none for a child and for a template.</summary>
     internal Scene? SceneOfRoot { get; private set; }
 
+    internal ITransformWatcher? Watcher { get; set; }
+
     private List<Transform>? Siblings => Parent is null ? SceneOfRoot?.Roots : Parent.children;
 
     public Transform GetChild(int index) =>
@@ -148,6 +150,7 @@ public partial class Transform : Component
         foreach (var child in Children)
             child.Parent = this;
         InvalidateWorld();
+        Relinked();
 
         (LocalPosition, LocalRotation, LocalScale) = (old.LocalPosition, old.LocalRotation, old.LocalScale);
     }
@@ -170,6 +173,9 @@ public partial class Transform : Component
             ? false
             : throw new InvalidOperationException($"The transform of {Name} cannot be destroyed. Destroy its object.");
 
+    /// <summary>Called as soon as the transform has another parent, before any component hears of it.</summary>
+    private protected virtual void Relinked() { }
+
     private void Link(Transform? parent, Scene? scene)
     {
         if (Siblings is { } oldSiblings)
@@ -185,6 +191,7 @@ public partial class Transform : Component
         }
 
         InvalidateWorld();
+        Relinked();
     }
 
     /// <summary>Siblings come and go a few at a time, so the search spreads out from where this one last was.</summary>
@@ -202,6 +209,7 @@ public partial class Transform : Component
 
     private void AnnounceChildren()
     {
+        Watcher?.ChildrenChanged();
         using var own = PooledList<Component>.CopyOf(SceneObject.Components);
         foreach (var component in own)
             component.TellChildrenChanged();

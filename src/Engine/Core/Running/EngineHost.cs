@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine;
 
@@ -55,6 +56,8 @@ public sealed class EngineHost : IDisposable
 
     internal PhysicsWorld Physics { get; } = new();
 
+    internal LayoutQueue Layouts { get; } = new();
+
     internal DestructionQueue Destruction { get; } = new();
 
     internal PreferenceStore Preferences { get; }
@@ -91,6 +94,7 @@ public sealed class EngineHost : IDisposable
         Scripts.Update();
         Routines.Step(FramePhase.Update);
         Scripts.LateUpdate();
+        Layouts.Flush();
         Routines.Step(FramePhase.EndOfFrame);
         Destruction.Flush();
     }
