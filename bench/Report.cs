@@ -5,7 +5,9 @@ internal sealed class Report(TextWriter output)
 {
     public void Heading(string name) => output.WriteLine($"\n{name}");
 
-    /// <summary>A time beside the time of <paramref name="reference"/>, each divided by <paramref name="per"/>.</summary>
+    /// <summary>
+    /// A time beside the time of <paramref name="reference"/>, each divided by <paramref name="per"/>.
+    /// </summary>
     public void Ratio(
         string what, string reference, (double Figure, double Reference) seconds, double atMost, double per = 1)
     {

@@ -54,7 +54,7 @@ public sealed class TestHost : IDisposable
         Engine.Dispose();
         Log.Dispose();
         Folder.Dispose();
-        var uncaught = Log.Entries.Where(entry => entry.Level == LogLevel.Exception).ToList();
-        Assert.True(uncaught.Count == 0, string.Join('\n', uncaught.Select(entry => $"{entry.Message}\n{entry.StackTrace}")));
+        foreach (var entry in Log.Entries.Where(entry => entry.Level == LogLevel.Exception))
+            Assert.Fail($"An error went uncaught: {entry.Message}\n{entry.StackTrace}");
     }
 }

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Where the engine calls a game's code: an error that leaves the call is logged, and the frame goes on.</summary>
+/// <summary>
+/// Where the engine calls a game's code: an error that leaves the call is logged, and the frame goes on.
+/// </summary>
 public static class Guard
 {
     public static void Run(Action call) => Run(static call => call(), call);
@@ -17,7 +19,9 @@ public static class Guard
         }
     }
 
-    /// <summary>Calls each listener of an event on its own, so that one that fails does not silence the others.</summary>
+    /// <summary>
+    /// Calls each listener of an event on its own, so that one that fails does not silence the others.
+    /// </summary>
     public static void Raise<TListener, TArguments>(
         TListener? listeners, TArguments arguments, Action<TListener, TArguments> call)
         where TListener : Delegate

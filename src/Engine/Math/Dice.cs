@@ -30,7 +30,9 @@ public static class Dice
     /// <summary>A number between the two bounds, both included.</summary>
     public static float Number(float from, float to) => float.Lerp(from, to, Fraction);
 
-    /// <summary>A whole number from the first bound towards the second, which is left out unless they are equal.</summary>
+    /// <summary>
+    /// A whole number from the first bound towards the second, which is left out unless they are equal.
+    /// </summary>
     public static int Integer(int from, int to) =>
         from <= to ? Source.Next(from, to) : (int)Source.NextInt64(to + 1L, from + 1L);
 }

@@ -13,7 +13,9 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect Between(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
-    /// <summary>Whether a point lies inside. The edges with the lowest coordinates count; the other two do not.</summary>
+    /// <summary>
+    /// Whether a point lies inside. The edges with the lowest coordinates count; the other two do not.
+    /// </summary>
     public readonly bool Contains(Vector2 point) =>
         Vector2.GreaterThanOrEqualAll(point, Min) && Vector2.LessThanAll(point, Max);
 

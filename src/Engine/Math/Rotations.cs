@@ -25,7 +25,10 @@ public static class Rotations
     public static Quaternion Around(Vector3 axis, float degrees) =>
         Quaternion.CreateFromAxisAngle(Geometry.Normalised(axis), float.DegreesToRadians(degrees));
 
-    /// <summary>The rotation that points z along <paramref name="forward"/>, with y as near to <paramref name="up"/> as it can be.</summary>
+    /// <summary>
+    /// The rotation that points z along <paramref name="forward"/>, with y as near to <paramref name="up"/> as it can
+    /// be.
+    /// </summary>
     public static Quaternion LookingAlong(Vector3 forward, Vector3 up)
     {
         var z = Geometry.Normalised(forward);
@@ -40,7 +43,9 @@ public static class Rotations
             new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
     }
 
-    /// <summary>The rotation at unit length. One that is near enough stays bit for bit; one of no length is no rotation.</summary>
+    /// <summary>
+    /// The rotation at unit length. One that is near enough stays bit for bit; one of no length is no rotation.
+    /// </summary>
     public static Quaternion Normalised(Quaternion rotation) => rotation.LengthSquared() switch
     {
         > 0.99999f and < 1.00001f => rotation,

@@ -28,7 +28,7 @@ internal sealed class ApplicationEvents
         else if (!isReporting)
         {
             isReporting = true;
-            Guard.Raise(listeners, entry, static (listener, entry) => listener(entry.Message, entry.StackTrace, entry.Level));
+            Guard.Raise(listeners, entry, static (call, entry) => call(entry.Message, entry.StackTrace, entry.Level));
             isReporting = false;
         }
     }

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Engine;
 
-/// <summary>The way from other threads to the game. What is sent arrives, in order, at the start of the next frame.</summary>
+/// <summary>
+/// The way from other threads to the game. What is sent arrives, in order, at the start of the next frame.
+/// </summary>
 public static class MainThread
 {
     public static bool IsCurrent => EngineHost.CurrentOrNone?.Messages.IsOwnThread ?? false;
@@ -10,7 +12,9 @@ public static class MainThread
     /// <summary>Has the main thread make a call. One that is posted after the run has ended is dropped.</summary>
     public static void Post(Action call) => EngineHost.CurrentOrNone?.Messages.Post(call);
 
-    /// <summary>Has the components of the named scene object called by the name of a method that takes the text.</summary>
+    /// <summary>
+    /// Has the components of the named scene object called by the name of a method that takes the text.
+    /// </summary>
     public static void SendMessage(string objectName, string methodName, string text) => Post(() =>
     {
         if (SceneObject.Find(objectName) is not { } target)

@@ -61,8 +61,8 @@ internal sealed class PreferenceStore(string folder)
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            return document.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => Parse(entry.Value));
+            using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+            return json.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => Parse(entry.Value));
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException
                                           or OverflowException or ArgumentException)

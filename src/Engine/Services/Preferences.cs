@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Small values that outlive the run. A key holds one value; read as another kind, it gives the fallback.</summary>
+/// <summary>
+/// Small values that outlive the run. A key holds one value; read as another kind, it gives the fallback.
+/// </summary>
 public static class Preferences
 {
     private static PreferenceStore Store => EngineHost.Current.Preferences;

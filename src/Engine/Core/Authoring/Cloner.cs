@@ -9,7 +9,9 @@ internal sealed class Cloner
     private readonly Dictionary<EngineObject, EngineObject> counterparts = [];
     private readonly List<(Component Source, Component Copy)> components = [];
 
-    /// <summary>Clones the tree under a scene object, or under a component's, and returns the source's counterpart.</summary>
+    /// <summary>
+    /// Clones the tree under a scene object, or under a component's, and returns the source's counterpart.
+    /// </summary>
     public static T Clone<T>(T source, Transform? parent, (Vector3 Position, Quaternion Rotation)? place = null)
         where T : EngineObject
     {
@@ -75,7 +77,7 @@ internal sealed class Cloner
         // The box is the getter's own copy, so its members can be replaced where they are.
         ValueType => HoldsReferences(value.GetType()) ? CopyMembers(value, value) : value,
         Array array => CopyContents(array, array.Clone()),
-        _ when value.GetType().GetConstructor(Type.EmptyTypes) is { } create => CopyContents(value, create.Invoke(null)),
+        _ when value.GetType().GetConstructor(Type.EmptyTypes) is { } make => CopyContents(value, make.Invoke(null)),
         _ => value,
     };
 
@@ -103,5 +105,5 @@ internal sealed class Cloner
     }
 
     private static bool HoldsReferences(Type type) =>
-        Array.Exists(AuthoredMember.Of(type), static member => !member.Type.IsValueType || HoldsReferences(member.Type));
+        Array.Exists(AuthoredMember.Of(type), static part => !part.Type.IsValueType || HoldsReferences(part.Type));
 }

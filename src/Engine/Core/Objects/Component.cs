@@ -51,7 +51,9 @@ public abstract class Component : EngineObject
     /// <summary>Clones the whole scene object and returns the clone's counterpart of this component.</summary>
     public override Component Clone() => Cloner.Clone(this, parent: null);
 
-    /// <summary>Called once: when the component is added to an active object, or else at its first activation.</summary>
+    /// <summary>
+    /// Called once: when the component is added to an active object, or else at its first activation.
+    /// </summary>
     protected virtual void OnWake() { }
 
     /// <summary>Called whenever the component begins to run.</summary>

@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Calls the public methods that content and outside code can only name: messages and authored events.</summary>
+/// <summary>
+/// Calls the public methods that content and outside code can only name: messages and authored events.
+/// </summary>
 public static class NamedMethod
 {
     private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInvoker?> Methods = [];

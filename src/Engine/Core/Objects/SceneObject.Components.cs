@@ -15,9 +15,9 @@ public sealed partial class SceneObject
     /// <inheritdoc cref="FindComponent{T}"/>
     public static Component? FindComponent(Type type)
     {
-        foreach (var root in EngineHost.Current.Scenes.Roots())
+        foreach (var root in EngineHost.Current.Scenes.ActiveRoots())
         {
-            if (root.IsActive && root.GetComponentBelow(type) is { } found)
+            if (root.GetComponentBelow(type) is { } found)
                 return found;
         }
 
@@ -29,9 +29,11 @@ public sealed partial class SceneObject
 
     /// <inheritdoc cref="FindComponents{T}"/>
     public static Component[] FindComponents(Type type) =>
-        [.. EngineHost.Current.Scenes.Roots().Where(root => root.IsActive).SelectMany(root => root.GetComponentsBelow(type))];
+        [.. EngineHost.Current.Scenes.ActiveRoots().SelectMany(root => root.GetComponentsBelow(type))];
 
-    /// <summary>Adds a component, after any that it requires. On an active object it wakes before this returns.</summary>
+    /// <summary>
+    /// Adds a component, after any that it requires. On an active object it wakes before this returns.
+    /// </summary>
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
     /// <inheritdoc cref="AddComponent{T}"/>
@@ -79,7 +81,9 @@ public sealed partial class SceneObject
         return null;
     }
 
-    /// <summary>The first component whose class, or a base of it, has this name, with or without its namespace.</summary>
+    /// <summary>
+    /// The first component whose class, or a base of it, has this name, with or without its namespace.
+    /// </summary>
     public Component? GetComponent(string typeName)
     {
         foreach (var component in Components)

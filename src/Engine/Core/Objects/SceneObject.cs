@@ -61,14 +61,18 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Copies the object with its descendants. References inside the tree lead into the copy.</summary>
     public override SceneObject Clone() => Cloner.Clone(this, parent: null);
 
-    /// <summary>Makes a copy under <paramref name="parent"/>, with the same local position, rotation and scale.</summary>
+    /// <summary>
+    /// Makes a copy under <paramref name="parent"/>, with the same local position, rotation and scale.
+    /// </summary>
     public SceneObject Clone(Transform? parent) => Cloner.Clone(this, parent);
 
     /// <summary>Makes a copy that already stands at the given place when it wakes.</summary>
     public SceneObject Clone(Vector3 position, Quaternion rotation) =>
         Cloner.Clone(this, parent: null, (position, rotation));
 
-    /// <summary>Works out which objects of this tree are active now, and only then lets their components react.</summary>
+    /// <summary>
+    /// Works out which objects of this tree are active now, and only then lets their components react.
+    /// </summary>
     internal void RefreshActive()
     {
         if (IsActive == ShouldBeActive)

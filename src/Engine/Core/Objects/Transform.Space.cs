@@ -117,7 +117,9 @@ public partial class Transform
 
     public Vector3 DirectionToLocal(Vector3 direction) => Vector3.Transform(direction, Quaternion.Conjugate(Rotation));
 
-    /// <summary>Turns the forward axis towards a point of the world, with the up axis as upright as it can be.</summary>
+    /// <summary>
+    /// Turns the forward axis towards a point of the world, with the up axis as upright as it can be.
+    /// </summary>
     public void LookAt(Vector3 point)
     {
         if (point != Position)

@@ -64,7 +64,9 @@ public partial class Transform : Component
 
     public void MakeLastSibling() => SiblingIndex = int.MaxValue;
 
-    /// <summary>Makes this the last child of <paramref name="parent"/>, or, with none, a top object of its scene.</summary>
+    /// <summary>
+    /// Makes this the last child of <paramref name="parent"/>, or, with none, a top object of its scene.
+    /// </summary>
     /// <param name="keepWorldPlace">Whether it stays where it is in the world, or keeps its local values.</param>
     public void SetParent(Transform? parent, bool keepWorldPlace = true)
     {

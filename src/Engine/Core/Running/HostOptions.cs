@@ -2,7 +2,9 @@ using Engine.Scenes;
 
 namespace Engine;
 
-/// <summary>What a run of the engine is given: the machine under it and the facts of the game. The default is headless.</summary>
+/// <summary>
+/// What a run of the engine is given: the machine under it and the facts of the game. The default is headless.
+/// </summary>
 public sealed record HostOptions
 {
     public IClock Clock { get; init; } = new ManualClock();

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>One pass of the frame. It is a type argument, so that each pass gets a loop with a plain virtual call.</summary>
+/// <summary>
+/// One pass of the frame. It is a type argument, so that each pass gets a loop with a plain virtual call.
+/// </summary>
 internal interface IPass
 {
     static abstract ref int SlotOf(ScriptComponent component);

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Starts script components and runs them in the passes of the frame, in the order in which they began to run.</summary>
+/// <summary>
+/// Starts script components and runs them in the passes of the frame, in the order in which they began to run.
+/// </summary>
 internal sealed class ScriptScheduler
 {
     private readonly Dictionary<Type, Passes> passesOfClass = [];

@@ -28,10 +28,11 @@ internal sealed class SceneSet
         string[] names = [.. Definitions.Select(definition => definition.Name)];
         return Array.IndexOf(names, name) is >= 0 and int index
             ? index
-            : throw new GameException($"There is no scene '{name}'. The game's scenes are: {string.Join(", ", names)}.");
+            : throw new GameException($"There is no scene '{name}'. The game has: {string.Join(", ", names)}.");
     }
 
-    public IEnumerable<SceneObject> Roots() => scenes.SelectMany(scene => scene.GetRootObjects());
+    public IEnumerable<SceneObject> ActiveRoots() =>
+        scenes.SelectMany(scene => scene.GetRootObjects()).Where(root => root.IsActive);
 
     public SceneObject? Find(ReadOnlySpan<char> path)
     {
@@ -52,14 +53,16 @@ internal sealed class SceneSet
     public BackgroundOperation Load(int buildIndex, SceneLoadMode mode)
     {
         if (buildIndex < 0 || buildIndex >= Definitions.Count)
-            throw new GameException($"There is no scene number {buildIndex}. The game has {Definitions.Count}, from 0.");
+            throw new GameException($"There is no scene {buildIndex}. The game has {Definitions.Count}, from 0.");
 
         var operation = new BackgroundOperation();
         loads.Enqueue((buildIndex, mode, operation));
         return operation;
     }
 
-    /// <summary>Carries out the loads asked for so far. One that a new scene asks for waits for the next frame.</summary>
+    /// <summary>
+    /// Carries out the loads asked for so far. One that a new scene asks for waits for the next frame.
+    /// </summary>
     public void FinishLoads()
     {
         for (int waiting = loads.Count; waiting > 0; waiting--)

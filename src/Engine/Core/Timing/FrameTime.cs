@@ -6,7 +6,9 @@ internal sealed class FrameTime
     /// <summary>Sums of frame times land a hair short of round figures; a time this near counts as reached.</summary>
     public const double Tolerance = 1e-6;
 
-    /// <summary>Beyond this many steps in a frame the rest is dropped, or catching up would slow the next frame too.</summary>
+    /// <summary>
+    /// Beyond this many steps in a frame the rest is dropped, or catching up would slow the next frame too.
+    /// </summary>
     private const int MostFixedSteps = 1000;
 
     private double frameDelta;

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Game time, which <see cref="Scale"/> speeds up or stops; unscaled time; and the real time. All in seconds.</summary>
+/// <summary>
+/// Game time, which <see cref="Scale"/> speeds up or stops; unscaled time; and the real time. All in seconds.
+/// </summary>
 public static class Time
 {
     private const float ShortestFixedStep = 0.001f;

@@ -8,7 +8,9 @@ internal enum FramePhase
     EndOfFrame,
 }
 
-/// <summary>What a routine waits for. Waits end after a frame's updates, and not in the frame that began them.</summary>
+/// <summary>
+/// What a routine waits for. Waits end after a frame's updates, and not in the frame that began them.
+/// </summary>
 public readonly struct Wait
 {
     private readonly int firstFrame;
