@@ -62,6 +62,8 @@ public sealed class EngineHost : IDisposable
 
     internal PreferenceStore Preferences { get; }
 
+    internal FontLibrary Fonts => field ??= new();
+
     internal Random Random { get; set; } = new();
 
     /// <summary>Loads the game's first scene, if it has any.</summary>
