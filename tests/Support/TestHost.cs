@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 
 namespace TestSupport;
@@ -10,9 +11,19 @@ public sealed class TestHost : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>The project under test and the tests themselves, so that templates can name their components.</summary>
+    private static readonly Assembly[] OwnAssemblies =
+        [.. Directory.GetFiles(AppContext.BaseDirectory, "QVClient.*.dll").Select(Assembly.LoadFrom)];
+
     public TestHost(Func<HostOptions, HostOptions>? configure = null)
     {
-        var options = new HostOptions { PersistentDataPath = Folder["data"], Clock = Clock, Input = Input };
+        var options = new HostOptions
+        {
+            PersistentDataPath = Folder["data"],
+            Clock = Clock,
+            Input = Input,
+            ComponentAssemblies = OwnAssemblies,
+        };
         Engine = new EngineHost(configure?.Invoke(options) ?? options);
     }
 

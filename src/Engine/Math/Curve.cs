@@ -25,6 +25,9 @@ public sealed class Curve
     /// <summary>The time of the last key.</summary>
     public float EndTime => Keys is [.., var last] ? last.Time : 0;
 
+    [ShortForm]
+    public static Curve Constant(float value) => new(new CurveKey(0, value));
+
     public static Curve Straight(float startTime, float startValue, float endTime, float endValue)
     {
         float slope = endTime == startTime ? 0 : (endValue - startValue) / (endTime - startTime);

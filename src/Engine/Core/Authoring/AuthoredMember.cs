@@ -4,14 +4,19 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>A field or property that templates set and clones copy.</summary>
-internal sealed record AuthoredMember(string Name, Type Type, Func<object, object?> Get, Action<object, object?>? Set)
+internal sealed record AuthoredMember(
+    MemberInfo Declaration, Type Type, Func<object, object?> Get, Action<object, object?>? Set)
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Type, AuthoredMember[]> Members = [];
 
-    /// <summary>A property without a getter is a short way for templates to set others, so clones pass it over.</summary>
+    public string Name { get; } = Mark(Declaration)?.Name ?? Declaration.Name;
+
+    /// <summary>
+    /// A property without a getter is a short way for templates to set others, so clones pass it over.
+    /// </summary>
     public bool IsShortForm { get; private init; }
 
     /// <summary>
@@ -36,14 +41,14 @@ internal sealed record AuthoredMember(string Name, Type Type, Func<object, objec
             && !field.IsDefined(typeof(NotAuthoredAttribute)));
 
     private static AuthoredMember From(FieldInfo field) =>
-        new(Mark(field)?.Name ?? field.Name, field.FieldType, field.GetValue, field.IsInitOnly ? null : field.SetValue);
+        new(field, field.FieldType, field.GetValue, field.IsInitOnly ? null : field.SetValue);
 
     private static AuthoredMember From(PropertyInfo property)
     {
         var getter = property.GetMethod is { } read ? MethodInvoker.Create(read) : null;
         var setter = property.SetMethod is { } method ? MethodInvoker.Create(method) : null;
         return new(
-            Mark(property)?.Name ?? property.Name,
+            property,
             property.PropertyType,
             owner => getter?.Invoke(owner),
             setter is null ? null : (owner, value) => setter.Invoke(owner, value))

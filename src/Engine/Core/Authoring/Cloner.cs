@@ -36,6 +36,11 @@ internal sealed class Cloner
         return (T)cloner.counterparts[source];
     }
 
+    /// <summary>
+    /// Gives <paramref name="holder"/> the items or the authored members of <paramref name="source"/>.
+    /// </summary>
+    public static void CopyInto(object source, object holder) => new Cloner().CopyContents(source, holder);
+
     private SceneObject CopyTree(SceneObject source)
     {
         var copy = new SceneObject(source.Name, source.Transform.GetType()) { Layer = source.Layer };

@@ -84,6 +84,19 @@ public sealed partial class SceneObject : EngineObject
             component.Reconcile();
     }
 
+    /// <summary>Puts trees into a scene together, so that the first to wake already finds the last.</summary>
+    internal static void PlaceAllIn(Scene scene, IEnumerable<SceneObject> roots)
+    {
+        List<Component> affected = [];
+        foreach (var root in roots)
+        {
+            root.Transform.Link(parent: null, scene);
+            root.SpreadActive(affected);
+        }
+
+        affected.ForEach(component => component.Reconcile());
+    }
+
     /// <summary>Calls the last hooks of the tree, parents first, while all of it can still be used.</summary>
     internal void Retire()
     {

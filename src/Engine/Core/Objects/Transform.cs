@@ -178,7 +178,8 @@ public partial class Transform : Component
     /// <summary>Called as soon as the transform has another parent, before any component hears of it.</summary>
     private protected virtual void Relinked() { }
 
-    private void Link(Transform? parent, Scene? scene)
+    /// <summary>Changes the hierarchy and tells no one.</summary>
+    internal void Link(Transform? parent, Scene? scene)
     {
         if (Siblings is { } oldSiblings)
             oldSiblings.RemoveAt(IndexIn(oldSiblings));

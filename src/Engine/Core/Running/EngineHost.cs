@@ -50,6 +50,8 @@ public sealed class EngineHost : IDisposable
 
     internal SceneSet Scenes { get; } = new();
 
+    internal BundleSet Bundles { get; } = new();
+
     internal ScriptScheduler Scripts { get; } = new();
 
     internal RoutineRunner Routines { get; } = new();
@@ -85,6 +87,7 @@ public sealed class EngineHost : IDisposable
 
         Time.BeginFrame(elapsed, Options.Clock.LongestStep);
         Messages.Deliver();
+        Bundles.FinishLoads();
         Scenes.FinishLoads();
         while (Time.BeginFixedStep())
         {
@@ -114,6 +117,7 @@ public sealed class EngineHost : IDisposable
         TellComponents(static component => component.RunQuit());
         Scenes.DestroyAll();
         Destruction.Flush();
+        Bundles.UnloadAll();
         Guard.Run(Preferences.Save);
         current = null;
     }

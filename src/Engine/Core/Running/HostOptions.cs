@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine.Scenes;
 
 namespace Engine;
@@ -32,6 +33,12 @@ public sealed record HostOptions
 
     /// <summary>The numbers of the layers that the game has named.</summary>
     public IReadOnlyDictionary<string, int> Layers { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>The assemblies, beside the engine's own, whose components templates may name.</summary>
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>The game's settings for the stand-ins, which they read for themselves.</summary>
+    public DataNode? StandIns { get; init; }
 
     /// <summary>The game's scenes, by build index.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];

@@ -1,0 +1,44 @@
+namespace Engine;
+
+/// <summary>How names that a person wrote are matched, and what to tell them about one that matches nothing.</summary>
+internal static class Spelling
+{
+    private const int MostListed = 24;
+
+    public static bool Same(string one, string other) => one.Equals(other, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>A sentence that offers the nearest of the known names or, if none is near, lists them.</summary>
+    public static string Hint(string written, IEnumerable<string> known)
+    {
+        string[] names = [.. known.Distinct()];
+        if (names.MinBy(name => Distance(written, name)) is not { } nearest)
+            return "There are none.";
+        if (Distance(written, nearest) <= Math.Max(written.Length / 3, 1))
+            return $"Did you mean '{nearest}'?";
+
+        string rest = names.Length > MostListed ? $" and {names.Length - MostListed} more" : "";
+        return $"Choose from: {string.Join(", ", names.Take(MostListed))}{rest}.";
+    }
+
+    /// <summary>How many letters must be added, dropped, changed or swapped with a neighbour.</summary>
+    private static int Distance(string from, string to)
+    {
+        (from, to) = (from.ToUpperInvariant(), to.ToUpperInvariant());
+        int[,] edits = new int[from.Length + 1, to.Length + 1];
+        for (int i = 0; i <= from.Length; i++)
+        {
+            for (int j = 0; j <= to.Length; j++)
+            {
+                edits[i, j] = i == 0 || j == 0
+                    ? i + j
+                    : Math.Min(
+                        Math.Min(edits[i - 1, j], edits[i, j - 1]) + 1,
+                        edits[i - 1, j - 1] + (from[i - 1] == to[j - 1] ? 0 : 1));
+                if (i > 1 && j > 1 && from[i - 1] == to[j - 2] && from[i - 2] == to[j - 1])
+                    edits[i, j] = Math.Min(edits[i, j], edits[i - 2, j - 2] + 1);
+            }
+        }
+
+        return edits[from.Length, to.Length];
+    }
+}
