@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.UI;
+using Movra.Tweening;
 
 namespace Engine;
 
@@ -60,6 +61,8 @@ public sealed class EngineHost : IDisposable
 
     internal LayoutQueue Layouts { get; } = new();
 
+    internal TweenRunner Tweens { get; } = new();
+
     internal DestructionQueue Destruction { get; } = new();
 
     internal PreferenceStore Preferences { get; }
@@ -98,6 +101,7 @@ public sealed class EngineHost : IDisposable
 
         Scripts.Update();
         Routines.Step(FramePhase.Update);
+        Tweens.Step();
         Scripts.LateUpdate();
         Layouts.Flush();
         Routines.Step(FramePhase.EndOfFrame);

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// What a tag of rich text does. A quad stands alone and leaves room for a picture; the others pair up.
 /// </summary>
-public enum RichTagKind { Bold, Italic, Color, Size, Quad }
+public enum RichTagKind { Bold, Italic, Color, Size, Quad, Link }
 
 /// <summary>A tag of rich text, and where it stands in that text.</summary>
 public readonly record struct RichTag(RichTagKind Kind, bool IsClosing, int Start, int Length)
@@ -31,6 +31,7 @@ public readonly record struct RichTag(RichTagKind Kind, bool IsClosing, int Star
         RichTagKind.Italic => "</i>",
         RichTagKind.Color => "</color>",
         RichTagKind.Size => "</size>",
+        RichTagKind.Link => "</a>",
         _ => "",
     };
 
@@ -59,6 +60,7 @@ public readonly record struct RichTag(RichTagKind Kind, bool IsClosing, int Star
                 Size = Number(Attribute(body, " size=")),
                 Aspect = Number(Attribute(body, " width=")) ?? 1,
             },
+            (RichTagKind.Link, false) => body.StartsWith("a href=") ? tag : null,
             (RichTagKind.Bold or RichTagKind.Italic, _) or (_, true) => nameEnd < 0 ? tag : null,
             _ => body[name.Length..] is ['=', .. var value] ? tag.WithValue(value.Trim("\"'")) : null,
         };
@@ -75,6 +77,7 @@ public readonly record struct RichTag(RichTagKind Kind, bool IsClosing, int Star
         "color" => RichTagKind.Color,
         "size" => RichTagKind.Size,
         "quad" => RichTagKind.Quad,
+        "a" => RichTagKind.Link,
         _ => null,
     };
 

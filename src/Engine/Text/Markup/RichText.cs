@@ -7,7 +7,8 @@ public static class RichText
     /// Fills a list with the tags that take effect, in order: the quads, and the pairs that nest properly. Whatever
     /// else looks like a tag is part of the text.
     /// </summary>
-    public static void FindTags(ReadOnlySpan<char> text, List<RichTag> tags)
+    /// <param name="withLinks">Whether links count. The layout does not know them; a widget takes them out first.</param>
+    public static void FindTags(ReadOnlySpan<char> text, List<RichTag> tags, bool withLinks = false)
     {
         tags.Clear();
         using var unclosed = PooledList<int>.Rent();
@@ -15,7 +16,7 @@ public static class RichText
         for (int at = 0; text[at..].IndexOf('<') is >= 0 and var distance; at++)
         {
             at += distance;
-            if (RichTag.At(text, at) is not { } tag)
+            if (RichTag.At(text, at) is not { } tag || (tag.Kind == RichTagKind.Link && !withLinks))
                 continue;
 
             if (tag.IsClosing)

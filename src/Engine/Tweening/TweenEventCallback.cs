@@ -1,0 +1,4 @@
+namespace Movra.Tweening;
+
+/// <summary>Hears of something that has happened to a tween.</summary>
+public delegate void TweenEventCallback();
