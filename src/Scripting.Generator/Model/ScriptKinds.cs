@@ -1,0 +1,50 @@
+using Microsoft.CodeAnalysis;
+
+namespace Scripting.Generator;
+
+/// <summary>Writes host types as the script reference names them.</summary>
+internal sealed class ScriptKinds(Tables tables)
+{
+    public string Of(ITypeSymbol type) => type switch
+    {
+        INamedTypeSymbol { Name: "Nullable", Arity: 1 } nullable => $"{Of(nullable.TypeArguments[0])}?",
+        { SpecialType: SpecialType.System_Object } => "any",
+        { NullableAnnotation: NullableAnnotation.Annotated, TypeKind: not TypeKind.Delegate } => $"{Bare(type)}?",
+        _ => Bare(type),
+    };
+
+    /// <summary>A parameter as it stands in an argument list.</summary>
+    public string Of(IParameterSymbol parameter) => new Argument(parameter, 0) is { IsRest: true, Element: { } element }
+        ? $"...: {Of(element)}"
+        : $"{parameter.Name}{(parameter.IsOptional ? "?" : "")}: {Of(parameter.Type)}";
+
+    /// <summary>The argument list and result of a callback type.</summary>
+    public string Of(IMethodSymbol invoke) =>
+        $"({string.Join(", ", invoke.Parameters.Select(Of))}){(invoke.ReturnsVoid ? "" : $": {Of(invoke.ReturnType)}")}";
+
+    private string Bare(ITypeSymbol type) => type switch
+    {
+        { SpecialType: SpecialType.System_Boolean } => "boolean",
+        { SpecialType: SpecialType.System_Int64 } => "int64",
+        { SpecialType: SpecialType.System_UInt64 } => "uint64",
+        { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_Double } => "number",
+        { SpecialType: SpecialType.System_String } => "string",
+        _ when ElementOf(type) is { } element =>
+            element.SpecialType == SpecialType.System_Byte ? "bytes" : $"{Of(element)}[]",
+        INamedTypeSymbol { DelegateInvokeMethod: { } invoke } => $"function{Of(invoke)}",
+        { TypeKind: TypeKind.Enum } when !tables.Has(type) =>
+            string.Join("|", type.GetMembers().OfType<IFieldSymbol>().Select(value => $"\"{value.Name}\"")),
+        INamedTypeSymbol { Arity: > 0 } generic => $"{type.Name}<{string.Join(", ", generic.TypeArguments.Select(Of))}>",
+        { Name: "LuaFunction" } => "function",
+        { Name: "LuaTable" } => "table",
+        _ => type.Path() == "System.Type" ? "class" : type.Name,
+    };
+
+    private static ITypeSymbol? ElementOf(ITypeSymbol type) => type switch
+    {
+        IArrayTypeSymbol array => array.ElementType,
+        INamedTypeSymbol { Name: "IEnumerable" or "IReadOnlyList" or "IReadOnlyCollection", Arity: 1 } view =>
+            view.TypeArguments[0],
+        _ => type.SpanElement(),
+    };
+}

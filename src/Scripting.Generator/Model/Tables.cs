@@ -1,0 +1,77 @@
+using System.Collections.Immutable;
+using Microsoft.CodeAnalysis;
+
+namespace Scripting.Generator;
+
+/// <summary>The types that have a script table, as far as one project can tell.</summary>
+internal sealed class Tables
+{
+    private readonly Compilation compilation;
+    private readonly HashSet<INamedTypeSymbol> registered = new(SymbolEqualityComparer.Default);
+
+    public Tables(
+        Compilation compilation, ImmutableArray<WrapRequest> requests, ImmutableArray<string> declaredIds, Outputs outputs)
+    {
+        this.compilation = compilation;
+        Binder = compilation.Assembly.GetTypeByMetadataName(Symbols.Binder);
+
+        foreach (var request in requests)
+        {
+            if (request.Resolve(compilation) is { } type)
+                Register(type, request.Place, outputs);
+            else
+                outputs.Report(Problems.UnknownType, request.Place, request.WrapName);
+        }
+
+        foreach (var attribute in Binder?.Attributes("OpenedLazily") ?? [])
+        {
+            if (attribute.ConstructorArguments.FirstOrDefault().Value is INamedTypeSymbol type)
+            {
+                OpenedLazily.Add(type);
+                Register(type, attribute.Place(), outputs);
+            }
+        }
+
+        var declared = declaredIds
+            .Select(id => DocumentationCommentId.GetFirstSymbolForDeclarationId(id, compilation))
+            .OfType<INamedTypeSymbol>();
+        foreach (var type in declared)
+        {
+            if (registered.Add(type) && Binder is not null)
+                outputs.Report(Problems.NotRegistered, type.Locations[0], type.Path(), type.WrapName());
+        }
+    }
+
+    public INamedTypeSymbol? Binder { get; }
+
+    public List<INamedTypeSymbol> OpenedLazily { get; } = [];
+
+    /// <summary>The types whose glue no referenced project offers already.</summary>
+    public IEnumerable<INamedTypeSymbol> ToGenerate => registered.Where(type =>
+        compilation.GetTypeByMetadataName(type.WrapName() + (type.Arity > 0 ? $"`{type.Arity}" : "")) is not { } wrap
+        || !compilation.IsSymbolAccessibleWithin(wrap, compilation.Assembly));
+
+    public bool Has(ITypeSymbol type) =>
+        (type.OriginalDefinition is INamedTypeSymbol definition && registered.Contains(definition))
+        || type.Attribute("ScriptClass") is not null
+        || type.Path() is "System.Object" or "Engine.EngineObject";
+
+    /// <summary>
+    /// Whether the type is from a project that knows nothing of scripts, and so cannot mark its members.
+    /// </summary>
+    public bool IsPlatform(ITypeSymbol type) =>
+        !type.ContainingAssembly.IsSame(compilation.Assembly) && type.ContainingNamespace.Name != "Scripting";
+
+    /// <summary>The only members that a platform type's table may hold; none when it holds all.</summary>
+    public HashSet<string?>? SubsetOf(INamedTypeSymbol type) => compilation.Assembly.Attributes("ScriptSubset")
+        .Where(subset => type.IsSame((subset.ConstructorArguments[0].Value as ISymbol)?.OriginalDefinition))
+        .Select(subset => new HashSet<string?>(subset.ConstructorArguments[1].Values.Select(name => name.Value as string)))
+        .FirstOrDefault();
+
+    private void Register(INamedTypeSymbol type, Location? place, Outputs outputs)
+    {
+        if (!IsPlatform(type) && type.TypeKind != TypeKind.Enum && type.Attribute("ScriptClass") is null)
+            outputs.Report(Problems.NotDeclared, place, type.Path());
+        registered.Add(type);
+    }
+}

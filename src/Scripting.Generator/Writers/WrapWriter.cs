@@ -1,0 +1,127 @@
+using Microsoft.CodeAnalysis;
+
+namespace Scripting.Generator;
+
+/// <summary>Writes one type's <c>...Wrap</c> class: <c>Register</c>, and the glue of each member.</summary>
+internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs outputs)
+{
+    private readonly Code code = new();
+    private readonly ScriptKinds kinds = new(tables);
+
+    public string Write()
+    {
+        // Other projects bind the platform for themselves, but they share the glue of our own public classes.
+        bool isShared = !tables.IsPlatform(type) && type.DeclaredAccessibility == Accessibility.Public;
+        string parameters = type.Arity == 0 ? "" : $"<{string.Join(", ", type.TypeParameters.Select(t => t.Name))}>";
+        string constraints = string.Concat(type.TypeParameters.Select(Constraints));
+        code.Block($"{(isShared ? "public" : "internal")} static class {type.WrapName()}{parameters}{constraints}", () =>
+        {
+            if (type.TypeKind == TypeKind.Enum)
+                code.Line($"public static void Register(LuaState state) => state.Types.AddEnumeration<{type.Code()}>();");
+            else
+                WriteMembers();
+        });
+        return code.ToString();
+    }
+
+    private static string Constraints(ITypeParameterSymbol parameter)
+    {
+        string[] all =
+        [
+            .. parameter.HasReferenceTypeConstraint ? ["class"] : Array.Empty<string>(),
+            .. parameter.HasValueTypeConstraint ? ["struct"] : Array.Empty<string>(),
+            .. parameter.ConstraintTypes.Select(Symbols.Code),
+        ];
+        return all.Length == 0 ? "" : $" where {parameter.Name} : {string.Join(", ", all)}";
+    }
+
+    private static bool IsOpen(IMethodSymbol? accessor) =>
+        accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
+
+    private void WriteMembers()
+    {
+        var selector = new MemberSelector(type, tables, outputs);
+        List<string> registrations = [.. selector.Select().Select(WriteGlue)];
+        code.Block("public static void Register(LuaState state)", () =>
+        {
+            code.Line($"var table = state.Types.{Declaration(selector.Base)};");
+            code.Lines(registrations.Select(registration => $"table.{registration};"));
+        });
+    }
+
+    private string Declaration(INamedTypeSymbol? baseType)
+    {
+        if (type.IsStatic || type.Attribute("ScriptClass").Option<bool>("IsLibrary"))
+            return $"AddStaticLibrary(typeof({type.Code()}))";
+        string wrap = type.Arity == 0 ? "" : $", typeof({type.WrapName()}<{new string(',', type.Arity - 1)}>)";
+        return $"AddClass(typeof({type.Code()}), {(baseType is null ? "null" : $"typeof({baseType.Code()})")}{wrap})";
+    }
+
+    /// <summary>Writes the glue of the members of one name, and returns the call that registers it.</summary>
+    private string WriteGlue(List<Member> members)
+    {
+        var member = members[0];
+        string access = $"{member.Owner}.@{member.Symbol.Name}";
+        switch (member.Symbol)
+        {
+            case IPropertySymbol { IsIndexer: true } indexer:
+                return WriteIndexer(member, indexer);
+            case IPropertySymbol property:
+                return WriteVariable(member, property.Type, access, IsOpen(property.GetMethod), IsOpen(property.SetMethod));
+            case IFieldSymbol field:
+                return WriteVariable(member, field.Type, access, canRead: true, !field.IsConst && !field.IsReadOnly);
+            case IEventSymbol @event:
+                return WriteEvent(member, @event);
+            default:
+                new FunctionWriter(code, kinds, members).Write($"Call_{member.Name}");
+                return $"Function(\"{member.Name}\", Call_{member.Name})";
+        }
+    }
+
+    private string WriteVariable(Member member, ITypeSymbol valueType, string access, bool canRead, bool canWrite)
+    {
+        string kind = member.KindOfResult(valueType, kinds);
+        string getter = canRead ? WriteAccessor(member, "Get", kind, 1, member.Push(valueType, access)) : "null";
+        string setter = canWrite && !member.IsReadOnly && valueType.SpanElement() is null
+            ? WriteAccessor(member, "Set", kind, 0, $"{access} = {Read(valueType, 2)};")
+            : "null";
+        return Variable(member, getter, setter);
+    }
+
+    private string WriteEvent(Member member, IEventSymbol @event)
+    {
+        string access = $"{(member.HasSelf ? "self" : member.Owner)}.@{@event.Name}";
+        string push = $"lua.PushObject(HostEvent.Of<{@event.Type.Code()}>(l => {access} += l, l => {access} -= l));";
+        string[] body = member.HasSelf ? [$"var self = {member.Owner};", push] : [push];
+        return Variable(member, WriteAccessor(member, "Get", $"event of {kinds.Of(@event.Type)}", 1, body), "null");
+    }
+
+    private string WriteIndexer(Member member, IPropertySymbol indexer)
+    {
+        var key = indexer.Parameters[0];
+        string access = $"{member.Owner}[lua.Read<{key.Type.Code()}>(2)]";
+        string kind = kinds.Of(indexer.Type);
+        string getter = IsOpen(indexer.GetMethod)
+            ? WriteAccessor(member, "Get", $"({kinds.Of(key)}): {kind}", 1, member.Push(indexer.Type, access))
+            : "null";
+        string setter = IsOpen(indexer.SetMethod) && !member.IsReadOnly
+            ? WriteAccessor(member, "Set", $"({kinds.Of(key)}, value: {kind})", 0, $"{access} = {Read(indexer.Type, 3)};")
+            : "null";
+        return $"Indexer(typeof({key.Type.Code()}).IsAssignableFrom(typeof(string)), {getter}, {setter})";
+    }
+
+    private string WriteAccessor(Member member, string verb, string signature, int results, params string[] body)
+    {
+        string name = $"{verb}_{member.Name}";
+        code.Line(member.Signature(signature));
+        code.Block($"private static int {name}(LuaStack lua)", () => code.Lines([.. body, $"return {results};"]));
+        code.Line();
+        return name;
+    }
+
+    private static string Variable(Member member, string getter, string setter) =>
+        $"{(member.HasSelf ? "Variable" : "StaticVariable")}(\"{member.Name}\", {getter}, {setter})";
+
+    private static string Read(ITypeSymbol valueType, int index) =>
+        $"lua.{(valueType.TakesNil() ? "ReadOr" : "Read")}<{valueType.Code()}>({index})";
+}

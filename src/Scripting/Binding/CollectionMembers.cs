@@ -1,0 +1,85 @@
+using System.Collections;
+using static Scripting.LuaApi;
+
+namespace Scripting;
+
+/// <summary>What scripts can do with every host array, and the way from a collection to a script table.</summary>
+internal static class CollectionMembers
+{
+    public static void AddTo(ScriptType array) => array
+        .Function("CreateInstance", CreateInstance)
+        .Function("Of", Of)
+        .Variable("Length", GetLength, null)
+        .Indexer(takesText: false, GetElement, SetElement);
+
+    [Signature("(): table", "A script table with the same contents; a sequence counts from 1.", OnObject = true)]
+    public static int ToTable(LuaStack lua)
+    {
+        var collection = lua.Self<ICollection>();
+        lua.PushNewTable();
+        if (collection is IDictionary dictionary)
+        {
+            foreach (DictionaryEntry entry in dictionary)
+                Store(lua, entry.Key, entry.Value);
+        }
+        else
+        {
+            int position = 0;
+            foreach (object? element in collection)
+                Store(lua, ++position, element);
+        }
+
+        return 1;
+    }
+
+    private static void Store<TKey>(LuaStack lua, TKey key, object? value)
+    {
+        lua.Push(key);
+        lua.Push(value);
+
+        // Lua raises an error for these two keys.
+        if (lua.IsNil(-2) || key is double.NaN or float.NaN)
+            lua.Pop(2);
+        else
+            lua_rawset(lua.Handle, -3);
+    }
+
+    [Signature("(elementType: class, length: number): array", "A new host array of default values.")]
+    private static int CreateInstance(LuaStack lua)
+    {
+        lua.PushObject(Array.CreateInstance(lua.Read<Type>(1), lua.Read<int>(2)));
+        return 1;
+    }
+
+    [Signature("(...: any): any[]", "A new host object array that holds the arguments.")]
+    private static int Of(LuaStack lua)
+    {
+        lua.PushObject(lua.Count == 0 ? Array.CreateInstance(typeof(object), 0) : lua.ReadRest<object>(1));
+        return 1;
+    }
+
+    [Signature("number", "The number of elements.", OnObject = true)]
+    private static int GetLength(LuaStack lua)
+    {
+        lua.Push(lua.Self<Array>().Length);
+        return 1;
+    }
+
+    [Signature("(index: number): any", "`array[index]`, counted from 0.", OnObject = true)]
+    private static int GetElement(LuaStack lua)
+    {
+        var array = lua.Self<Array>();
+        ElementsOf(array).PushElement(lua, array, lua.Read<int>(2));
+        return 1;
+    }
+
+    [Signature("(index: number, value: any)", "`array[index] = value`, which the host sees.", OnObject = true)]
+    private static int SetElement(LuaStack lua)
+    {
+        var array = lua.Self<Array>();
+        ElementsOf(array).StoreElement(lua, 3, array, lua.Read<int>(2));
+        return 0;
+    }
+
+    private static Converter ElementsOf(Array array) => Converter.For(array.GetType().GetElementType()!);
+}

@@ -1,0 +1,107 @@
+namespace Scripting;
+
+/// <summary>What a type's table stands for.</summary>
+public enum ScriptTypeKind
+{
+    Class,
+    StaticLibrary,
+    Enumeration,
+}
+
+/// <summary>A function or variable of a table. A function has no setter; a variable may lack either half.</summary>
+public sealed record ScriptMember(string Name, bool IsFunction, HostFunction? Get, HostFunction? Set = null);
+
+/// <summary>The table of one host type in one state. Its registration adds the members, one call each.</summary>
+public sealed class ScriptType
+{
+    private readonly LuaState state;
+    private readonly List<ScriptMember> members = [];
+
+    /// <summary>Reserves a type's place, so that derived classes can be registered before it.</summary>
+    internal ScriptType(LuaState state, Type hostType)
+    {
+        (this.state, HostType, FullName) = (state, hostType, TypeNames.Of(hostType));
+        Record = state.Types.Ask<LuaTable>("reserve") ?? throw new InvalidOperationException();
+        Metatable = Record.Get<LuaTable>("metatable") ?? throw new InvalidOperationException();
+    }
+
+    public Type HostType { get; }
+
+    /// <summary>The dotted path of the table.</summary>
+    public string FullName { get; private set; }
+
+    public ScriptTypeKind Kind { get; private set; }
+
+    public ScriptType? Base { get; private set; }
+
+    /// <summary>The class table; none while the type is only reserved.</summary>
+    public LuaTable? Table { get; private set; }
+
+    public IReadOnlyList<ScriptMember> Members => members;
+
+    /// <summary>The class's record in classes.lua.</summary>
+    internal LuaTable Record { get; }
+
+    internal LuaTable Metatable { get; }
+
+    public ScriptType Function(string name, HostFunction function)
+    {
+        using var value = Wrap(name, function);
+        return Put(name, value).List(new ScriptMember(name, IsFunction: true, function));
+    }
+
+    /// <summary>
+    /// A variable of each object. Both halves get the object first; the setter gets the value second.
+    /// </summary>
+    public ScriptType Variable(string name, HostFunction? get, HostFunction? set) => Variable(name, false, get, set);
+
+    /// <summary>A variable of the class. The setter gets the value as its second argument.</summary>
+    public ScriptType StaticVariable(string name, HostFunction? get, HostFunction? set) => Variable(name, true, get, set);
+
+    /// <summary>What <c>object[key]</c> reaches when the key names no member.</summary>
+    public ScriptType Indexer(bool takesText, HostFunction? get, HostFunction? set)
+    {
+        using LuaFunction? getter = Wrap("Item", get), setter = Wrap("Item", set);
+        state.Types.Tell("addIndexer", Record, takesText, getter, setter);
+        if (get is not null)
+            Function("get_Item", get);
+        return set is null ? this : Function("set_Item", set);
+    }
+
+    /// <summary>A metamethod of the objects of exactly this class.</summary>
+    internal ScriptType Operator(string name, HostFunction function)
+    {
+        using var value = Wrap(name, function);
+        state.Types.Tell("addOperator", Record, name, value);
+        return this;
+    }
+
+    internal ScriptType Put(string name, object? value)
+    {
+        state.Types.Tell("put", Table, name, value);
+        return this;
+    }
+
+    internal void Define(ScriptTypeKind kind, string fullName, LuaTable table, ScriptType? baseType)
+    {
+        (Kind, FullName, Table, Base) = (kind, fullName, table, baseType);
+        members.Clear();
+        state.Types.Tell("define", Record, fullName, table, baseType?.Record);
+    }
+
+    private ScriptType Variable(string name, bool isStatic, HostFunction? get, HostFunction? set)
+    {
+        using LuaFunction? getter = Wrap(name, get), setter = Wrap(name, set);
+        state.Types.Tell("addVariable", Record, name, isStatic, getter, setter);
+        return List(new ScriptMember(name, IsFunction: false, get, set));
+    }
+
+    private ScriptType List(ScriptMember member)
+    {
+        members.Add(member);
+        return this;
+    }
+
+    private LuaFunction? Wrap(string name, HostFunction? function) =>
+        function is null ? null : state.NewFunction($"{FullName}.{name}", function);
+}

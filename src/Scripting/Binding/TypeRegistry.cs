@@ -1,0 +1,126 @@
+using System.Collections;
+
+namespace Scripting;
+
+/// <summary>Builds a state's tree of namespace and class tables.</summary>
+public sealed partial class TypeRegistry
+{
+    private readonly LuaState state;
+    private readonly LuaTable classes;
+    private readonly Dictionary<string, LuaFunction?> operations = [];
+    private readonly Dictionary<Type, ScriptType> types = [];
+    private readonly Dictionary<nint, Type> typesByTable = [];
+    private readonly List<ScriptType> registered = [];
+    private readonly List<(string FullName, HostFunction Function)> functions = [];
+    private readonly Stack<Module> modules = new();
+
+    internal TypeRegistry(LuaState state)
+    {
+        this.state = state;
+        using var call = new LuaCall(state);
+        call.Stack.PushEmbeddedChunk("classes.lua");
+        state.Boundary.PushBareFunction("__gc", state.Objects.Release);
+        state.Boundary.PushFunction("__eq", BaseTypes.AreEqual);
+        state.Boundary.PushFunction("__tostring", BaseTypes.Describe);
+        call.Run();
+        classes = call.Stack.Read<LuaTable>(call.First);
+    }
+
+    /// <summary>The types that have a table in the tree, in the order of their registration.</summary>
+    public IReadOnlyList<ScriptType> Registered => registered;
+
+    /// <summary>What <see cref="AddFunction"/> has added, by dotted path.</summary>
+    public IReadOnlyList<(string FullName, HostFunction Function)> Functions => functions;
+
+    private Module Current => modules.TryPeek(out var module)
+        ? module
+        : throw new InvalidOperationException("Registration needs an open module.");
+
+    /// <summary>Makes a table inside the current one current, creating it if need be; with no name, the globals.</summary>
+    public void BeginModule(string? name) =>
+        modules.Push(name is null ? new Module("", state.Globals) : new Module($"{Current.Prefix}{name}.", Enter(name)));
+
+    public void EndModule() => modules.Pop();
+
+    /// <summary>Stores a host function in the current table.</summary>
+    public void AddFunction(string name, HostFunction function)
+    {
+        using var value = state.NewFunction(Current.Prefix + name, function);
+        Tell("put", Current.Table, name, value);
+        functions.Add((Current.Prefix + name, function));
+    }
+
+    /// <summary>Makes a class's table in the current table. A base without a table yet has its place reserved.</summary>
+    /// <param name="wrap">For a generic class, the open form of its glue, which then serves every closed form.</param>
+    public ScriptType AddClass(Type type, Type? baseType, Type? wrap = null)
+    {
+        if (wrap is not null)
+            genericWraps[type.GetGenericTypeDefinition()] = wrap;
+        var added = Add(ScriptTypeKind.Class, type, baseType);
+        return type.IsAssignableTo(typeof(IList)) || type.IsAssignableTo(typeof(IDictionary))
+            ? added.Function("ToTable", CollectionMembers.ToTable)
+            : added;
+    }
+
+    public ScriptType AddStaticLibrary(Type type) => Add(ScriptTypeKind.StaticLibrary, type, baseType: null);
+
+    /// <summary>Makes an enumeration's table, with its values and <c>IntToEnum</c>.</summary>
+    public ScriptType AddEnumeration<T>()
+        where T : struct, Enum
+    {
+        var added = Add(ScriptTypeKind.Enumeration, typeof(T), typeof(Enum));
+        foreach (string name in Enum.GetNames<T>())
+            added.Put(name, Enum.Parse<T>(name));
+        return added.Function("IntToEnum", BaseTypes.IntToEnum<T>);
+    }
+
+    /// <summary>The type whose class table is at a place, if any.</summary>
+    internal unsafe Type? TypeOfTable(LuaStack lua, int index) =>
+        typesByTable.GetValueOrDefault((nint)LuaApi.lua_topointer(lua.Handle, index));
+
+    /// <summary>Calls a function of classes.lua.</summary>
+    internal void Tell(string operation, params ReadOnlySpan<object?> arguments)
+    {
+        using var call = Begin(operation, arguments);
+        call.Run();
+    }
+
+    /// <summary>Calls a function of classes.lua for its result.</summary>
+    internal T? Ask<T>(string operation, params ReadOnlySpan<object?> arguments)
+    {
+        using var call = Begin(operation, arguments);
+        call.Run();
+        return call.Result<T>();
+    }
+
+    private LuaCall Begin(string operation, scoped ReadOnlySpan<object?> arguments)
+    {
+        if (!operations.TryGetValue(operation, out var function))
+            operations[operation] = function = classes.GetFunction(operation);
+        var call = (function ?? throw new MissingMethodException(operation)).Begin();
+        call.Spread(arguments);
+        return call;
+    }
+
+    private ScriptType Add(ScriptTypeKind kind, Type type, Type? baseType)
+    {
+        string name = TypeNames.KeyOf(type);
+        var table = Enter(name);
+        var added = Reserve(type);
+        added.Define(kind, Current.Prefix + name, table, baseType is null ? null : Reserve(baseType));
+        typesByTable[table.Address] = type;
+        metatables.Clear();
+        if (!Current.IsHidden)
+            registered.Add(added);
+        return added;
+    }
+
+    private ScriptType Reserve(Type type) =>
+        types.TryGetValue(type, out var known) ? known : types[type] = new ScriptType(state, type);
+
+    private LuaTable Enter(string name) =>
+        Ask<LuaTable>("enter", Current.Table, name) ?? throw new ScriptException($"create table {name} fail");
+
+    /// <summary>An open table, with the path that the names inside it begin with.</summary>
+    private sealed record Module(string Prefix, LuaTable Table, bool IsHidden = false);
+}

@@ -1,0 +1,125 @@
+using Engine;
+using static Scripting.LuaApi;
+
+namespace Scripting;
+
+/// <summary>A state's functions from boundary.lua, each known by its registry number.</summary>
+internal sealed class Boundary : IDisposable
+{
+    private static readonly string[] StandardLibraries =
+        ["base", "package", "table", "string", "math", "io", "os", "debug", "jit"];
+
+    private readonly LuaState state;
+    private readonly List<HostEntry> entries = [];
+    private readonly int guard;
+    private readonly int connect;
+
+    /// <summary>Opens the standard libraries in a new state and runs boundary.lua.</summary>
+    public Boundary(LuaState state)
+    {
+        this.state = state;
+        var lua = state.Stack;
+        foreach (string library in StandardLibraries)
+            OpenLibrary(lua, library, results: 0);
+
+        lua.PushNewTable();
+        FailureMark = lua.Register();
+        lua.PushEmbeddedChunk("boundary.lua");
+        lua.PushRegistered(FailureMark);
+        OpenLibrary(lua, "ffi", results: 1);
+        RunUnhandled(lua, arguments: 2, results: 1);
+
+        (guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
+        (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
+        (NewInteger, IsUnsigned) = (Take("newInteger"), Take("isUnsigned"));
+        (Open, Preload) = (Take("open"), Take("preload"));
+        lua.Truncate(0);
+
+        int Take(string name)
+        {
+            lua.PushString(name);
+            lua_rawget(lua.Handle, -2);
+            return lua.Register();
+        }
+    }
+
+    /// <summary>The first result of a host function that has failed.</summary>
+    public int FailureMark { get; }
+
+    public int OnError { get; }
+
+    public int Get { get; }
+
+    public int Set { get; }
+
+    public int Find { get; }
+
+    public int Reserve { get; }
+
+    public int NewInteger { get; }
+
+    public int IsUnsigned { get; }
+
+    public int Open { get; }
+
+    public int Preload { get; }
+
+    /// <summary>Points <c>print</c> at the log, and the functions that load files at the file loader.</summary>
+    public void ConnectToHost()
+    {
+        using var call = new LuaCall(state, connect);
+        PushFunction("loadfile", Compile);
+        PushFunction("print", lua => Write(Log.Info, lua));
+        PushFunction("print", lua => Write(Log.Error, lua));
+        call.Run();
+    }
+
+    /// <summary>Pushes a host function inside its guard.</summary>
+    public void PushFunction(string fullName, HostFunction function)
+    {
+        var lua = state.Stack;
+        lua.PushRegistered(guard);
+        PushBareFunction(fullName, function);
+        RunUnhandled(lua, arguments: 1, results: 1);
+    }
+
+    /// <summary>Pushes a host function that cannot fail, and so needs no guard.</summary>
+    public void PushBareFunction(string fullName, HostFunction function)
+    {
+        var entry = new HostEntry(state, fullName, function);
+        entries.Add(entry);
+        entry.Push(state.Stack);
+    }
+
+    public void Dispose() => entries.ForEach(entry => entry.Dispose());
+
+    private static void OpenLibrary(LuaStack lua, string name, int results)
+    {
+        lua_pushcclosure(lua.Handle, NativeLibraries.LibraryOpener(name), 0);
+        RunUnhandled(lua, arguments: 0, results);
+    }
+
+    private static void RunUnhandled(LuaStack lua, int arguments, int results)
+    {
+        if (lua_pcall(lua.Handle, arguments, results, 0) != 0)
+            throw new ScriptException(lua.PopErrorText());
+    }
+
+    private static int Write(Action<string> log, LuaStack lua)
+    {
+        log(lua.Read<string>(1));
+        return 0;
+    }
+
+    private static int Compile(LuaStack lua)
+    {
+        string name = lua.Read<string>(1);
+        if (ScriptFileLoader.Current.ReadFile(name) is not { } code)
+            return 0;
+        if (lua.TryPushChunk(code, ScriptFileLoader.ChunkName(name), out string? problem))
+            return 1;
+        lua.PushNil();
+        lua.PushString(problem);
+        return 2;
+    }
+}

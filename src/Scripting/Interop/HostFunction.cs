@@ -1,0 +1,81 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using static Scripting.LuaApi;
+
+namespace Scripting;
+
+/// <summary>
+/// A host function that scripts can call. It finds its arguments on the stack, pushes its results and returns how
+/// many they are. Whatever it throws becomes an error in the calling script.
+/// </summary>
+public delegate int HostFunction(LuaStack lua);
+
+/// <summary>The way from Lua into one host function. No exception and no Lua error crosses it.</summary>
+internal sealed unsafe class HostEntry : IDisposable
+{
+    private readonly LuaState state;
+    private readonly string fullName;
+    private readonly HostFunction function;
+    private GCHandle<HostEntry> handle;
+
+    public HostEntry(LuaState state, string fullName, HostFunction function)
+    {
+        (this.state, this.fullName, this.function) = (state, fullName, function);
+        handle = new GCHandle<HostEntry>(this);
+    }
+
+    private string Name => fullName[(fullName.LastIndexOf('.') + 1)..];
+
+    /// <summary>Pushes the bare function, which returns its failures for the guard in boundary.lua to raise.</summary>
+    public void Push(LuaStack lua)
+    {
+        lua_pushlightuserdata(lua.Handle, GCHandle<HostEntry>.ToIntPtr(handle));
+        lua_pushcclosure(lua.Handle, (nint)(delegate* unmanaged<nint, int>)&Enter, 1);
+    }
+
+    public void Dispose() => handle.Dispose();
+
+    [UnmanagedCallersOnly]
+    private static int Enter(nint thread)
+    {
+        var entry = GCHandle<HostEntry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
+        var state = entry.state;
+        var lua = new LuaStack(state, thread);
+        nint caller = state.RunningThread;
+        state.RunningThread = thread;
+        int results;
+        try
+        {
+            results = entry.function(lua);
+        }
+        catch (Exception failure)
+        {
+            results = entry.Report(lua, failure);
+        }
+
+        state.RunningThread = caller;
+        return results;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Report(LuaStack lua, Exception failure)
+    {
+        const int NoPosition = 0, CallersPosition = 2;
+        if (failure is not ScriptException)
+            state.LastHostFailure = failure;
+        lua.Truncate(0);
+        lua.PushRegistered(state.Boundary.FailureMark);
+        lua.PushString(Describe(failure));
+        lua.Push(failure is ScriptException { HasTraceback: true } ? NoPosition : CallersPosition);
+        return 3;
+    }
+
+    private string Describe(Exception failure) => failure switch
+    {
+        InvalidArgumentsException when Name == "New" => $"invalid arguments to ctor method: {fullName}",
+        InvalidArgumentsException => $"invalid arguments to method: {fullName}",
+        MissingSelfException => $"attempt to index {Name} on a nil value",
+        ScriptTypeException { Index: > 0 and var index } => $"bad argument #{index} to '{Name}' ({failure.Message})",
+        _ => failure.Message,
+    };
+}

@@ -1,0 +1,124 @@
+using System.Runtime.InteropServices;
+
+namespace Scripting;
+
+/// <summary>
+/// The part of Lua's C interface that the host uses. Nothing here raises a Lua error or runs a metamethod, except
+/// inside <see cref="lua_pcall"/>. A call that can start a collection keeps its transition, because the collector
+/// calls back into the host.
+/// </summary>
+internal static unsafe class LuaApi
+{
+    public const string Library = "luajit";
+    public const int Registry = -10000;
+    public const int Globals = -10002;
+    public const int FirstUpvalue = -10003;
+    public const int AllResults = -1;
+
+    /// <summary>The free slots that Lua promises every host function.</summary>
+    public const int GuaranteedSlots = 20;
+
+    [DllImport(Library)]
+    public static extern nint luaL_newstate();
+
+    [DllImport(Library)]
+    public static extern void lua_close(nint lua);
+
+    [DllImport(Library)]
+    public static extern int lua_pcall(nint lua, int arguments, int results, int handler);
+
+    [DllImport(Library)]
+    public static extern int luaL_loadbuffer(nint lua, byte* code, nint length, byte* name);
+
+    [DllImport(Library)]
+    public static extern void lua_pushlstring(nint lua, byte* bytes, nint length);
+
+    [DllImport(Library)]
+    public static extern void lua_pushcclosure(nint lua, nint function, int upvalues);
+
+    [DllImport(Library)]
+    public static extern void lua_createtable(nint lua, int elements, int fields);
+
+    [DllImport(Library)]
+    public static extern void* lua_newuserdata(nint lua, nint size);
+
+    /// <summary>Turns a number into its text in place, which allocates.</summary>
+    [DllImport(Library, EntryPoint = "lua_tolstring")]
+    public static extern byte* lua_numbertostring(nint lua, int index, nint* length);
+
+    /// <summary>For strings only.</summary>
+    [DllImport(Library), SuppressGCTransition]
+    public static extern byte* lua_tolstring(nint lua, int index, nint* length);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_gettop(nint lua);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_settop(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_pushvalue(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_replace(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern LuaType lua_type(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_isnumber(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_rawequal(nint lua, int first, int second);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern double lua_tonumberx(nint lua, int index, int* isNumber);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_toboolean(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void* lua_touserdata(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void* lua_topointer(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern nint lua_objlen(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_pushnil(nint lua);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_pushnumber(nint lua, double value);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_pushboolean(nint lua, int value);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_pushlightuserdata(nint lua, nint pointer);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_rawget(nint lua, int table);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_rawset(nint lua, int table);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_rawgeti(nint lua, int table, int key);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_rawseti(nint lua, int table, int key);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_getmetatable(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_setmetatable(nint lua, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int luaL_ref(nint lua, int table);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void luaL_unref(nint lua, int table, int reference);
+}

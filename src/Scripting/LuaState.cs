@@ -1,0 +1,243 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using Engine;
+using static Scripting.LuaApi;
+
+namespace Scripting;
+
+/// <summary>
+/// One Lua state, with the standard libraries (but not <c>bit</c>) and the base types of the binding layer. It
+/// belongs to the thread that made it: the main thread.
+/// </summary>
+public sealed class LuaState : IDisposable
+{
+    // Lua limits the depth of its own stacks only. Calls that pass through the host use up the thread's.
+    private const int MaxCallDepth = 200;
+
+    private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private int callDepth;
+    private int managedCollections;
+
+    public LuaState()
+    {
+        NativeLibraries.RequireLuaJit();
+        RunningThread = Pointer = luaL_newstate();
+        LuaDebugDelegate.OnLuaStateInited(Pointer);
+        References = new ReferenceTable(this);
+        Boundary = new Boundary(this);
+        Boundary.ConnectToHost();
+        ValueTables = new ValueTables(Stack);
+        Objects = new ObjectTable(Stack);
+        Types = new TypeRegistry(this);
+        BaseTypes.Register(this);
+    }
+
+    /// <summary>The native state; zero once it is closed.</summary>
+    public nint Pointer { get; private set; }
+
+    public bool IsClosed { get; private set; }
+
+    public bool IsOnMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    /// <summary>The stack of the Lua thread that is running.</summary>
+    public LuaStack Stack => new(this, RunningThread);
+
+    /// <summary>The tables through which scripts reach the host.</summary>
+    public TypeRegistry Types { get; }
+
+    public AdapterCache Adapters { get; } = new();
+
+    /// <summary>The table of globals. The state keeps this reference; do not release it.</summary>
+    public LuaTable Globals => field is { IsAlive: true } ? field : field = Stack.Read<LuaTable>(LuaApi.Globals);
+
+    /// <summary>The memory that Lua is using.</summary>
+    public long UsedBytes => (long)((CallGlobal("collectgarbage", "count") is [double kilobytes] ? kilobytes : 0) * 1024);
+
+    internal nint RunningThread { get; set; }
+
+    internal Boundary Boundary { get; }
+
+    internal ReferenceTable References { get; }
+
+    internal ObjectTable Objects { get; }
+
+    internal ValueTables ValueTables { get; }
+
+    internal HandOver HandOver { get; } = new();
+
+    /// <summary>Kept to become the inner exception of the script error that it causes.</summary>
+    internal Exception? LastHostFailure { get; set; }
+
+    /// <summary>Opens one more of LuaJIT's own libraries, such as "bit".</summary>
+    public void OpenLibrary(string name) => Install(Boundary.Open, name, NativeLibraries.LibraryOpener(name));
+
+    /// <summary>Opens an installed native module, such as "lpeg".</summary>
+    public void OpenNativeModule(string name) => Install(Boundary.Open, name, NativeLibraries.ModuleOpener(name));
+
+    /// <summary>Makes an installed native module, such as "socket.core", available to <c>require</c>.</summary>
+    public void PreloadNativeModule(string name) => Install(Boundary.Preload, name, NativeLibraries.ModuleOpener(name));
+
+    /// <summary>Opens a module of host functions, as a global and for <c>require</c>.</summary>
+    public LuaTable OpenModule(string name, params ReadOnlySpan<(string Name, HostFunction Function)> functions)
+    {
+        var module = NewTable();
+        foreach (var function in functions)
+        {
+            using var value = NewFunction($"{name}.{function.Name}", function.Function);
+            module.Set(function.Name, value);
+        }
+
+        using var loaded = GetTable("package.loaded");
+        loaded?.Set(name, module);
+        Globals.Set(name, module);
+        return module;
+    }
+
+    /// <summary>Runs script text and returns its results.</summary>
+    public object?[] DoString(string chunk, string chunkName = "LuaState") =>
+        DoBytes(Encoding.UTF8.GetBytes(chunk), chunkName);
+
+    /// <summary>Runs a script file from the file loader and returns its results.</summary>
+    public object?[] DoFile(string fileName) => DoBytes(
+        ScriptFileLoader.Current.ReadFile(fileName)
+            ?? throw new ScriptException($"cannot open {fileName}: no such script file"),
+        ScriptFileLoader.ChunkName(fileName));
+
+    /// <summary>Loads a module as a script's <c>require</c> does.</summary>
+    public void Require(string moduleName) => CallGlobal("require", moduleName);
+
+    /// <summary>The function under a global name or a dotted path, or none.</summary>
+    public LuaFunction? GetFunction(string path, bool logMiss = true) => Find<LuaFunction>("function", path, logMiss);
+
+    /// <summary>The table under a global name or a dotted path, or none.</summary>
+    public LuaTable? GetTable(string path, bool logMiss = true) => Find<LuaTable>("table", path, logMiss);
+
+    public LuaTable NewTable()
+    {
+        using var call = new LuaCall(this);
+        Stack.PushNewTable();
+        return Stack.Read<LuaTable>(call.First);
+    }
+
+    /// <summary>A script function for a host function, which is then kept for the life of the state.</summary>
+    public LuaFunction NewFunction(string name, HostFunction function)
+    {
+        using var call = new LuaCall(this);
+        Boundary.PushFunction(name, function);
+        return Stack.Read<LuaFunction>(call.First);
+    }
+
+    /// <summary>Drops one hold on a reference at the next collection step.</summary>
+    public void ReleaseLater(LuaReference? reference)
+    {
+        if (reference.IsAlive)
+            References.ReleaseLater(reference);
+    }
+
+    /// <summary>
+    /// Runs the script calls that other threads are waiting for. The collection step does so once a frame; code that
+    /// keeps the main thread waiting for a worker does so while it waits.
+    /// </summary>
+    public void ServeOtherThreads() => HandOver.Serve();
+
+    /// <summary>
+    /// The collection step, once a frame: serves other threads, carries out the pending releases, and frees whatever
+    /// the host has dropped.
+    /// </summary>
+    public void Collect()
+    {
+        ServeOtherThreads();
+        if (IsClosed)
+            return;
+        References.ReleasePending();
+        if (managedCollections != GC.CollectionCount(0))
+            Sweep();
+    }
+
+    /// <summary>Closes the state. Asked for by a script, this takes effect when the outermost call ends.</summary>
+    public void Dispose()
+    {
+        if (IsClosed)
+            return;
+        IsClosed = true;
+        HandOver.Dispose();
+        References.ReleaseAll();
+        if (callDepth == 0)
+            CloseNativeState();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void EnterCall()
+    {
+        if (callDepth == MaxCallDepth || Pointer == 0 || !IsOnMainThread)
+            throw CannotEnter();
+        callDepth++;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void LeaveCall()
+    {
+        if (--callDepth == 0 && IsClosed)
+            CloseNativeState();
+    }
+
+    /// <summary>Lets go of what only the state's own books still mention.</summary>
+    internal void Sweep()
+    {
+        managedCollections = GC.CollectionCount(0);
+        References.ForgetDropped();
+        Adapters.ForgetCollected();
+        Objects.ForgetDestroyed();
+    }
+
+    private ScriptException CannotEnter() => new(
+        Pointer == 0 ? "The script state is closed."
+        : !IsOnMainThread ? "Only the main thread may enter the script state."
+        : "stack overflow (calls between scripts and the host are nested too deeply)");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CloseNativeState()
+    {
+        // With the pointer gone, the finalisers that run now cannot call back into the state.
+        nint pointer = Pointer;
+        Pointer = 0;
+        lua_close(pointer);
+        References.ReleaseAll();
+        Boundary.Dispose();
+    }
+
+    private object?[] DoBytes(byte[] code, string chunkName)
+    {
+        using var call = new LuaCall(this);
+        Stack.PushChunk(code, chunkName);
+        call.Run();
+        return call.Results();
+    }
+
+    private object?[] CallGlobal(string name, string argument)
+    {
+        using var function = GetFunction(name);
+        return function?.Invoke(argument) ?? [];
+    }
+
+    private void Install(int installer, string name, nint opener)
+    {
+        using var call = new LuaCall(this, installer);
+        call.Push(name);
+        lua_pushcclosure(RunningThread, opener, 0);
+        call.Run();
+    }
+
+    private T? Find<T>(string kind, string path, bool logMiss)
+        where T : LuaReference
+    {
+        using var call = new LuaCall(this, Boundary.Find);
+        call.Push(path);
+        call.Run();
+        if (Stack.Is<T>(call.First))
+            return Stack.Read<T>(call.First);
+        if (logMiss)
+            Log.Warning($"Lua {kind} {path} does not exist.");
+        return null;
+    }
+}
