@@ -22,6 +22,7 @@ public sealed class TestHost : IDisposable
             PersistentDataPath = Folder["data"],
             Clock = Clock,
             Input = Input,
+            Graphics = Graphics,
             ComponentAssemblies = OwnAssemblies,
         };
         Engine = new EngineHost(configure?.Invoke(options) ?? options);
@@ -34,6 +35,8 @@ public sealed class TestHost : IDisposable
     public ManualClock Clock { get; } = new();
 
     public ManualInput Input { get; } = new();
+
+    public HeadlessGraphics Graphics { get; } = new();
 
     public EngineHost Engine { get; }
 

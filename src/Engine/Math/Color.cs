@@ -27,6 +27,10 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => From(new Vector4(r, g, b, a) / 255);
 
+    /// <summary>The reverse of <see cref="ToBytes"/>.</summary>
+    public static Color FromBytes(uint packed) =>
+        FromBytes((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));
+
     public static Color Lerp(Color from, Color to, float amount) =>
         From(Vector4.Lerp(from.ToVector(), to.ToVector(), amount));
 

@@ -7,6 +7,10 @@ public static class Geometry
     public static Vector3 Normalised(Vector3 vector) =>
         vector.LengthSquared() > 1e-10f ? Vector3.Normalize(vector) : Vector3.Zero;
 
+    /// <summary>Whether a matrix turns shapes into their mirror images.</summary>
+    public static bool Mirrors(in Matrix4x4 matrix) =>
+        Vector3.Dot(Vector3.Cross(matrix.X.AsVector3(), matrix.Y.AsVector3()), matrix.Z.AsVector3()) < 0;
+
     public static float Clamp01(float value) => value > 0 ? Math.Min(value, 1) : 0;
 
     /// <summary>How far <paramref name="value"/> lies from the first bound to the second, from 0 to 1.</summary>

@@ -97,7 +97,7 @@ public abstract class Component : EngineObject
             Guarded(static component => component.OnDisable());
     }
 
-    internal void TellParentChanged()
+    internal virtual void TellParentChanged()
     {
         if (IsRunning)
             Guarded(static component => component.OnParentChanged());

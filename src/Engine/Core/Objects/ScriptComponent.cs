@@ -58,6 +58,15 @@ public abstract partial class ScriptComponent : Component
     /// <summary>Called once a frame, after every update, routine and tween.</summary>
     protected virtual void OnLateUpdate() { }
 
+    /// <summary>
+    /// Called when the camera on this object has drawn, to draw its picture anew into the destination.
+    /// </summary>
+    protected virtual void OnImageEffect(RenderTexture source, RenderTexture destination) =>
+        Drawing.Blit(source, destination);
+
+    /// <summary>Called once a frame in editor mode, to draw <see cref="Gizmos"/>.</summary>
+    protected virtual void OnDrawGizmos() { }
+
     /// <summary>Called when the application is put away. No frame runs until it is resumed.</summary>
     protected virtual void OnPause() { }
 
@@ -70,7 +79,9 @@ public abstract partial class ScriptComponent : Component
     internal Passes OverriddenPasses() =>
         (Overrides(OnFixedStep) ? Passes.FixedStep : 0)
         | (Overrides(OnUpdate) ? Passes.Update : 0)
-        | (Overrides(OnLateUpdate) ? Passes.LateUpdate : 0);
+        | (Overrides(OnLateUpdate) ? Passes.LateUpdate : 0)
+        | (Overrides(OnImageEffect) ? Passes.ImageEffect : 0)
+        | (Overrides(OnDrawGizmos) ? Passes.Gizmos : 0);
 
     internal void RunStart() => OnStart();
 
@@ -79,6 +90,10 @@ public abstract partial class ScriptComponent : Component
     internal void RunUpdate() => OnUpdate();
 
     internal void RunLateUpdate() => OnLateUpdate();
+
+    internal void RunImageEffect(RenderTexture source, RenderTexture destination) => OnImageEffect(source, destination);
+
+    internal void RunDrawGizmos() => OnDrawGizmos();
 
     internal void RunPause() => OnPause();
 
@@ -103,7 +118,7 @@ public abstract partial class ScriptComponent : Component
 
     private protected override void RunningChanged() => EngineHost.Current.Scripts.Reschedule(this);
 
-    private static bool Overrides(Action hook) => hook.Method.DeclaringType != typeof(ScriptComponent);
+    private static bool Overrides(Delegate hook) => hook.Method.DeclaringType != typeof(ScriptComponent);
 
     private void Begin(Routine routine)
     {

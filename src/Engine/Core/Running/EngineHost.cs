@@ -22,6 +22,7 @@ public sealed class EngineHost : IDisposable
         Options = options;
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         Preferences = new PreferenceStore(options.PersistentDataPath);
+        Rendering = new RenderSystem(options);
         current = this;
     }
 
@@ -62,6 +63,8 @@ public sealed class EngineHost : IDisposable
     internal LayoutQueue Layouts { get; } = new();
 
     internal TweenRunner Tweens { get; } = new();
+
+    internal RenderSystem Rendering { get; }
 
     internal DestructionQueue Destruction { get; } = new();
 
@@ -104,6 +107,8 @@ public sealed class EngineHost : IDisposable
         Tweens.Step();
         Scripts.LateUpdate();
         Layouts.Flush();
+        Rendering.Draw();
+        Rendering.Present();
         Routines.Step(FramePhase.EndOfFrame);
         Destruction.Flush();
     }

@@ -14,6 +14,8 @@ public sealed record HostOptions
 
     public IShell Shell { get; init; } = new HeadlessShell();
 
+    public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphics();
+
     public int ScreenWidth { get; init; } = 1280;
 
     public int ScreenHeight { get; init; } = 720;
@@ -39,6 +41,9 @@ public sealed record HostOptions
 
     /// <summary>The game's settings for the stand-ins, which they read for themselves.</summary>
     public DataNode? StandIns { get; init; }
+
+    /// <summary>The names of the game's sorting layers, from the lowest up.</summary>
+    public IReadOnlyList<string> SortingLayers { get; init; } = [];
 
     /// <summary>The game's scenes, by build index.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];

@@ -7,6 +7,8 @@ internal enum Passes
     FixedStep = 1,
     Update = 2,
     LateUpdate = 4,
+    ImageEffect = 8,
+    Gizmos = 16,
 }
 
 /// <summary>What the scheduler knows of one component. A slot is its place in a pass, from 1; 0 is none.</summary>
@@ -16,4 +18,5 @@ internal struct Schedule
     public int FixedStepSlot;
     public int UpdateSlot;
     public int LateUpdateSlot;
+    public int GizmoSlot;
 }

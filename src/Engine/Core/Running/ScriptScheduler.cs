@@ -10,6 +10,7 @@ internal sealed class ScriptScheduler
     private readonly PassList<FixedStepPass> fixedSteps = new();
     private readonly PassList<UpdatePass> updates = new();
     private readonly PassList<LateUpdatePass> lateUpdates = new();
+    private readonly PassList<GizmoPass> gizmos = new();
 
     /// <summary>Enters a component that has begun to run, or takes out one that has stopped.</summary>
     public void Reschedule(ScriptComponent component)
@@ -28,6 +29,8 @@ internal sealed class ScriptScheduler
             updates.Reschedule(component);
         if ((passes & Passes.LateUpdate) != 0)
             lateUpdates.Reschedule(component);
+        if ((passes & Passes.Gizmos) != 0 && Application.IsEditor)
+            gizmos.Reschedule(component);
     }
 
     public void FixedStep() => Run(fixedSteps);
@@ -35,6 +38,10 @@ internal sealed class ScriptScheduler
     public void Update() => Run(updates);
 
     public void LateUpdate() => Run(lateUpdates);
+
+    public void DrawGizmos() => gizmos.Run();
+
+    public bool HasImageEffect(ScriptComponent component) => (PassesOf(component) & Passes.ImageEffect) != 0;
 
     private void Run<TPass>(PassList<TPass> pass) where TPass : struct, IPass
     {
@@ -77,5 +84,16 @@ internal sealed class ScriptScheduler
         public static ref int SlotOf(ScriptComponent component) => ref component.Schedule.LateUpdateSlot;
 
         public static void Run(ScriptComponent component) => component.RunLateUpdate();
+    }
+
+    private readonly struct GizmoPass : IPass
+    {
+        public static ref int SlotOf(ScriptComponent component) => ref component.Schedule.GizmoSlot;
+
+        public static void Run(ScriptComponent component)
+        {
+            EngineHost.Current.Rendering.Gizmos.Begin(component.SceneObject);
+            component.RunDrawGizmos();
+        }
     }
 }

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>Values for a shader, each under its name or the <see cref="Shader.PropertyId"/> of that.</summary>
+public abstract class PropertySet : EngineObject
+{
+    // A set holds a handful of values, so a list is quicker than a table.
+    private readonly List<Entry> entries = [];
+
+    private protected PropertySet() { }
+
+    internal int Count => entries.Count;
+
+    /// <summary>Whether a value has been set under this name.</summary>
+    public bool Has(string name) => Has(Shader.PropertyId(name));
+
+    public bool Has(int id) => IndexOf(id) >= 0;
+
+    public float GetFloat(string name) => GetFloat(Shader.PropertyId(name));
+
+    public float GetFloat(int id) => GetVector(id).X;
+
+    public Vector4 GetVector(string name) => GetVector(Shader.PropertyId(name));
+
+    public Vector4 GetVector(int id) =>
+        IndexOf(id) is >= 0 and var index ? entries[index].Value : ShaderProperties.DefaultOf(id);
+
+    public Color GetColor(string name) => GetColor(Shader.PropertyId(name));
+
+    public Color GetColor(int id) => Color.From(GetVector(id));
+
+    public Texture? GetTexture(string name) => GetTexture(Shader.PropertyId(name));
+
+    public Texture? GetTexture(int id) => (ReferenceOf(id) as Texture).OrNone();
+
+    public void SetFloat(string name, float value) => SetFloat(Shader.PropertyId(name), value);
+
+    public void SetFloat(int id, float value) => SetVector(id, new Vector4(value, 0, 0, 0));
+
+    public void SetVector(string name, Vector4 value) => SetVector(Shader.PropertyId(name), value);
+
+    public void SetVector(int id, Vector4 value) => Set(new Entry(id, value, null));
+
+    public void SetColor(string name, Color value) => SetColor(Shader.PropertyId(name), value);
+
+    public void SetColor(int id, Color value) => SetVector(id, value.ToVector());
+
+    public void SetTexture(string name, Texture? value) => SetTexture(Shader.PropertyId(name), value);
+
+    public void SetTexture(int id, Texture? value) => Set(new Entry(id, default, value));
+
+    /// <summary>Sets one value for each instance of an instanced draw.</summary>
+    public void SetVectors(int id, ReadOnlySpan<Vector4> values)
+    {
+        var copy = ReferenceOf(id) is Vector4[] old && old.Length == values.Length ? old : new Vector4[values.Length];
+        values.CopyTo(copy);
+        Set(new Entry(id, values.IsEmpty ? default : values[0], copy));
+    }
+
+    public void SetMatrix(int id, in Matrix4x4 value) => SetVectors(id, [value.X, value.Y, value.Z, value.W]);
+
+    internal ReadOnlySpan<Vector4> GetVectors(int id) => ReferenceOf(id) as Vector4[];
+
+    internal Matrix4x4 GetMatrix(int id) =>
+        GetVectors(id) is [var x, var y, var z, var w] ? Matrix4x4.Create(x, y, z, w) : Matrix4x4.Identity;
+
+    /// <summary>Takes the values of another set in place of its own.</summary>
+    internal void CopyFrom(PropertySet? source)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            if (source?.Has(entries[i].Id) != true)
+                entries.RemoveAt(i);
+        }
+
+        foreach (var entry in CollectionsMarshal.AsSpan(source?.entries))
+        {
+            if (entry.Reference is Vector4[] values)
+                SetVectors(entry.Id, values);
+            else
+                Set(entry);
+        }
+    }
+
+    private object? ReferenceOf(int id) => IndexOf(id) is >= 0 and var index ? entries[index].Reference : null;
+
+    private int IndexOf(int id)
+    {
+        var all = CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].Id == id)
+                return i;
+        }
+
+        return -1;
+    }
+
+    private void Set(Entry entry)
+    {
+        if (IndexOf(entry.Id) is >= 0 and var index)
+            entries[index] = entry;
+        else
+            entries.Add(entry);
+    }
+
+    private readonly record struct Entry(int Id, Vector4 Value, object? Reference);
+}

@@ -1,0 +1,79 @@
+namespace Engine;
+
+/// <summary>A component that has a place in the order of drawing: a renderer, a canvas or a sorting group.</summary>
+public abstract class Drawable : Component
+{
+    private SortingGroup? group;
+    private int groupRevision = -1;
+
+    private protected Drawable() { }
+
+    /// <summary>
+    /// The name of the sorting layer. Higher layers are drawn over lower ones, whatever their orders.
+    /// </summary>
+    [Authored("SortingLayer")]
+    public string SortingLayerName
+    {
+        get => SortingLayers.NameOf(SortingLayerId);
+        set => SortingLayerId = SortingLayers.IdOf(value);
+    }
+
+    /// <summary>The sorting layer as a number. "Default" is 0, and so is any number that no layer has.</summary>
+    public virtual int SortingLayerId
+    {
+        get;
+        set => field = SortingLayers.Contains(value) ? value : 0;
+    }
+
+    /// <summary>Within a sorting layer, higher orders are drawn over lower ones.</summary>
+    [Authored]
+    public virtual int SortingOrder { get; set; }
+
+    /// <summary>Whether it is drawn on the screen after all cameras, in pixels, rather than by the cameras.</summary>
+    internal virtual bool IsOverlay => false;
+
+    /// <summary>The nearest running sorting group that it is sorted within.</summary>
+    internal SortingGroup? Group
+    {
+        get
+        {
+            int revision = EngineHost.Current.Rendering.GroupRevision;
+            if (groupRevision != revision)
+                (group, groupRevision) = (FindGroup(), revision);
+            return group;
+        }
+    }
+
+    private static SortingLayers SortingLayers => EngineHost.Current.Rendering.SortingLayers;
+
+    /// <summary>
+    /// Enters, with <see cref="View.Add"/>, the parts that the view sees. Its layer has been checked.
+    /// </summary>
+    internal abstract void Collect(View view);
+
+    /// <summary>Adds the geometry of one entered part to the view's list.</summary>
+    internal abstract void Draw(View view, int part);
+
+    internal override void TellParentChanged()
+    {
+        groupRevision = -1;
+        base.TellParentChanged();
+    }
+
+    private protected override void RunningChanged()
+    {
+        groupRevision = -1;
+        EngineHost.Current.Rendering.Drawables.Update(this);
+    }
+
+    private SortingGroup? FindGroup()
+    {
+        for (var node = this is SortingGroup ? Transform.Parent : Transform; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<SortingGroup>() is { IsRunning: true } found)
+                return found;
+        }
+
+        return null;
+    }
+}

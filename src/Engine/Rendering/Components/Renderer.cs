@@ -1,0 +1,115 @@
+namespace Engine;
+
+/// <summary>Shows something of the world, with materials, to every camera that sees its object's layer.</summary>
+public abstract class Renderer : Drawable
+{
+    private Material?[] materials = [];
+    private HashSet<Material>? ownCopies;
+    private PropertyBlock? properties;
+    private int lastSeenFrame = int.MinValue;
+
+    private protected Renderer() { }
+
+    /// <summary>The materials themselves. A change to one shows on every renderer that uses it.</summary>
+    [Authored("Materials")]
+    public Material?[] SharedMaterials
+    {
+        get => materials.Length == 0 ? [SharedMaterial] : [.. materials];
+        set => materials = [.. value];
+    }
+
+    /// <summary>The first of <see cref="SharedMaterials"/>.</summary>
+    [Authored("Material")]
+    public Material? SharedMaterial
+    {
+        get => materials.Length == 0 ? Material.DefaultFor(DefaultShader) : materials[0].OrNone();
+        set
+        {
+            if (materials.Length == 0)
+                materials = new Material?[1];
+            materials[0] = value;
+        }
+    }
+
+    /// <summary>The renderer's own materials. Reading them replaces the shared ones with copies, once.</summary>
+    public Material[] Materials
+    {
+        get => [.. Enumerable.Range(0, MaterialCount).Select(OwnMaterial)];
+        set
+        {
+            materials = [.. value];
+            ownCopies = [.. value.Where(material => material is { IsAsset: false })];
+        }
+    }
+
+    /// <summary>The first of <see cref="Materials"/>.</summary>
+    public Material Material
+    {
+        get => OwnMaterial(0);
+        set => Materials = [value, .. materials.Skip(1).OfType<Material>()];
+    }
+
+    /// <summary>The box in the world that holds everything it draws.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Whether a camera saw it in this frame or the last.</summary>
+    public bool IsVisible => lastSeenFrame >= Time.Frame - 1;
+
+    /// <summary>The shader that it draws with where it has no material.</summary>
+    private protected abstract Shader DefaultShader { get; }
+
+    private protected int MaterialCount => Math.Max(materials.Length, 1);
+
+    /// <summary>
+    /// The number of parts to draw now, each with the material of its number; 0 while it shows nothing.
+    /// </summary>
+    private protected virtual int PartCount => 1;
+
+    /// <summary>A number that renderers with the same geometry have in common.</summary>
+    private protected virtual int GeometryId => 0;
+
+    /// <summary>Fills a block with the values that this renderer uses in place of its materials'.</summary>
+    public void GetProperties(PropertyBlock into) => into.CopyFrom(properties);
+
+    /// <summary>Uses a copy of a block's values in place of the materials' own; none goes back to those.</summary>
+    public void SetProperties(PropertyBlock? block) => (properties ??= new()).CopyFrom(block);
+
+    internal override void Collect(View view)
+    {
+        int parts = PartCount;
+        if (parts == 0)
+            return;
+
+        var bounds = Bounds;
+        if (!view.MaySee(bounds))
+            return;
+
+        lastSeenFrame = Time.Frame;
+        for (int part = 0; part < parts; part++)
+        {
+            var material = MaterialOf(part);
+            view.Add(this, part, material.RenderQueue, bounds.Center, (long)material.InstanceId << 32 | (uint)GeometryId);
+        }
+    }
+
+    /// <summary>What to draw a part with.</summary>
+    private protected Paint PaintOf(int part, Texture? texture = null) =>
+        new(MaterialOf(part), texture) { Properties = properties is { Count: > 0 } ? properties : null };
+
+    /// <summary>Parts beyond the last material use that one.</summary>
+    private Material MaterialOf(int part) =>
+        (materials.Length == 0 ? null : materials[Math.Min(part, materials.Length - 1)]).OrNone()
+        ?? Material.DefaultFor(DefaultShader);
+
+    private Material OwnMaterial(int index)
+    {
+        var material = MaterialOf(index);
+        if ((ownCopies ??= []).Contains(material))
+            return material;
+
+        if (materials.Length == 0)
+            materials = new Material?[1];
+        ownCopies.Add(materials[index] = material = material.Clone());
+        return material;
+    }
+}

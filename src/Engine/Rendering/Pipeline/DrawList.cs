@@ -1,0 +1,135 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// Things to draw, in order. What is added right after its like joins that one's draw call. The list copies the
+/// geometry that it is given and keeps its memory, so it allocates nothing once it has grown.
+/// </summary>
+public sealed class DrawList
+{
+    /// <summary>Geometry up to this size is moved into the world here, so that it can join its neighbours.</summary>
+    private const int MostVerticesToMove = 512;
+
+    private readonly List<DrawCommand> commands = [];
+    private readonly List<DrawInstance> instances = [];
+    private readonly List<Vertex> vertices = [];
+    private readonly List<int> indices = [];
+
+    public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+
+    public ReadOnlySpan<DrawInstance> Instances => CollectionsMarshal.AsSpan(instances);
+
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
+
+    /// <summary>Adds a rectangle in the plane z = 0 that shows the part <paramref name="uv"/> of its texture.</summary>
+    public void AddRect(Rect area, Rect uv, Color color, in Matrix4x4 toWorld, in Paint paint)
+    {
+        uint bytes = color.ToBytes();
+        ReadOnlySpan<Vertex> corners =
+        [
+            new(new(area.Min, 0), uv.Min, bytes),
+            new(new(area.X, area.Max.Y, 0), new(uv.X, uv.Max.Y), bytes),
+            new(new(area.Max, 0), uv.Max, bytes),
+            new(new(area.Max.X, area.Y, 0), new(uv.Max.X, uv.Y), bytes),
+        ];
+        AddQuads(corners, toWorld, paint);
+    }
+
+    /// <summary>Adds a quad for every four vertices, which go round it in order.</summary>
+    public void AddQuads(ReadOnlySpan<Vertex> corners, in Matrix4x4 toWorld, in Paint paint)
+    {
+        var added = AddGeometry(corners, corners.Length / 4 * 6, toWorld, paint, isLines: false, out int first);
+        for (int i = 0; i < added.Length; i += 6, first += 4)
+        {
+            (added[i], added[i + 1], added[i + 2]) = (first, first + 1, first + 2);
+            (added[i + 3], added[i + 4], added[i + 5]) = (first + 2, first + 3, first);
+        }
+    }
+
+    /// <summary>Adds a triangle for every three numbers, which count <paramref name="corners"/> from 0.</summary>
+    public void AddTriangles(
+        ReadOnlySpan<Vertex> corners, ReadOnlySpan<int> triangles, in Matrix4x4 toWorld, in Paint paint)
+    {
+        var added = AddGeometry(corners, triangles.Length, toWorld, paint, isLines: false, out int first);
+        for (int i = 0; i < added.Length; i++)
+            added[i] = first + triangles[i];
+    }
+
+    /// <summary>Adds a line that is one pixel wide.</summary>
+    public void AddLine(Vector3 from, Vector3 to, Color color, in Paint paint)
+    {
+        ReadOnlySpan<Vertex> ends = [new(from, default, color.ToBytes()), new(to, default, color.ToBytes())];
+        var added = AddGeometry(ends, 2, Matrix4x4.Identity, paint, isLines: true, out int first);
+        (added[0], added[1]) = (first, first + 1);
+    }
+
+    public void AddMesh(Mesh mesh, int subMesh, in Matrix4x4 toWorld, in Paint paint) =>
+        AddMesh(mesh, subMesh, new DrawInstance(toWorld, paint[ShaderProperties.Color]), paint);
+
+    internal void AddMesh(Mesh mesh, int subMesh, in DrawInstance instance, Paint paint)
+    {
+        // The colour travels with the instance, so a block that holds nothing else need not split the call.
+        if (paint.Properties is { Count: 1 } block && block.Has(ShaderProperties.Color))
+            paint = paint with { Properties = null };
+
+        bool isMirrored = Geometry.Mirrors(instance.Matrix);
+        bool joins = Commands is [.., var last]
+            && last.Mesh == mesh && last.SubMesh == subMesh && last.IsMirrored == isMirrored && last.Paint == paint;
+        if (!joins)
+            commands.Add(new(paint) { Mesh = mesh, SubMesh = subMesh, IsMirrored = isMirrored, FirstInstance = instances.Count });
+
+        instances.Add(instance);
+        Last.InstanceCount++;
+    }
+
+    internal void Clear()
+    {
+        commands.Clear();
+        instances.Clear();
+        vertices.Clear();
+        indices.Clear();
+    }
+
+    private ref DrawCommand Last => ref CollectionsMarshal.AsSpan(commands)[^1];
+
+    /// <summary>
+    /// Adds vertices, the first of which gets the number <paramref name="first"/>, and room for indices.
+    /// </summary>
+    private Span<int> AddGeometry(
+        ReadOnlySpan<Vertex> corners, int indexCount, in Matrix4x4 toWorld, in Paint paint, bool isLines, out int first)
+    {
+        first = vertices.Count;
+        if (indexCount == 0)
+            return [];
+
+        vertices.AddRange(corners);
+        bool isMovedHere = paint.Clip is null && corners.Length <= MostVerticesToMove;
+        if (isMovedHere && !toWorld.IsIdentity)
+        {
+            foreach (ref var vertex in CollectionsMarshal.AsSpan(vertices)[first..])
+                vertex.Position = Vector3.Transform(vertex.Position, toWorld);
+        }
+
+        var instance = new DrawInstance(isMovedHere ? Matrix4x4.Identity : toWorld, paint[ShaderProperties.Color]);
+        bool joins = Commands is [.., { Mesh: null } last]
+            && last.IsLines == isLines && last.Paint == paint && instances[^1] == instance;
+        if (!joins)
+        {
+            commands.Add(new(paint)
+            {
+                IsLines = isLines,
+                FirstIndex = indices.Count,
+                FirstInstance = instances.Count,
+                InstanceCount = 1,
+            });
+            instances.Add(instance);
+        }
+
+        Last.IndexCount += indexCount;
+        CollectionsMarshal.SetCount(indices, indices.Count + indexCount);
+        return CollectionsMarshal.AsSpan(indices)[^indexCount..];
+    }
+}

@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// Parts of drawables, put in order: opaque before transparent, then by sorting layer, sorting order and render queue.
+/// Among equals, transparent parts go from far to near and opaque ones beside their like, to share draw calls.
+/// </summary>
+internal sealed class DrawQueue
+{
+    private readonly List<(Drawable Owner, int Part)> parts = [];
+    private readonly List<Place> places = [];
+
+    public bool IsEmpty => parts.Count == 0;
+
+    /// <summary>The highest render queue of the parts.</summary>
+    public int RenderQueue { get; private set; }
+
+    /// <param name="likeness">A number that opaque parts have in common when they can share a draw call.</param>
+    public void Add(Drawable owner, int part, int renderQueue, float depth, long likeness)
+    {
+        bool isTransparent = renderQueue > RenderQueues.LastOpaque;
+        long rank = (isTransparent ? 1L << 61 : 0)
+            + ((long)owner.SortingLayerId << 49) + ((long)owner.SortingOrder << 16) + renderQueue;
+        // In steps, so that rounding cannot make things on one plane swap places from frame to frame.
+        long among = isTransparent ? (long)MathF.Round(-depth * 4096) : likeness;
+
+        places.Add(new(rank, among, (long)owner.InstanceId << 32 | (uint)parts.Count));
+        parts.Add((owner, part));
+        RenderQueue = Math.Max(RenderQueue, renderQueue);
+    }
+
+    /// <summary>Draws the parts in order, and forgets them.</summary>
+    public void Flush(View view)
+    {
+        var sorted = CollectionsMarshal.AsSpan(places);
+        sorted.Sort();
+        foreach (var place in sorted)
+        {
+            var (owner, part) = parts[(int)place.Arrival];
+            try
+            {
+                owner.Draw(view, part);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
+        }
+
+        parts.Clear();
+        places.Clear();
+        RenderQueue = 0;
+    }
+
+    /// <param name="Arrival">The owner's age in the upper half, and the index of the part in the lower.</param>
+    private readonly record struct Place(long Rank, long Among, long Arrival) : IComparable<Place>
+    {
+        public int CompareTo(Place other) =>
+            Rank != other.Rank ? Rank.CompareTo(other.Rank)
+            : Among != other.Among ? Among.CompareTo(other.Among)
+            : Arrival.CompareTo(other.Arrival);
+    }
+}

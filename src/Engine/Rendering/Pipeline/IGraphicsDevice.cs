@@ -1,0 +1,16 @@
+namespace Engine;
+
+/// <summary>
+/// What turns draw lists into pixels. It makes and frees its own copies of the meshes and textures in them.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>The milliseconds that the device spent on a recent frame, or 0 if it cannot tell.</summary>
+    double FrameMilliseconds { get; }
+
+    /// <summary>Draws a list now. The caller may reuse it at once.</summary>
+    void Draw(in DrawPass pass, DrawList list);
+
+    /// <summary>Ends the frame by showing its picture to the user.</summary>
+    void Present(RenderTexture picture);
+}
