@@ -19,5 +19,7 @@ internal static class AssetKinds
     public static AssetKind Of(string path) =>
         Array.Find(All, kind => path.EndsWith(kind.Extension, StringComparison.OrdinalIgnoreCase)) ?? Text;
 
-    public static int RankOf(AssetKind kind) => kind == Text ? All.Length : Array.IndexOf(All, kind);
+    public static bool Precedes(AssetKind one, AssetKind other) => RankOf(one) < RankOf(other);
+
+    private static int RankOf(AssetKind kind) => kind == Text ? All.Length : Array.IndexOf(All, kind);
 }

@@ -7,5 +7,6 @@ internal sealed class SceneKind() : AssetKind(".scene")
 {
     public override bool IsDocument => true;
 
-    public override void Load(AssetLoad load) => TreeReader.ReadScene(load).ForEach(root => load.AddInline(root, name: null));
+    public override void Load(AssetLoad load) =>
+        TreeReader.ReadScene(load).ForEach(root => load.AddInline(root, name: null));
 }

@@ -13,32 +13,32 @@ internal sealed record SourceFile(string Path, string Origin, Func<byte[]> Read)
     public static AssetFile[] ToAssets(IEnumerable<SourceFile> sources)
     {
         var byPath = sources.ToDictionary(source => source.Path);
-        Dictionary<string, AssetFile> byFileName = new(StringComparer.OrdinalIgnoreCase);
-        List<AssetFile> assets = [];
-        HashSet<SourceFile> paired = [];
-        foreach (var source in byPath.Values.OrderBy(source => source.Path, StringComparer.Ordinal))
+        OrderedDictionary<string, AssetFile> assets = new(StringComparer.OrdinalIgnoreCase);
+        var settings = byPath.Values.Select(SettingsOf).OfType<SourceFile>();
+        foreach (var source in byPath.Values.Except(settings).OrderBy(source => source.Path, StringComparer.Ordinal))
         {
-            if (paired.Contains(source))
-                continue;
-
-            var kind = AssetKinds.Of(source.Path);
-            var settings = kind is TextKind || kind.IsDocument ? null : byPath.GetValueOrDefault(source.Path + SettingsEnding);
-            if (settings is not null)
-                paired.Add(settings);
-
-            var document = (kind.IsDocument ? source : settings)?.Parse();
-            var asset = new AssetFile(source.Path, source.Origin, () => new(kind.IsDocument ? null : source.Read(), document));
             string fileName = System.IO.Path.GetFileName(source.Path);
-            if (!byFileName.TryAdd(fileName, asset))
-                throw source.Clash(byFileName[fileName].Origin, asset.Name);
-            assets.Add(asset);
+            if (!assets.TryAdd(fileName, source.ToAsset(SettingsOf(source))))
+                throw source.Clash(assets[fileName].Origin, assets[fileName].Name);
         }
 
-        return [.. assets];
+        return [.. assets.Values];
+
+        SourceFile? SettingsOf(SourceFile source) =>
+            AssetKinds.Of(source.Path) is TextKind or { IsDocument: true }
+                ? null
+                : byPath.GetValueOrDefault(source.Path + SettingsEnding);
     }
 
     public DataNode Parse() => YamlReader.Parse(TextAsset.Decode(Read()), Origin);
 
-    public GameException Clash(string otherOrigin, string name) =>
-        new ContentException(Origin, $"This and {otherOrigin} would both be packed as '{name}'. Rename one of the two.");
+    public ContentException Clash(string otherOrigin, string name) =>
+        new(Origin, $"This and {otherOrigin} would both be packed as '{name}'. Rename one of the two.");
+
+    private AssetFile ToAsset(SourceFile? settings)
+    {
+        bool isDocument = AssetKinds.Of(Path).IsDocument;
+        var document = isDocument ? Parse() : settings?.Parse();
+        return new(Path, Origin, () => new(isDocument ? null : Read(), document));
+    }
 }

@@ -77,7 +77,8 @@ public sealed class Bundle : EngineObject
     public AssetRequest LoadAllInBackground(Type? type = null) => Every(type).Begin();
 
     /// <summary>Does <see cref="LoadWithSubAssets"/> without holding up the game.</summary>
-    public AssetRequest LoadWithSubAssetsInBackground(string name, Type? type = null) => WithSubAssets(name, type).Begin();
+    public AssetRequest LoadWithSubAssetsInBackground(string name, Type? type = null) =>
+        WithSubAssets(name, type).Begin();
 
     /// <summary>Lets go of the bundle, which then counts as none.</summary>
     /// <param name="withAssets">Whether to destroy the assets loaded from it too. Clones of templates stay.</param>
@@ -112,7 +113,7 @@ public sealed class Bundle : EngineObject
         if (!filesByName.TryGetValue(name, out var files))
             filesByName[name] = files = [];
         if (!files.Contains(file))
-            files.Insert(files.FindLastIndex(other => AssetKinds.RankOf(other.Kind) <= AssetKinds.RankOf(file.Kind)) + 1, file);
+            files.Insert(files.FindLastIndex(other => !AssetKinds.Precedes(file.Kind, other.Kind)) + 1, file);
     }
 
     private AssetQuery Named(string name, Type? type)

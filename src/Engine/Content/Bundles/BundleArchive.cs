@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -24,7 +23,8 @@ internal sealed class BundleArchive
         zip = new ZipArchive(new MemoryStream(bytes));
         index = ReadEntry(IndexEntry);
         var reader = new BinaryReader(new MemoryStream(index));
-        Name = BinaryContent.Read(() => reader.ReadString() == Mark ? reader.ReadString() : throw new FormatException());
+        Name = BinaryContent.Read(
+            () => reader.ReadString() == Mark ? reader.ReadString() : throw new FormatException());
         Files = BinaryContent.Read(() => reader.ReadList(() => ReadFile(reader)));
     }
 
@@ -68,20 +68,9 @@ internal sealed class BundleArchive
             if (bytes is null)
                 return;
 
-            index.Write(Checksum(bytes));
+            index.Write(Checksum.Of(bytes));
             zip.AddReproducibly(folder + file.Path, CompressionLevel.Optimal, entry => entry.Write(bytes));
         }
-    }
-
-    /// <summary>The class library does not check a zip's own checksums.</summary>
-    private static uint Checksum(ReadOnlySpan<byte> bytes)
-    {
-        uint sum = uint.MaxValue;
-        foreach (ulong word in MemoryMarshal.Cast<byte, ulong>(bytes))
-            sum = BitOperations.Crc32C(sum, word);
-        foreach (byte rest in bytes[^(bytes.Length % sizeof(ulong))..])
-            sum = BitOperations.Crc32C(sum, rest);
-        return sum;
     }
 
     private AssetFile ReadFile(BinaryReader reader)
@@ -97,6 +86,7 @@ internal sealed class BundleArchive
             ReadPart(DocumentFolder + path, documentSum) is { } document ? CompiledDocument.Read(document) : null);
     }
 
+    /// <summary>The class library does not check a zip's own checksums.</summary>
     private byte[]? ReadPart(string entry, uint? checksum)
     {
         if (checksum is null)
@@ -105,7 +95,7 @@ internal sealed class BundleArchive
         try
         {
             byte[] bytes = ReadEntry(entry);
-            return Checksum(bytes) == checksum ? bytes : throw new InvalidDataException();
+            return Checksum.Of(bytes) == checksum ? bytes : throw new InvalidDataException();
         }
         catch (InvalidDataException)
         {

@@ -21,18 +21,17 @@ internal static class ComponentCatalog
         if (found.Length > 1 && Array.FindAll(found, type => type.IsPublic) is [var onlyPublic])
             return onlyPublic;
 
+        var known = otherWords.Concat(Tables.SelectMany(table => table, (_, row) => row.Key));
         return found switch
         {
             [var only] => only,
-            [] => throw name.Fault($"There is no component {name}. "
-                + Spelling.Hint(name.Text, otherWords.Concat(Tables.SelectMany(table => table.Select(row => row.Key))))),
+            [] => throw name.Fault($"There is no component {name}. {Spelling.Hint(name.Text, known)}"),
             _ => throw name.Fault($"{name} is ambiguous. Write {string.Join(" or ", found.Select(FullName))}."),
         };
     }
 
     private static string FullName(Type type) => (type.FullName ?? type.Name).Replace('+', '.');
 
-    private static ILookup<string, Type> TableOf(Assembly assembly) =>
-        ByAssembly.GetOrAdd(
-            assembly, static assembly => assembly.GetTypes().Where(ComponentTypes.CanCreate).ToLookup(type => type.Name));
+    private static ILookup<string, Type> TableOf(Assembly assembly) => ByAssembly.GetOrAdd(
+        assembly, static assembly => assembly.GetTypes().Where(ComponentTypes.CanCreate).ToLookup(type => type.Name));
 }

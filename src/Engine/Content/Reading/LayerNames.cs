@@ -19,10 +19,13 @@ internal static class LayerNames
     }
 
     /// <summary>A list of layers. "all" stands for every layer, and "-Name" takes one out again.</summary>
-    public static int ReadMask(DataNode node) => node.AsItems().Aggregate(0, (mask, item) => item.AsText("a layer") switch
+    public static int ReadMask(DataNode node) => node.AsItems().Aggregate(0, ChangeMask);
+
+    private static int ChangeMask(int mask, DataNode item) => item.AsText("a layer") switch
     {
         "all" => Layers.All,
-        ['-', .. var name] when !SimpleValues.IsNumber(item) => mask & ~(1 << Read(new DataScalar(item.File, item.Line, name))),
+        ['-', .. var name] when !SimpleValues.IsNumber(item) =>
+            mask & ~(1 << Read(new DataScalar(item.File, item.Line, name))),
         _ => mask | 1 << Read(item),
-    });
+    };
 }

@@ -14,6 +14,8 @@ internal sealed record References(AssetLoad Load, Bundle Home)
     /// <summary>The object whose component is being read.</summary>
     public SceneObject? Self { get; init; }
 
+    private BundleSet Bundles => Home.Set;
+
     public static bool IsInScenes(Type type) => type == typeof(SceneObject) || type.IsAssignableTo(typeof(Component));
 
     public void Adopt(EngineObject asset, string? name) => Load.AddInline(asset, name);
@@ -51,18 +53,20 @@ internal sealed record References(AssetLoad Load, Bundle Home)
     public GameException Broken(DataScalar reference, Type type)
     {
         var (bundle, name) = Locate(reference);
-        if (Load.Bundles.All.FirstOrDefault(other => other != bundle && other.Candidates(name, type).Any()) is { } holder)
+        if (Bundles.All.FirstOrDefault(other => other != bundle && other.Candidates(name, type).Any()) is { } holder)
             return reference.Fault($"The {type.Name} '{name}' is in another bundle. Write '{holder.Name}:{name}'.");
 
         var named = bundle.Candidates(name, type).Select(candidate => candidate.File);
         var known = named.Any()
-            ? named.SelectMany(file => file.Assets().Where(type.IsInstanceOfType).Select(part => $"{file.Name}#{part.Name}"))
+            ? named.SelectMany(file => file.Assets(type), (file, part) => $"{file.Name}#{part.Name}")
             : bundle.Files.Where(file => file.Kind.MayHold(type)).Select(file => file.Name);
         bool mayBeObject = MayBeObject(type) && bundle == Home;
         if (mayBeObject)
             known = Everything().Select(node => node.Name).Concat(known);
 
-        string sought = mayBeObject ? $"object '{name}' in this file" : $"{type.Name} '{name}' in the bundle '{bundle.Name}'";
+        string sought = mayBeObject
+            ? $"object '{name}' in this file"
+            : $"{type.Name} '{name}' in the bundle '{bundle.Name}'";
         return reference.Fault($"There is no {sought}. {Spelling.Hint(name, known)}");
     }
 
@@ -113,7 +117,9 @@ internal sealed record References(AssetLoad Load, Bundle Home)
             .FirstOrDefault(found => found is not null)?.SceneObject;
 
     private static Transform? Through(Transform first, string path) =>
-        first.Matches(Transform.FirstName(path, out var rest), activeOnly: false) ? first.Find(rest, activeOnly: false) : null;
+        first.Matches(Transform.FirstName(path, out var rest), activeOnly: false)
+            ? first.Find(rest, activeOnly: false)
+            : null;
 
     private (Bundle Bundle, string Name) Locate(DataScalar reference)
     {
@@ -121,11 +127,12 @@ internal sealed record References(AssetLoad Load, Bundle Home)
             return (Home, reference.Text);
         if (bundleName == Home.Name)
             return (Home, name);
+        if (Bundles.Find(bundleName) is { } bundle)
+            return (bundle, name);
 
-        return Load.Bundles.Find(bundleName) is { } bundle
-            ? (bundle, name)
-            : throw reference.Fault(Load.Bundles.HoldsWholeGame
-                ? $"There is no bundle '{bundleName}'. {Spelling.Hint(bundleName, Load.Bundles.All.Select(known => known.Name))}"
-                : $"The bundle '{bundleName}' is not loaded. Load it before this asset.");
+        var known = Bundles.All.Select(other => other.Name).Except([Games.GameScenes.BundleName]);
+        throw reference.Fault(Bundles.HoldsWholeGame
+            ? $"There is no bundle '{bundleName}'. {Spelling.Hint(bundleName, known)}"
+            : $"The bundle '{bundleName}' is not loaded. Load it before this asset.");
     }
 }

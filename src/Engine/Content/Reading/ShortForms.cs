@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -64,7 +63,7 @@ internal static class ShortForms
         _ when type == typeof(DataNode) => true,
         _ when type == typeof(string) || type == typeof(bool) || type.IsEnum => node is DataScalar,
         { IsPrimitive: true } => SimpleValues.IsNumber(node),
-        _ when type.IsAssignableTo(typeof(IList)) => node is DataList,
+        _ when ValueReader.IsList(type) => node is DataList,
         _ => node is not DataMap,
     };
 }

@@ -12,7 +12,7 @@ internal static class SimpleValues
         {
             _ when type == typeof(string) => node.IsNone ? "" : node.AsText("text"),
             _ when type == typeof(bool) => ReadSwitch(node),
-            _ when type == typeof(char) => node.AsText("one character") is [var only] ? only : throw node.Not("one character"),
+            _ when type == typeof(char) => ReadCharacter(node),
             _ when type == typeof(float) => (float)ReadNumber(node),
             _ when type == typeof(double) => ReadNumber(node),
             _ when type == typeof(object) => ReadUntyped(node),
@@ -22,7 +22,8 @@ internal static class SimpleValues
             { IsPrimitive: true } => ReadInteger(node, type),
             _ when node is DataMap => null,
             _ when type == typeof(Vector2) => ReadVector(node, 2, Vector4.Zero).AsVector2(),
-            _ when type == typeof(Vector3) => ReadVector(node, 3, (current as Vector3? ?? default).AsVector4()).AsVector3(),
+            _ when type == typeof(Vector3) =>
+                ReadVector(node, 3, (current as Vector3? ?? default).AsVector4()).AsVector3(),
             _ when type == typeof(Vector4) => ReadVector(node, 4, current as Vector4? ?? default),
             _ => null,
         };
@@ -31,12 +32,15 @@ internal static class SimpleValues
 
     public static bool IsNumber(DataNode node) => ParseNumber(node) is not null;
 
-    private static bool ReadSwitch(DataNode node) => node.AsText("true or false").ToLowerInvariant() switch
+    public static bool ReadSwitch(DataNode node) => node.AsText("true or false").ToLowerInvariant() switch
     {
         "true" or "yes" or "on" => true,
         "false" or "no" or "off" => false,
         _ => throw node.Not("true or false"),
     };
+
+    private static char ReadCharacter(DataNode node) =>
+        node.AsText("one character") is [var only] ? only : throw node.Not("one character");
 
     private static double ReadNumber(DataNode node) => ParseNumber(node) ?? throw node.Not("a number");
 

@@ -40,13 +40,13 @@ internal sealed class ValueReader(References? references)
     {
         switch (target)
         {
-            case IList list when ArgumentsOf(target, typeof(IList<>)) is [var itemType]:
-                FillList(list, ReadArray(node, itemType), node);
-                break;
             case IDictionary entries when ArgumentsOf(target, typeof(IDictionary<,>)) is [var keyType, var valueType]:
                 entries.Clear();
                 foreach (var (key, value) in node.AsEntries("'name: value' pairs"))
                     entries[Read(key, keyType) ?? throw key.Not("a name")] = Read(value, valueType);
+                break;
+            case IList list when ArgumentsOf(target, typeof(IList<>)) is [var itemType]:
+                FillList(list, ReadArray(node, itemType), node);
                 break;
             default:
                 FillMembers(target, node);
@@ -79,6 +79,9 @@ internal sealed class ValueReader(References? references)
                 Set(target, members[i], value);
         }
     }
+
+    public static bool IsList(Type type) =>
+        type.IsAssignableTo(typeof(IList)) && !type.IsAssignableTo(typeof(IDictionary));
 
     private static int IndexOf(AuthoredMember[] members, string name) =>
         Array.FindLastIndex(members, member => member.Name == name) is >= 0 and int exact
@@ -118,7 +121,7 @@ internal sealed class ValueReader(References? references)
         var type = target.GetType();
         // A mere wrapper, such as a curve around its keys, may be written as what it wraps.
         if (target is not Component && AuthoredMember.Of(type) is [var only] && !node.IsNone
-            && (node is not DataMap map || (only.Type.IsAssignableTo(typeof(IList)) && map.Find(only.Name) is null)))
+            && (node is not DataMap map || (IsList(only.Type) && map.Find(only.Name) is null)))
         {
             Set(target, only, node);
         }
@@ -170,7 +173,12 @@ internal sealed class ValueReader(References? references)
         if (references is null)
             throw node.Fault("Objects and assets cannot be referred to from this file.");
         if (node is DataScalar name)
-            return references.Find(name, type) ?? ShortForms.Read(this, node, type) ?? throw references.Broken(name, type);
+        {
+            return references.Find(name, type)
+                ?? ShortForms.Read(this, node, type)
+                ?? throw references.Broken(name, type);
+        }
+
         if (node is not DataMap map || References.IsInScenes(type) || type.IsAbstract)
             return ShortForms.Read(this, node, type) ?? throw node.Not($"the name of a {type.Name}");
 
