@@ -11,6 +11,8 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly Vector2 Center => Min + Size / 2;
 
+    internal readonly bool HasArea => Width > 0 && Height > 0;
+
     public static Rect Between(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     /// <summary>
@@ -28,6 +30,9 @@ public record struct Rect(float X, float Y, float Width, float Height)
         var min = Vector2.Max(Min, other.Min);
         return Between(min, Vector2.Max(min, Vector2.Min(Max, other.Max)));
     }
+
+    /// <summary>The point at these fractions of the width and the height.</summary>
+    internal readonly Vector2 At(Vector2 fractions) => Min + Size * fractions;
 
     /// <summary>Corner 0 is the lower left one; the others follow clockwise.</summary>
     internal readonly Vector2 Corner(int index) => new(index < 2 ? X : X + Width, index is 0 or 3 ? Y : Y + Height);

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Engine.UI;
 
-/// <summary>The base of the toolkit's components: one that lives on a rectangle and hears when that is resized.</summary>
+/// <summary>
+/// The base of the toolkit's components: one that lives on a rectangle and hears when that is resized.
+/// </summary>
 [Requires(typeof(RectTransform))]
 public abstract class UiBehaviour : ScriptComponent
 {
@@ -11,7 +13,9 @@ public abstract class UiBehaviour : ScriptComponent
     /// <summary>Called on a running component when its rectangle has got another size or pivot.</summary>
     protected virtual void OnResized() { }
 
-    /// <summary>Called on a running component when a canvas group on its object or above it has changed its rules.</summary>
+    /// <summary>
+    /// Called on a running component when a canvas group on its object or above it has changed its rules.
+    /// </summary>
     protected virtual void OnGroupChanged() { }
 
     /// <summary>Stores a value, and says whether it differs from the one before.</summary>

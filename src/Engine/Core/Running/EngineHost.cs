@@ -60,6 +60,8 @@ public sealed class EngineHost : IDisposable
 
     internal PhysicsWorld Physics { get; } = new();
 
+    internal CanvasSystem Canvases { get; } = new();
+
     internal LayoutQueue Layouts { get; } = new();
 
     internal TweenRunner Tweens { get; } = new();
@@ -106,7 +108,7 @@ public sealed class EngineHost : IDisposable
         Routines.Step(FramePhase.Update);
         Tweens.Step();
         Scripts.LateUpdate();
-        Layouts.Flush();
+        Canvases.Step();
         Rendering.Draw();
         Rendering.Present();
         Routines.Step(FramePhase.EndOfFrame);

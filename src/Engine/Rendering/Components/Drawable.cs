@@ -32,6 +32,9 @@ public abstract class Drawable : Component
     /// <summary>Whether it is drawn on the screen after all cameras, in pixels, rather than by the cameras.</summary>
     internal virtual bool IsOverlay => false;
 
+    /// <summary>Of parts that are equal in all else, those with the lower number are drawn first.</summary>
+    internal virtual int Seniority => InstanceId;
+
     /// <summary>The nearest running sorting group that it is sorted within.</summary>
     internal SortingGroup? Group
     {

@@ -25,7 +25,7 @@ internal sealed class DrawQueue
         // In steps, so that rounding cannot make things on one plane swap places from frame to frame.
         long among = isTransparent ? (long)MathF.Round(-depth * 4096) : likeness;
 
-        places.Add(new(rank, among, (long)owner.InstanceId << 32 | (uint)parts.Count));
+        places.Add(new(rank, among, (long)owner.Seniority << 32 | (uint)parts.Count));
         parts.Add((owner, part));
         RenderQueue = Math.Max(RenderQueue, renderQueue);
     }

@@ -15,7 +15,9 @@ internal sealed class LayoutQueue
 
     public RectTransform.DrivenCallback? LaidOut;
 
-    /// <summary>A number that lasts while one axis of one tree is arranged, to keep measurements by; otherwise 0.</summary>
+    /// <summary>
+    /// A number that lasts while one axis of one tree is arranged, to keep measurements by; otherwise 0.
+    /// </summary>
     public long Pass { get; private set; }
 
     /// <summary>How many trees have been laid out in this run.</summary>

@@ -12,7 +12,9 @@ public readonly record struct LayoutSize(float Minimum = -1, float Preferred = -
 /// <summary>A component that says how much room its rectangle wants.</summary>
 public interface ILayoutSource
 {
-    /// <summary>Among the sources on one object the highest priority is heard, and among equals the largest wish.</summary>
+    /// <summary>
+    /// Among the sources on one object the highest priority is heard, and among equals the largest wish.
+    /// </summary>
     int LayoutPriority => 0;
 
     /// <summary>Widths are settled before heights are asked for, so a height may depend on the width.</summary>
@@ -25,6 +27,8 @@ public interface ILayoutController
     /// <summary>Whether it sizes its own rectangle instead, and so acts before the others on its object.</summary>
     bool SizesItself => false;
 
-    /// <summary>Called for the horizontal axis and then for the vertical one, on parents before their children.</summary>
+    /// <summary>
+    /// Called for the horizontal axis and then for the vertical one, on parents before their children.
+    /// </summary>
     void Arrange(Axis axis);
 }

@@ -7,7 +7,9 @@ public sealed partial class RectTransform
     /// <summary>A listener of <see cref="LaidOut"/>.</summary>
     public delegate void DrivenCallback(RectTransform driven);
 
-    /// <summary>Raised with the top rectangle of a layout whenever the places and sizes that it drives are set anew.</summary>
+    /// <summary>
+    /// Raised with the top rectangle of a layout whenever the places and sizes that it drives are set anew.
+    /// </summary>
     public static event DrivenCallback? LaidOut
     {
         add => EngineHost.Current.Layouts.LaidOut += value;

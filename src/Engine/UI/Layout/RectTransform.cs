@@ -93,14 +93,18 @@ public sealed partial class RectTransform : Transform
         set => SizeDelta = value - AnchorSpan(ParentRect);
     }
 
-    /// <summary>Where the lower left corner is, measured from its anchor. Setting it leaves the opposite corner.</summary>
+    /// <summary>
+    /// Where the lower left corner is, measured from its anchor. Setting it leaves the opposite corner.
+    /// </summary>
     public Vector2 LowerLeftOffset
     {
         get => anchoredPosition - sizeDelta * pivot;
         set => SetOffsets(value, UpperRightOffset);
     }
 
-    /// <summary>Where the upper right corner is, measured from its anchor. Setting it leaves the opposite corner.</summary>
+    /// <summary>
+    /// Where the upper right corner is, measured from its anchor. Setting it leaves the opposite corner.
+    /// </summary>
     public Vector2 UpperRightOffset
     {
         get => anchoredPosition + sizeDelta * (Vector2.One - pivot);

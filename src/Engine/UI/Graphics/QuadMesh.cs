@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.UI;
+
+/// <summary>A corner of what a graphic draws, in the space of the graphic's rectangle.</summary>
+public record struct QuadVertex(Vector2 Position, Vector2 Uv, Color Color);
+
+/// <summary>
+/// What a graphic draws: four vertices to a quad, in order around it. A triangle repeats one of its corners.
+/// </summary>
+public sealed class QuadMesh
+{
+    private readonly List<QuadVertex> vertices = [];
+
+    /// <summary>The vertices so far, which may be changed in place.</summary>
+    public Span<QuadVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+
+    public int QuadCount => vertices.Count / 4;
+
+    /// <summary>The rectangle around the vertices, as they were when last measured.</summary>
+    internal Rect Bounds { get; private set; }
+
+    /// <summary>The highest opacity of any vertex, as they were when last measured.</summary>
+    internal float Opacity { get; private set; }
+
+    public void Clear() => vertices.Clear();
+
+    /// <summary>Adds an upright quad: its upper left, upper right, lower right and lower left corner.</summary>
+    public void AddQuad(Rect area, Rect uv, Color color)
+    {
+        for (int corner = 1; corner <= 4; corner++)
+            vertices.Add(new(area.Corner(corner % 4), uv.Corner(corner % 4), color));
+    }
+
+    public void AddQuad(in QuadVertex first, in QuadVertex second, in QuadVertex third, in QuadVertex fourth) =>
+        vertices.AddRange([first, second, third, fourth]);
+
+    internal void Measure()
+    {
+        var (min, max, opacity) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity, 0f);
+        foreach (ref readonly var vertex in Vertices)
+        {
+            (min, max) = (Vector2.MinNative(min, vertex.Position), Vector2.MaxNative(max, vertex.Position));
+            opacity = float.MaxNative(opacity, vertex.Color.A);
+        }
+
+        (Bounds, Opacity) = (Rect.Between(min, max), opacity);
+    }
+}
