@@ -49,7 +49,7 @@ public sealed class Sequence : Tween
         if (HasBegun || HasEnded || IsInSequence)
             throw new InvalidOperationException("A sequence cannot grow once it has begun or become part of another.");
         if (tween == this || tween.HasBegun || tween.IsInSequence || double.IsInfinity(tween.Length))
-            throw new ArgumentException("A sequence only takes a tween that has an end, has not begun, and is in no other.");
+            throw new ArgumentException("A tween for a sequence must have an end, be new, and be in no other.");
 
         lastStart = seconds > 0 ? seconds : 0;
         double start = lastStart + tween.Delay;

@@ -47,7 +47,7 @@ public static partial class Tweens
         TweenGetter<Quaternion> getter, TweenSetter<Quaternion> setter, Vector3 end, float seconds, TurnMode mode) =>
         mode == TurnMode.Shortest
             ? OfQuaternion(getter, setter, Rotations.FromAngles(end), seconds)
-            : OfVector3(() => Rotations.ToAngles(getter()), angles => setter(Rotations.FromAngles(angles)), end, seconds);
+            : OfVector3(() => Rotations.ToAngles(getter()), to => setter(Rotations.FromAngles(to)), end, seconds);
 
     private static ValueTween On(Component target, ValueTween tween)
     {

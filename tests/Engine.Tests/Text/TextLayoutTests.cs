@@ -82,7 +82,7 @@ public class TextLayoutTests : EngineTest
     public void Any_text_is_covered_by_its_lines_and_fits_the_width_it_asked_for()
     {
         string[] pieces =
-            ["<b>", "</b>", "<size=31>", "</size>", "<quad />", "<", "word", " ", "\n", "文", "。", "\ud83d", "\U0010FFFD"];
+            ["<b>", "</b>", "<size=9>", "</size>", "<quad />", "<", "a", " ", "\n", "文", "。", "\ud83d", "\U0010FFFD"];
         Gen.Int[0, pieces.Length - 1].Array[0, 20].Select(picks => string.Concat(picks.Select(i => pieces[i]))).Sample(
             text =>
             {

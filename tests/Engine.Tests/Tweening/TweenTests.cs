@@ -30,7 +30,7 @@ public class TweenTests : EngineTest
         foreach (var ease in Enum.GetValues<Ease>())
         {
             for (int step = 0; step < 10_000; step++)
-                Assert.True(Math.Abs(ease.At((step + 1) / 10_000f) - ease.At(step / 10_000f)) < 0.02f, $"{ease}, {step}");
+                Assert.True(Math.Abs(ease.At((step + 1) / 10_000f) - ease.At(step / 10_000f)) < 0.02f, $"{ease}");
         }
     }
 

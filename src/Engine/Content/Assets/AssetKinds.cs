@@ -10,6 +10,9 @@ internal static class AssetKinds
     [
         new TemplateKind(),
         new SceneKind(),
+        new FontKind(".ttf"),
+        new FontKind(".otf"),
+        new FontKind(".ttc"),
         new AuthoredKind<BundleManifest>(BundleManifest.Extension),
     ];
 

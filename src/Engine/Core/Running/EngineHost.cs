@@ -72,6 +72,8 @@ public sealed class EngineHost : IDisposable
 
     internal PreferenceStore Preferences { get; }
 
+    internal GlyphAtlas Glyphs { get; } = new();
+
     internal FontLibrary Fonts => field ??= new();
 
     internal Random Random { get; set; } = new();
@@ -108,6 +110,7 @@ public sealed class EngineHost : IDisposable
         Routines.Step(FramePhase.Update);
         Tweens.Step();
         Scripts.LateUpdate();
+        Glyphs.DropOldPages();
         Canvases.Step();
         Rendering.Draw();
         Rendering.Present();

@@ -12,10 +12,6 @@ public sealed class Font : EngineObject
 
     internal FontFace Face { get; }
 
-    /// <summary>Reads a TrueType or OpenType file.</summary>
-    internal static Font Read(ReadOnlySpan<byte> file) =>
-        new(FontFace.Read(file) ?? throw new InvalidDataException("This is not a TrueType or OpenType font."));
-
     internal Glyph GlyphOf(int character)
     {
         if (!glyphs.TryGetValue(character, out var glyph))

@@ -7,7 +7,7 @@ public static class RichText
     /// Fills a list with the tags that take effect, in order: the quads, and the pairs that nest properly. Whatever
     /// else looks like a tag is part of the text.
     /// </summary>
-    /// <param name="withLinks">Whether links count. The layout does not know them; a widget takes them out first.</param>
+    /// <param name="withLinks">Whether links count, which only a text with link markup understands.</param>
     public static void FindTags(ReadOnlySpan<char> text, List<RichTag> tags, bool withLinks = false)
     {
         tags.Clear();

@@ -36,8 +36,9 @@ internal sealed class PathTween(
             return;
         }
 
-        int next = Array.BinarySearch(distances, distance);
-        setter(PointAt(next >= 0 ? next : ~next - (distances[~next] - distance) / (distances[~next] - distances[~next - 1])));
+        int found = Array.BinarySearch(distances, distance), next = found < 0 ? ~found : found;
+        float shortfall = found < 0 ? (distances[next] - distance) / (distances[next] - distances[next - 1]) : 0;
+        setter(PointAt(next - shortfall));
     }
 
     private Vector3 PointAt(float sample)
