@@ -37,7 +37,8 @@ internal sealed class Member(ISymbol symbol)
 
     /// <summary>The statement that pushes a value which this member gives.</summary>
     public string Push(ITypeSymbol type, string value) =>
-        type.SpanElement() is not null ? $"lua.PushBytes({value});"
+        type.SpanElement() is { SpecialType: SpecialType.System_Byte } ? $"lua.PushBytes({value});"
+        : type.SpanElement() is not null ? $"lua.PushObject({value}.ToArray());"
         : type.IsBytes() && mark.Option<bool>("BytesAsArray") ? $"lua.PushObject({value});"
         : $"lua.Push<{type.Code()}>({value});";
 

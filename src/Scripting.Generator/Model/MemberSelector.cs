@@ -52,8 +52,6 @@ internal sealed class MemberSelector(INamedTypeSymbol type, Tables tables, Outpu
         IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } => "its class is abstract",
         IPropertySymbol { Parameters.Length: > 1 } => "it has several indices",
         _ when !member.CrossingTypes().All(CanCross) => "it has a pointer, a writable span or a ref struct",
-        _ when member.CrossingTypes().FirstOrDefault()?.SpanElement() is { SpecialType: not SpecialType.System_Byte } =>
-            "it gives a span of something other than bytes",
         _ => null,
     };
 

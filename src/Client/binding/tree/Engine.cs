@@ -1,0 +1,77 @@
+using Engine;
+using Engine.Events;
+using Engine.Scenes;
+
+public static partial class LuaBinder
+{
+    private static Registration EngineTable => Table("Engine",
+    [
+        .. EngineClasses,
+        .. EngineEnumerations,
+        .. EngineLibraries,
+        Table("Scenes", [Engine_Scenes_SceneWrap.Register, Engine_Scenes_SceneLoadModeWrap.Register]),
+        UiTable,
+        EventsTable,
+        Table("Application",
+        [
+            Constructor<Application.LogCallback>,
+        ]),
+        Table("RectTransform", [Constructor<RectTransform.DrivenCallback>]),
+    ]);
+
+    private static Registration[] EngineClasses =>
+    [
+        Engine_ComponentWrap.Register,
+        Engine_TransformWrap.Register,
+        Engine_SceneObjectWrap.Register,
+        Engine_ScriptComponentWrap.Register,
+        Engine_CurveWrap.Register,
+        Engine_RoutineWrap.Register,
+        Engine_BackgroundOperationWrap.Register,
+        Engine_RectWrap.Register,
+        Engine_BundleWrap.Register,
+        Engine_BundleManifestWrap.Register,
+        Engine_BundleRequestWrap.Register,
+        Engine_TextAssetWrap.Register,
+        Engine_FontWrap.Register,
+        Engine_RectTransformWrap.Register,
+        Engine_RectOffsetsWrap.Register,
+        Engine_ColliderWrap.Register,
+        Engine_Collider2DWrap.Register,
+    ];
+
+    private static Registration[] EngineEnumerations =>
+    [
+        Engine_KeyWrap.Register,
+        Engine_MouseButtonWrap.Register,
+        Engine_LogLevelWrap.Register,
+        Engine_TextAlignmentWrap.Register,
+        Engine_FontStyleWrap.Register,
+    ];
+
+    private static Registration[] EngineLibraries =>
+    [
+        Engine_ApplicationWrap.Register,
+        Engine_TimeWrap.Register,
+        Engine_ScreenWrap.Register,
+        Engine_InputWrap.Register,
+        Engine_LogWrap.Register,
+        Engine_PreferencesWrap.Register,
+        Engine_DiceWrap.Register,
+        Engine_LayersWrap.Register,
+    ];
+
+    private static Registration EventsTable => Table("Events",
+    [
+        Constructor<EngineAction>,
+        Constructor<EngineAction<string>>,
+        Constructor<EngineAction<Scene, SceneLoadMode>>,
+        Constructor<EngineAction<Scene>>,
+        Constructor<EngineAction<Scene, Scene>>,
+        Constructor<EngineAction<float>>,
+        Constructor<EngineAction<int, int, int>>,
+        Constructor<EngineAction<Vector2>>,
+        Constructor<EngineAction<bool>>,
+        Constructor<EngineAction<int>>,
+    ]);
+}

@@ -1,0 +1,12 @@
+using Engine;
+using Scripting;
+
+// Types whose tables are built on first use, which keeps them off the start-up path.
+[OpenedLazily(typeof(BoxCollider))]
+[OpenedLazily(typeof(SphereCollider))]
+[OpenedLazily(typeof(CharacterController))]
+[OpenedLazily(typeof(CapsuleCollider))]
+[OpenedLazily(typeof(RigidBody))]
+[OpenedLazily(typeof(Uri))]
+[OpenedLazily(typeof(TimeSpan))]
+public static partial class LuaBinder;

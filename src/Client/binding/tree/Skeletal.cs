@@ -1,0 +1,6 @@
+public static partial class LuaBinder
+{
+    private static Registration SkeletalTable => Table("Skeletal",
+    [
+    ]);
+}

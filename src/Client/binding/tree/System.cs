@@ -1,0 +1,28 @@
+using Engine;
+
+public static partial class LuaBinder
+{
+    private static Registration SystemTable => Table("System",
+    [
+        Constructor<Action>,
+        Constructor<Predicate<int>>,
+        Constructor<Action<int>>,
+        Constructor<Comparison<int>>,
+        Constructor<Func<int, int>>,
+        Constructor<Action<BackgroundOperation>>,
+        Constructor<Action<string>>,
+        Constructor<Predicate<string>>,
+        Constructor<Comparison<string>>,
+        Table("Collections",
+        [
+            System_Collections_ArrayListWrap.Register,
+            Table("Generic",
+            [
+                System_Collections_Generic_DictionaryWrap<string, string>.Register,
+                System_Collections_Generic_ListWrap<string>.Register,
+                System_Collections_Generic_DictionaryWrap<string, object>.Register,
+            ]),
+        ]),
+        Table("IO", [System_IO_SearchOptionWrap.Register]),
+    ]);
+}
