@@ -150,7 +150,11 @@ public partial class Transform : Component
         (Parent, SceneOfRoot, children) = (old.Parent, old.SceneOfRoot, old.children);
         (old.Parent, old.SceneOfRoot, old.children) = (null, null, null);
         foreach (var child in Children)
+        {
             child.Parent = this;
+            child.Relinked();
+        }
+
         InvalidateWorld();
         Relinked();
 

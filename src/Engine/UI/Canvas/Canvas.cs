@@ -148,7 +148,8 @@ public sealed partial class Canvas : Drawable
             view.Add(canvas, 0, RenderQueues.Transparent, Transform.Position);
     }
 
-    internal override void Draw(View view, int part) => Batch.Draw(view.List, Root.Transform.LocalToWorld, maskLevel: 0);
+    internal override void Draw(View view, int part) =>
+        Batch.Draw(view.List, Root.Transform.LocalToWorld, maskLevel: 0);
 
     internal override void TearDown()
     {

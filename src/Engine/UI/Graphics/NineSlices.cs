@@ -18,10 +18,9 @@ internal static class NineSlices
         {
             foreach (var column in columns)
             {
-                mesh.AddQuad(
-                    Rect.Between(area.Min + new Vector2(column.From, row.From), area.Min + new Vector2(column.To, row.To)),
-                    Rect.Between(uv.At(new(column.UvFrom, row.UvFrom)), uv.At(new(column.UvTo, row.UvTo))),
-                    color);
+                var (from, to) = (new Vector2(column.From, row.From), new Vector2(column.To, row.To));
+                var part = Rect.Between(uv.At(new(column.UvFrom, row.UvFrom)), uv.At(new(column.UvTo, row.UvTo)));
+                mesh.AddQuad(Rect.Between(area.Min + from, area.Min + to), part, color);
             }
         }
     }

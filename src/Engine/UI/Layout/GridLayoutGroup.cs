@@ -79,7 +79,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         float padding = Padding.Total[(int)axis];
         if (axis == Bounded && Constraint == GridConstraint.Flexible)
-            return new(padding + Length(axis, 1), padding + Length(axis, (int)MathF.Ceiling(MathF.Sqrt(Members.Length))));
+        {
+            int sideOfSquare = (int)MathF.Ceiling(MathF.Sqrt(Members.Length));
+            return new(padding + Length(axis, 1), padding + Length(axis, sideOfSquare));
+        }
 
         float length = padding + Length(axis, CellsAlong(axis));
         return new(length, length);

@@ -61,5 +61,14 @@ public sealed class RectOffsets
     /// <summary>What the offsets take from the width and from the height.</summary>
     internal Vector2 Total => new(Left + Right, Top + Bottom);
 
+    [ShortForm]
+    internal static RectOffsets All(float distance) => new(distance, distance, distance, distance);
+
+    [ShortForm]
+    internal static RectOffsets Pairs(float sides, float ends) => new(sides, sides, ends, ends);
+
+    [ShortForm]
+    internal static RectOffsets Each(float left, float right, float top, float bottom) => new(left, right, top, bottom);
+
     public override string ToString() => $"(left {Left}, right {Right}, top {Top}, bottom {Bottom})";
 }

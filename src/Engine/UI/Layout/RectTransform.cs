@@ -111,6 +111,19 @@ public sealed partial class RectTransform : Transform
         set => SetOffsets(LowerLeftOffset, value);
     }
 
+    /// <summary>In place of a position: keeps the rectangle this far from the edges that it is anchored to.</summary>
+    [Authored]
+    internal RectOffsets Margin
+    {
+        set
+        {
+            var stretches = Vector2.LessThan(anchorMin, anchorMax);
+            sizeDelta = Vector2.ConditionalSelect(stretches, -value.Total, sizeDelta);
+            anchoredPosition = Vector2.Lerp(new(value.Left, value.Bottom), new(-value.Right, -value.Top), pivot);
+            Refresh();
+        }
+    }
+
     private protected override Vector3 AuthoredPosition
     {
         get => AnchoredPosition3D;
