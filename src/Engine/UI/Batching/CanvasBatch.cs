@@ -151,10 +151,10 @@ internal sealed class CanvasBatch(Canvas canvas)
 
     private void WriteVertices()
     {
-        var system = EngineHost.Current.Canvases;
+        var (system, root) = (EngineHost.Current.Canvases, canvas.Root);
         foreach (var node in unwritten)
         {
-            node.Write(plan.Edit(node.Berth));
+            node.Write(plan.Edit(node.Berth), root);
             system.VertexCount += node.Berth.Length;
         }
 

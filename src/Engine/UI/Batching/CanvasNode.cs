@@ -111,7 +111,7 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
     }
 
     /// <summary>Writes the graphic's vertices, and blanks the rest of its berth.</summary>
-    public void Write(Span<Vertex> berth)
+    public void Write(Span<Vertex> berth, Canvas root)
     {
         berth[VertexCount..].Clear();
         if (Look is null || Graphic is null)
@@ -119,6 +119,9 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
 
         var tint = Graphic.Tint with { A = Graphic.Tint.A * state.Alpha };
         var toRoot = state.ToRoot;
+        if (Graphic.SnapsToPixels && toRoot is { M11: 1, M22: 1 })
+            toRoot.Translation = new(root.SnapToPixel(toRoot.Translation.AsVector2()), toRoot.M43);
+
         var source = Graphic.Mesh.Vertices;
         var (color, bytes) = (Color.Clear, 0u);
         for (int i = 0; i < source.Length; i++)

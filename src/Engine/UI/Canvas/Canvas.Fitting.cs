@@ -7,6 +7,9 @@ public sealed partial class Canvas
     private float scaleFactor = 1;
     private OwnPlace? ownPlace;
 
+    /// <summary>Where in a pixel the canvas's origin lies; none for a canvas in the world.</summary>
+    private Vector2? pixelPhase;
+
     /// <summary>
     /// How far in front of its camera the canvas stands. It is kept between the camera's near and far planes.
     /// </summary>
@@ -27,14 +30,14 @@ public sealed partial class Canvas
         {
             ownPlace?.Restore(RectTransform);
             ownPlace = null;
-            SetScale(scaler?.ScaleFactor ?? 1);
+            SetPixelGrid(scaler?.ScaleFactor ?? 1, phase: null);
             return;
         }
 
         ownPlace ??= new(RectTransform);
         var camera = EventCamera;
         var pixels = Vector2.Max(camera?.PixelRect.Size ?? Screen.Size, Vector2.One);
-        SetScale(scaler?.ScaleFor(pixels) ?? 1);
+        SetPixelGrid(scaler?.ScaleFor(pixels) ?? 1, pixels / 2 - Vector2.Truncate(pixels / 2));
         RectTransform.Pivot = new(0.5f);
         RectTransform.Size = pixels / scaleFactor;
         if (camera is null)
@@ -42,6 +45,11 @@ public sealed partial class Canvas
         else
             StandBefore(camera);
     }
+
+    /// <summary>The corner of a pixel that is nearest to a point of this root canvas.</summary>
+    internal Vector2 SnapToPixel(Vector2 point) => pixelPhase is { } phase
+        ? (Vector2.Round(point * scaleFactor + phase, MidpointRounding.AwayFromZero) - phase) / scaleFactor
+        : point;
 
     private void StandBefore(Camera camera)
     {
@@ -58,12 +66,12 @@ public sealed partial class Canvas
     private void Stand(Vector3 position, Quaternion rotation, float scale) =>
         (Transform.Position, Transform.Rotation, Transform.WorldScale) = (position, rotation, new(scale));
 
-    private void SetScale(float scale)
+    private void SetPixelGrid(float scale, Vector2? phase)
     {
-        if (scale == scaleFactor)
+        if (scale == scaleFactor && phase == pixelPhase)
             return;
 
-        scaleFactor = scale;
+        (scaleFactor, pixelPhase) = (scale, phase);
         RehomeContents();
     }
 

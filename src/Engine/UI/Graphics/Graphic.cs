@@ -83,6 +83,9 @@ public abstract class Graphic : UiBehaviour
         }
     }
 
+    /// <summary>Whether its origin is drawn on the corner of a pixel while it is neither scaled nor turned.</summary>
+    internal virtual bool SnapsToPixels => false;
+
     internal bool IsFading => fadeElapsed < fadeDuration;
 
     private CanvasNode? Node => CanvasNode.Of(Transform) is { } node && node.Graphic == this ? node : null;

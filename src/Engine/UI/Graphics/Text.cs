@@ -107,6 +107,8 @@ public class Text : Graphic, ILayoutSource
 
     protected internal override Texture? MainTexture => page;
 
+    internal override bool SnapsToPixels => true;
+
     LayoutSize ILayoutSource.Measure(Axis axis) => new(0, axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
 
     /// <summary>
