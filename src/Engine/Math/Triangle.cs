@@ -7,6 +7,9 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
 
     public Vector3 Max => Vector3.Max(A, Vector3.Max(B, C));
 
+    public Triangle Transformed(in Matrix4x4 matrix) =>
+        new(Vector3.Transform(A, matrix), Vector3.Transform(B, matrix), Vector3.Transform(C, matrix));
+
     public Vector3 NearestTo(Vector3 point)
     {
         var normal = Vector3.Cross(B - A, C - A);

@@ -8,7 +8,6 @@ internal sealed class BroadPhase
 {
     private const int Levels = 16;
     private const float FinestCell = 0.25f;
-    private const int Coarsening = 4;
     private const int None = -1;
 
     private readonly Vector3[] largestOfLevel = new Vector3[Levels];
@@ -53,7 +52,8 @@ internal sealed class BroadPhase
         }
     }
 
-    private static float CellSize(int level) => FinestCell * (1 << (level * BitOperations.Log2(Coarsening)));
+    /// <summary>Each level's cells are four times as wide as the last one's.</summary>
+    private static float CellSize(int level) => FinestCell * (1 << (2 * level));
 
     private void FillBuckets()
     {

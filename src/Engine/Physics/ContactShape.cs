@@ -10,7 +10,7 @@ public abstract class ContactShape : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>The layers of the objects that this shape notices. Each of two shapes must notice the other.</summary>
-    [Authored]
+    [Authored, LayerMask]
     public int ContactMask { get; set; } = Layers.All;
 
     /// <summary>The shape in the world, or a box around it, as the present fixed step found it.</summary>

@@ -75,9 +75,8 @@ internal sealed class ContactTracker
         broadPhase.Clear();
         for (int index = 0; index < shapes.Length; index++)
         {
-            var placed = shapes[index].Placed = shapes[index].Place();
-            var reach = placed.Reach;
-            broadPhase.Add(index, placed.Center - reach, placed.Center + reach);
+            var extent = (shapes[index].Placed = shapes[index].Place()).Extent;
+            broadPhase.Add(index, extent.Min, extent.Max);
         }
 
         candidates.Clear();

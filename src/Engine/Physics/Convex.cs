@@ -5,6 +5,9 @@ internal interface IConvex
 {
     float Radius { get; }
 
+    /// <summary>The upright box around the shape.</summary>
+    Bounds Extent { get; }
+
     /// <summary>A point of the core that lies farthest in a direction.</summary>
     Vector3 FarthestAlong(Vector3 direction);
 }
@@ -16,8 +19,7 @@ internal interface IConvex
 internal readonly record struct RoundedBox(
     Vector3 Center, float Radius, Vector3 X = default, Vector3 Y = default, Vector3 Z = default) : IConvex
 {
-    /// <summary>How far the shape reaches from its centre along each axis of the world.</summary>
-    public Vector3 Reach => Vector3.Abs(X) + Vector3.Abs(Y) + Vector3.Abs(Z) + new Vector3(Radius);
+    public Bounds Extent => new(Center, 2 * (Vector3.Abs(X) + Vector3.Abs(Y) + Vector3.Abs(Z) + new Vector3(Radius)));
 
     /// <summary>A box of a transform's own space, as it stands in the world.</summary>
     public static RoundedBox Of(Transform transform, Vector3 center, Vector3 size)
@@ -32,6 +34,10 @@ internal readonly record struct RoundedBox(
             world.Z.AsVector3() * half.Z);
     }
 
+    /// <summary>The sphere whose radius is the longest of the half axes.</summary>
+    public RoundedBox ToSphere() =>
+        new(Center, MathF.Sqrt(Math.Max(X.LengthSquared(), Math.Max(Y.LengthSquared(), Z.LengthSquared()))));
+
     /// <summary>The shape with every z at 0.</summary>
     public RoundedBox Flattened() => new(Center with { Z = 0 }, Radius, X with { Z = 0 }, Y with { Z = 0 });
 
@@ -45,6 +51,8 @@ internal readonly record struct RoundedBox(
 internal readonly record struct Facet(Triangle Corners) : IConvex
 {
     public float Radius => 0;
+
+    public Bounds Extent => Bounds.Between(Corners.Min, Corners.Max);
 
     public Vector3 FarthestAlong(Vector3 direction)
     {

@@ -4,6 +4,7 @@ namespace Engine;
 internal static class NarrowPhase
 {
     private const float Tolerance = 1e-4f;
+    private const float Rounding = 1e-6f;
     private const int MostRounds = 24;
 
     /// <summary>
@@ -37,8 +38,8 @@ internal static class NarrowPhase
                 break;
         }
 
-        // No plane parts them, and the search has come as near as rounding lets it.
-        return true;
+        // The search has come as near as rounding lets it, and rounding grows with the size of the shapes.
+        return nearest.Length() <= reach + Rounding * (face.Max - face.Min).Length();
     }
 
     private static void Consider(Triangle candidate, ref Triangle face, ref Vector3 nearest)

@@ -10,10 +10,5 @@ public sealed class SphereCollider : Collider
     [Authored]
     public float Radius { get; set; } = 0.5f;
 
-    internal override RoundedBox Place()
-    {
-        var cube = RoundedBox.Of(Transform, Center, new Vector3(2 * Radius));
-        float squared = Math.Max(cube.X.LengthSquared(), Math.Max(cube.Y.LengthSquared(), cube.Z.LengthSquared()));
-        return new(cube.Center, MathF.Sqrt(squared));
-    }
+    internal override RoundedBox Place() => RoundedBox.Of(Transform, Center, new Vector3(2 * Radius)).ToSphere();
 }
