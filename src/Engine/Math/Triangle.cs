@@ -22,9 +22,17 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
 
         bool IsInside(Vector3 from, Vector3 to) => Vector3.Dot(Vector3.Cross(to - from, point - from), normal) >= 0;
 
-        Vector3 OnEdge(Vector3 from, Vector3 to) => from == to
-            ? from
-            : from + (to - from) * Geometry.Clamp01(Vector3.Dot(point - from, to - from) / (to - from).LengthSquared());
+        Vector3 OnEdge(Vector3 from, Vector3 to)
+        {
+            var edge = to - from;
+            float along = Vector3.Dot(point - from, edge) / edge.LengthSquared();
+            if (along is not (> 0 and < 1))
+                return along >= 1 ? to : from;
+
+            // On a long edge rounding leaves the foot a little to one side, which a second step takes out.
+            var foot = from + edge * along;
+            return foot + edge * (Vector3.Dot(point - foot, edge) / edge.LengthSquared());
+        }
 
         Vector3 Nearer(Vector3 one, Vector3 other) =>
             Vector3.DistanceSquared(one, point) <= Vector3.DistanceSquared(other, point) ? one : other;

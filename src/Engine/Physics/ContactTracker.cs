@@ -38,6 +38,17 @@ internal sealed class ContactTracker
         touched.Clear();
     }
 
+    private static bool HasTrigger(ReadOnlySpan<ContactShape> shapes)
+    {
+        foreach (var shape in shapes)
+        {
+            if (shape.IsTrigger)
+                return true;
+        }
+
+        return false;
+    }
+
     private static bool MayTouch(ContactShape one, ContactShape other) =>
         (one.IsTrigger || other.IsTrigger)
         && Layers.IsInMask(one.SceneObject.Layer, other.ContactMask)
@@ -69,7 +80,7 @@ internal sealed class ContactTracker
     private void FindContacts()
     {
         var shapes = Shapes.Members;
-        if (shapes.Length < 2)
+        if (!HasTrigger(shapes))
             return;
 
         broadPhase.Clear();

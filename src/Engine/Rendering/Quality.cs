@@ -20,6 +20,13 @@ public static class Quality
         set => EngineHost.Current.Rendering.QualityLevel = Math.Clamp(value, 0, Levels.Length - 1);
     }
 
+    /// <summary>How many clips of one layer of an animation are blended at most.</summary>
+    public static BlendWeights BlendWeights
+    {
+        get => EngineHost.Current.Animations.BlendWeights;
+        set => EngineHost.Current.Animations.BlendWeights = value;
+    }
+
     public static string LevelName => Levels[Level].Name;
 
     /// <summary>How many lights shine at once at this level.</summary>

@@ -13,6 +13,9 @@ internal static class AssetKinds
         new FontKind(".ttf"),
         new FontKind(".otf"),
         new FontKind(".ttc"),
+        new AuthoredKind<AnimationClip>(".clip"),
+        new AuthoredKind<AnimatorController>(".controller", typeof(AnimationClip)),
+        new AuthoredKind<AnimatorOverride>(".override", typeof(AnimationClip)),
         new AuthoredKind<BundleManifest>(BundleManifest.Extension),
     ];
 

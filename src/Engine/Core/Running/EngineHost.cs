@@ -1,3 +1,4 @@
+using Engine.Navigation;
 using Engine.Scenes;
 using Engine.UI;
 using Movra.Tweening;
@@ -60,6 +61,12 @@ public sealed class EngineHost : IDisposable
 
     internal PhysicsWorld Physics { get; } = new();
 
+    internal NavMesh Navigation { get; } = new();
+
+    internal AnimationRunner Animations { get; } = new();
+
+    internal EffectRunner Effects { get; } = new();
+
     internal CanvasSystem Canvases { get; } = new();
 
     internal LayoutQueue Layouts { get; } = new();
@@ -109,7 +116,9 @@ public sealed class EngineHost : IDisposable
         Scripts.Update();
         Routines.Step(FramePhase.Update);
         Tweens.Step();
+        Animations.Step();
         Scripts.LateUpdate();
+        Effects.Step();
         Glyphs.DropOldPages();
         Canvases.Step();
         Rendering.Draw();

@@ -1,0 +1,86 @@
+namespace Engine;
+
+/// <summary>The members under one object that its clips drive, each found once.</summary>
+internal sealed class Pose(Component owner)
+{
+    private const string ActiveMember = "Active";
+
+    private readonly Dictionary<(EngineObject, AnimatedMember), Slot> slotOfMember = [];
+    private readonly Dictionary<AnimationClip, (Track Track, Slot Slot)[]> bindings = [];
+    private readonly List<Slot> slots = [];
+
+    /// <summary>Adds a state's clip to the layer that is being blended.</summary>
+    public void Take(AnimationState state, float weight)
+    {
+        if (!bindings.TryGetValue(state.Clip, out var bound))
+            bindings[state.Clip] = bound = [.. Bind(state.Clip)];
+
+        float time = state.ClipTime;
+        foreach (var (track, slot) in bound)
+            slot.Take(track, time, weight, state.Blend);
+    }
+
+    public void EndLayer()
+    {
+        foreach (var slot in slots)
+            slot.EndLayer();
+    }
+
+    /// <inheritdoc cref="Slot.Write"/>
+    public void Write(bool keepsPose)
+    {
+        // Setting a member may run hooks, and those may call Forget.
+        for (int index = 0; index < slots.Count; index++)
+            slots[index].Write(keepsPose);
+    }
+
+    /// <summary>Has the tracks' objects looked for afresh.</summary>
+    public void Forget()
+    {
+        bindings.Clear();
+        slotOfMember.Clear();
+        slots.Clear();
+    }
+
+    private IEnumerable<(Track, Slot)> Bind(AnimationClip clip)
+    {
+        foreach (var track in clip.Tracks)
+        {
+            if (FindMember(track) is var (target, member))
+            {
+                yield return (track, SlotOf(target, member));
+                continue;
+            }
+
+            string place = track.Path.Length == 0 ? owner.Name : $"{owner.Name}/{track.Path}";
+            Log.Warning($"The clip {clip.Name} finds no {track.Component}.{track.Member} to animate on {place}.");
+        }
+    }
+
+    private (EngineObject, AnimatedMember)? FindMember(Track track)
+    {
+        var node = owner.Transform.Find(track.Path)?.SceneObject;
+        if (node is not null && track is { Component: nameof(Transform), MemberName: ActiveMember, HoldsSprites: false })
+            return (node, AnimatedMember.Active);
+
+        return node?.GetComponent(track.Component) is { } component
+            && AnimatedMember.Find(component.GetType(), track.MemberName) is { } member
+            && track.HoldsSprites == member is AnimatedMember.Picture
+                ? (component, member)
+                : null;
+    }
+
+    private Slot SlotOf(EngineObject target, AnimatedMember member)
+    {
+        if (!slotOfMember.TryGetValue((target, member), out var slot))
+        {
+            slot = member is AnimatedMember.Numeric numeric
+                ? new NumericSlot(target, numeric)
+                : new SpriteSlot(target, (AnimatedMember.Picture)member);
+            slotOfMember.Add((target, member), slot);
+            slots.Add(slot);
+        }
+
+        return slot;
+    }
+}
