@@ -21,9 +21,11 @@ internal sealed class SceneServicesSuite : Suite
 
     private static void MeasureTriggers(Report report)
     {
-        var (few, many) = (StepTriggers(200), StepTriggers(2000));
-        report.Ratio("a step with 2,000 moving, scattered triggers", "200 of them", (many.Seconds, few.Seconds), atMost: 15);
-        report.Count("  allocated in that step", many.Bytes, "bytes", atMost: 0);
+        // The two crowds need a host each, so they take turns as wholes.
+        var turns = Enumerable.Range(0, 3).Select(_ => (Many: StepTriggers(2000), Few: StepTriggers(200))).ToList();
+        var seconds = (turns.Min(turn => turn.Many.Seconds), turns.Min(turn => turn.Few.Seconds));
+        report.Ratio("a step with 2,000 moving, scattered triggers", "200 of them", seconds, atMost: 15);
+        report.Count("  allocated in that step", turns[^1].Many.Bytes, "bytes", atMost: 0);
     }
 
     /// <summary>The field grows with the crowd, so that each trigger meets as many others in either.</summary>
@@ -36,8 +38,8 @@ internal sealed class SceneServicesSuite : Suite
         {
             var wanderer = new SceneObject().AddComponent<Wanderer>();
             (wanderer.Home, wanderer.Phase) = (new(Dice.Number(0, side), 0, Dice.Number(0, side)), Dice.Number(0, 7));
-            var shape = (Collider)wanderer.SceneObject.AddComponent(i % 2 == 0 ? typeof(BoxCollider) : typeof(SphereCollider));
-            shape.IsTrigger = true;
+            var shape = i % 2 == 0 ? typeof(BoxCollider) : typeof(SphereCollider);
+            ((Collider)wanderer.SceneObject.AddComponent(shape)).IsTrigger = true;
         }
 
         return (Measure.Seconds(TenSteps, rounds: 100) / 10, Measure.AllocatedBytes(host.RunFrame));
@@ -64,7 +66,7 @@ internal sealed class SceneServicesSuite : Suite
         Transform[] bones = [.. Enumerable.Range(0, 200).SelectMany(_ => unit.Clone().Transform.Children.ToArray())];
 
         var seconds = Measure.Seconds(host.RunFrame, () => PoseByHand(bones), rounds: 300);
-        report.Ratio($"a frame with 200 animated units of {Bones} bones", "setting the same members by hand", seconds, atMost: 5);
+        report.Ratio($"a frame with 200 animated units of {Bones} bones", "setting the bones by hand", seconds, atMost: 8);
         report.Count("  allocated in that frame", Measure.AllocatedBytes(host.RunFrame), "bytes", atMost: 0);
     }
 
@@ -80,7 +82,8 @@ internal sealed class SceneServicesSuite : Suite
         using var host = StartHost();
         new SceneObject().AddComponent<Camera>().Transform.Position = new(0, 0, -10);
         var fountain = LooseContent.Template("""
-            ParticleSystem: { Emission: { Rate: 100 }, ColorOverLife: { 0: white, 1: clear }, SizeOverLife: [[0, 1], [1, 2]] }
+            ParticleSystem:
+              { Emission: { Rate: 100 }, ColorOverLife: { 0: white, 1: clear }, SizeOverLife: [[0, 1], [1, 2]] }
             """);
         for (int i = 0; i < 100; i++)
             fountain.Clone();

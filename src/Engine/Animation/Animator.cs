@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>Plays clips as the state machine of its controller decides, steered by parameters or sent to a state by name.</summary>
+/// <summary>
+/// Plays clips as the state machine of its controller decides, steered by parameters or sent to a state by name.
+/// </summary>
 public sealed class Animator : AnimationSource
 {
     private static readonly AnimationClip Stillness = new();
@@ -11,7 +13,9 @@ public sealed class Animator : AnimationSource
     private Visit? current;
     private Visit? next;
 
-    /// <summary>Another state machine starts afresh; an override of the same one keeps the state and the parameters.</summary>
+    /// <summary>
+    /// Another state machine starts afresh; an override of the same one keeps the state and the parameters.
+    /// </summary>
     [Authored]
     public AnimatorController? Controller
     {
@@ -50,10 +54,14 @@ public sealed class Animator : AnimationSource
 
     public bool HasState(string name) => machine?.FindState(name) is not null;
 
-    /// <summary>Cuts to a state; one that is already under way goes on. Returns whether there is such a state.</summary>
+    /// <summary>
+    /// Cuts to a state; one that is already under way goes on. Returns whether there is such a state.
+    /// </summary>
     public bool Play(string name) => CrossFade(name, 0);
 
-    /// <summary>Cuts to a moment of a state, given in lengths of its clip. Returns whether there is such a state.</summary>
+    /// <summary>
+    /// Cuts to a moment of a state, given in lengths of its clip. Returns whether there is such a state.
+    /// </summary>
     public bool Play(string name, float normalizedTime)
     {
         if (StateOrWarn(name) is not { } state)
@@ -63,7 +71,9 @@ public sealed class Animator : AnimationSource
         return true;
     }
 
-    /// <summary>Begins a transition to a state, unless it is already under way. Returns whether there is such a state.</summary>
+    /// <summary>
+    /// Begins a transition to a state, unless it is already under way. Returns whether there is such a state.
+    /// </summary>
     public bool CrossFade(string name, float seconds)
     {
         if (StateOrWarn(name) is not { } state)

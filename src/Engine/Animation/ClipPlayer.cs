@@ -54,14 +54,19 @@ public sealed class ClipPlayer : AnimationSource
         return true;
     }
 
-    /// <summary>Plays a clip once the others have ended, which a loop never does. Returns a state for just this turn.</summary>
+    /// <summary>
+    /// Plays a clip once the others have ended, which a loop never does. Returns a state for just this turn.
+    /// </summary>
     public AnimationState? Queue(
         string name, QueueMode when = QueueMode.AfterOthers, PlayMode mode = PlayMode.StopLayer) =>
         QueueCrossFade(name, 0, when, mode);
 
     /// <summary>Like <see cref="Queue"/>, but fades the clip in over the last seconds of the others.</summary>
     public AnimationState? QueueCrossFade(
-        string name, float seconds = UsualFade, QueueMode when = QueueMode.AfterOthers, PlayMode mode = PlayMode.StopLayer)
+        string name,
+        float seconds = UsualFade,
+        QueueMode when = QueueMode.AfterOthers,
+        PlayMode mode = PlayMode.StopLayer)
     {
         if (StateOrWarn(name)?.Copy() is not { } turn)
             return null;

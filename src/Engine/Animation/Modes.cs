@@ -20,7 +20,9 @@ public enum QueueMode { AfterOthers, AtOnce }
 /// <summary>Which other clips give way to one that begins.</summary>
 public enum PlayMode { StopLayer, StopAll }
 
-/// <summary>How a clip joins the pose: mixed in by its weight, or adding how far it has moved from its first keys.</summary>
+/// <summary>
+/// How a clip joins the pose: mixed in by its weight, or adding how far it has moved from its first keys.
+/// </summary>
 public enum ClipBlend { Mix, Add }
 
 /// <summary>What an animation leaves out while no camera sees any of its object's renderers.</summary>

@@ -8,7 +8,9 @@ public sealed class NavSurface : Component
     private TriangleTree? triangles;
     private (Matrix4x4 ToWorld, Mesh? Mesh, int Revision) builtFrom;
 
-    /// <summary>A number from 0 to 31 for the kind of ground, such as road or water, which searches can choose by.</summary>
+    /// <summary>
+    /// A number from 0 to 31 for the kind of ground, such as road or water, which searches can choose by.
+    /// </summary>
     [Authored]
     public int Area
     {

@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>The ways in which an <see cref="Amount"/> is given.</summary>
 public enum AmountForm { Constant, TwoConstants, Curve }
 
-/// <summary>A figure of a particle system: fixed, drawn by chance between two, or following a curve over each round.</summary>
+/// <summary>
+/// A figure of a particle system: fixed, drawn by chance between two, or following a curve over each round.
+/// </summary>
 public readonly record struct Amount
 {
     private Amount(AmountForm form, float min, float max, Curve? curve = null) =>
@@ -31,8 +33,9 @@ public readonly record struct Amount
         Curve?.Evaluate(progress) ?? (Min == Max ? Min : float.Lerp(Min, Max, random.NextSingle()));
 
     /// <summary>A whole number. Between two constants, each is as likely as any other, both ends included.</summary>
-    internal int DrawCount(Random random, float progress) =>
-        (int)(Curve is null ? Min + MathF.Floor((Max - Min + 1) * random.NextSingle()) : Curve.Evaluate(progress) + 0.5f);
+    internal int DrawCount(Random random, float progress) => Curve is null
+        ? (int)(Min + MathF.Floor((Max - Min + 1) * random.NextSingle()))
+        : (int)MathF.Round(Curve.Evaluate(progress));
 
     [ShortForm]
     internal static Amount Read(DataNode amount) => amount switch

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>A colour that changes evenly from key to key, and stays level before the first and after the last.</summary>
+/// <summary>
+/// A colour that changes evenly from key to key, and stays level before the first and after the last.
+/// </summary>
 internal readonly struct ColorRamp(IReadOnlyDictionary<float, Color> keys)
 {
     private readonly KeyValuePair<float, Color>[]? sorted = [.. keys.OrderBy(key => key.Key)];

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>What particle systems and trails share: geometry that faces the camera, ages, and is gone once switched off.</summary>
+/// <summary>
+/// What particle systems and trails share: geometry that faces the camera, ages, and is gone once switched off.
+/// </summary>
 public abstract class EffectRenderer : Renderer
 {
     private ColorRamp colors;

@@ -7,7 +7,9 @@ internal sealed class EffectRunner
 
     public Roster<EffectRenderer> Running { get; } = new();
 
-    /// <summary>Apart from <see cref="Dice"/>, so that what is on screen cannot change a sequence that a game has seeded.</summary>
+    /// <summary>
+    /// Apart from <see cref="Dice"/>, so that what is on screen cannot change a sequence that a game has seeded.
+    /// </summary>
     public Random Random { get; } = new(1);
 
     /// <summary>What a particle looks like when its material has no texture.</summary>
@@ -26,7 +28,8 @@ internal sealed class EffectRunner
         {
             for (int x = 0; x < DotSize; x++)
             {
-                float inside = Geometry.Clamp01(1 - (new Vector2(x, y) / (DotSize - 1) * 2 - Vector2.One).LengthSquared());
+                var fromMiddle = new Vector2(x, y) / (DotSize - 1) * 2 - Vector2.One;
+                float inside = Geometry.Clamp01(1 - fromMiddle.LengthSquared());
                 dot.SetPixel(x, y, Color.White with { A = inside * inside });
             }
         }

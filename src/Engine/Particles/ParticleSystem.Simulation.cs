@@ -118,7 +118,9 @@ public sealed partial class ParticleSystem
         }
     }
 
-    /// <summary>Emits what falls in a stretch of the round that ended <paramref name="ago"/> seconds before the step did.</summary>
+    /// <summary>
+    /// Emits what falls in a stretch of the round that ended <paramref name="ago"/> seconds before the step did.
+    /// </summary>
     private void EmitBetween(in StepFacts step, double from, double to, float ago)
     {
         float progress = (float)((from + to) / 2 / Duration);

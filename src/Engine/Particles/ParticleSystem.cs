@@ -131,7 +131,9 @@ public sealed partial class ParticleSystem : EffectRenderer
         [Authored]
         public Burst[] Bursts { get; set; } = [];
 
-        /// <summary>The rate as one number: the largest if it is drawn by chance, and 0 if it follows a curve.</summary>
+        /// <summary>
+        /// The rate as one number: the largest if it is drawn by chance, and 0 if it follows a curve.
+        /// </summary>
         public float SteadyRate
         {
             get => Rate.Max;

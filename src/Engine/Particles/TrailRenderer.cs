@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>Draws a ribbon along the way that its object has lately come.</summary>
 public sealed class TrailRenderer : EffectRenderer
 {
-    /// <summary>The way from its oldest point to the object itself, each with the trail's clock when it was passed.</summary>
+    /// <summary>
+    /// The way from its oldest point to the object itself, each with the trail's clock when it was passed.
+    /// </summary>
     private readonly List<(Vector3 Position, double Time)> points = [];
     private double clock;
 
@@ -59,7 +61,8 @@ public sealed class TrailRenderer : EffectRenderer
         for (int index = 0; index < points.Count; index++)
         {
             var (position, time) = points[index];
-            var along = points[Math.Min(index + 1, points.Count - 1)].Position - points[Math.Max(index - 1, 0)].Position;
+            var along = points[Math.Min(index + 1, points.Count - 1)].Position
+                - points[Math.Max(index - 1, 0)].Position;
             var sight = view.Camera is { IsOrthographic: false } ? position - view.Eye : view.Forward;
             float life = LifeOf(time);
             var side = Geometry.Normalised(Vector3.Cross(sight, along)) * (Width * SizeAt(life) / 2);

@@ -22,7 +22,9 @@ internal sealed class BroadPhase
         Array.Clear(largestOfLevel);
     }
 
-    /// <summary>Enters a box under a number of the caller's. One too large for every grid, or nowhere, is left out.</summary>
+    /// <summary>
+    /// Enters a box under a number of the caller's. One too large for every grid, or nowhere, is left out.
+    /// </summary>
     public void Add(int id, Vector3 min, Vector3 max)
     {
         var size = max - min;

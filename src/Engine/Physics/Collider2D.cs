@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>A box or a circle in the plane of x and y that touches 2D triggers, or is one. Depth plays no part.</summary>
+/// <summary>
+/// A box or a circle in the plane of x and y that touches 2D triggers, or is one. Depth plays no part.
+/// </summary>
 public sealed class Collider2D : ContactShape
 {
     /// <summary>The middle of the shape, in the object's own space.</summary>

@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>What colliders in space and in the plane share. Two are in contact while they touch and one is a trigger.</summary>
+/// <summary>
+/// What colliders in space and in the plane share. Two are in contact while they touch and one is a trigger.
+/// </summary>
 public abstract class ContactShape : Component
 {
     private protected ContactShape() { }

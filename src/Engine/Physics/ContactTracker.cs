@@ -14,7 +14,9 @@ internal sealed class ContactTracker
 
     public Roster<ContactShape> Shapes { get; } = new();
 
-    /// <summary>Every contact is found before any is reported, so a handler may move, add or destroy what it likes.</summary>
+    /// <summary>
+    /// Every contact is found before any is reported, so a handler may move, add or destroy what it likes.
+    /// </summary>
     public void Step()
     {
         (touched, touching) = (touching, touched);

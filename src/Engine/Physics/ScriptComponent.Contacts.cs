@@ -2,13 +2,17 @@ namespace Engine;
 
 public abstract partial class ScriptComponent
 {
-    /// <summary>Called in the fixed step in which a collider of this object and another first touch, if one is a trigger.</summary>
+    /// <summary>
+    /// Called in the fixed step in which a collider of this object and another first touch, if one is a trigger.
+    /// </summary>
     protected virtual void OnContactBegin(Collider other) { }
 
     /// <summary>Called in every later fixed step while the two still touch.</summary>
     protected virtual void OnContactStay(Collider other) { }
 
-    /// <summary>Called when the two have parted or one has been switched off, but not when one has been destroyed.</summary>
+    /// <summary>
+    /// Called when the two have parted or one has been switched off, but not when one has been destroyed.
+    /// </summary>
     protected virtual void OnContactEnd(Collider other) { }
 
     /// <inheritdoc cref="OnContactBegin(Collider)"/>

@@ -19,9 +19,12 @@ public static class Memory
     /// <summary>What the machine has, or the share of it to which the process is held.</summary>
     public static long OfMachine { get; } = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
 
-    /// <summary>A reading asks the system and allocates, so it serves for a moment, or until the next collection.</summary>
+    /// <summary>
+    /// A reading asks the system and allocates, so it serves for a moment, or until the next collection.
+    /// </summary>
     private static Reading Latest =>
-        Environment.TickCount64 - latest.Tick < MillisecondsBetweenReadings && GC.CollectionCount(0) == latest.Collections
+        Environment.TickCount64 - latest.Tick < MillisecondsBetweenReadings
+        && GC.CollectionCount(0) == latest.Collections
             ? latest
             : latest = Reading.Take();
 

@@ -37,7 +37,8 @@ public class AnimatorTests : EngineTest
     [Fact]
     public void A_parameter_begins_a_transition_during_which_both_states_are_known()
     {
-        Assert.Equal((true, 2, true), (animator.CurrentState.IsNamed("knight.idle"), animator.CurrentState.Length, animator.CurrentState.Loops));
+        var first = animator.CurrentState;
+        Assert.Equal((true, 2, true), (first.IsNamed("knight.idle"), first.Length, first.Loops));
 
         animator.SetNumber("pace", 1);
         Host.Advance(0.1);
@@ -124,7 +125,8 @@ public class AnimatorTests : EngineTest
     [InlineData("States: { Name: a, Clip: { Tracks: { Member: Scale.Q, Keys: { 0: 1 } } } }", "names no channel")]
     public void A_faulty_controller_is_refused_when_it_is_read(string text, string complaint)
     {
-        var fault = Assert.ThrowsAny<GameException>(() => LooseContent.Asset<AnimatorController>("bad.controller", text));
+        var fault = Assert.ThrowsAny<GameException>(
+            () => LooseContent.Asset<AnimatorController>("bad.controller", text));
 
         Assert.Contains("bad.controller", fault.Message);
         Assert.Contains(complaint, fault.Message);

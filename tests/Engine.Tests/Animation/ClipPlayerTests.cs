@@ -16,7 +16,10 @@ public class ClipPlayerTests : EngineTest
                 - { Name: right, Wrap: Loop, Length: 1, Tracks: { Path: Arm, Member: Position.X, Keys: { 0: 4 } } }
                 - { Name: spin, Wrap: Loop, Tracks: { Path: Arm, Member: Rotation, Keys: { 0: 0, 1: 360 } } }
                 - Name: ticks
-                  Events: [{ Time: 1, Method: Hear, Text: c }, { Method: Hear, Text: a }, { Time: 0.5, Method: Hear, Text: b }]
+                  Events:
+                    - { Time: 1, Method: Hear, Text: c }
+                    - { Time: 0, Method: Hear, Text: a }
+                    - { Time: 0.5, Method: Hear, Text: b }
             children:
               - { name: Arm, position: [1, 2, 3], SpriteRenderer: }
             """).Clone().GetComponent<ClipPlayer>()!;

@@ -26,7 +26,10 @@ public class EffectTests : EngineTest
     [Fact]
     public void A_system_pauses_plays_and_stops_with_its_children()
     {
-        var parent = Clone("{ ParticleSystem: , children: { name: Sparks, ParticleSystem: { Emission: { Rate: 100 } } } }");
+        var parent = Clone("""
+            ParticleSystem:
+            children: { name: Sparks, ParticleSystem: { Emission: { Rate: 100 } } }
+            """);
         var child = parent.Transform.GetChild(0).GetComponent<ParticleSystem>()!;
         Host.Advance(0.5);
         var before = (child.ParticleCount, child.Bounds);
@@ -65,7 +68,11 @@ public class EffectTests : EngineTest
     {
         var system = Clone($$"""
             ParticleSystem:
-              { LeavesParticles: {{leaves}}, Speed: 4, Acceleration: [0, -8], Shape: { Angle: 0 }, Emission: { Rate: 0 } }
+              LeavesParticles: {{leaves}}
+              Speed: 4
+              Acceleration: [0, -8]
+              Shape: { Angle: 0 }
+              Emission: { Rate: 0 }
             """);
         system.Emit(1);
 

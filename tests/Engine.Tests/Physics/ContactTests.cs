@@ -16,7 +16,11 @@ public class ContactTests : EngineTest
         Host.Step(5);
 
         Assert.Equal(
-            ["zone began ball", "ball began zone", "zone stays ball", "ball stays zone", "zone ended ball", "ball ended zone"],
+            [
+                "zone began ball", "ball began zone",
+                "zone stays ball", "ball stays zone",
+                "zone ended ball", "ball ended zone",
+            ],
             heard);
     }
 

@@ -59,7 +59,9 @@ internal sealed class MachineState
     public string Path { get; set; } = "";
 }
 
-/// <summary>A way from one state to another, which is taken once its time has come and all its conditions hold.</summary>
+/// <summary>
+/// A way from one state to another, which is taken once its time has come and all its conditions hold.
+/// </summary>
 internal sealed class Transition
 {
     [Authored]
@@ -69,7 +71,9 @@ internal sealed class Transition
     [Authored]
     public string[] When { get; set; } = [];
 
-    /// <summary>How many lengths of its clip the state must have played: none by default, or 1 with no conditions.</summary>
+    /// <summary>
+    /// How many lengths of its clip the state must have played: none by default, or 1 with no conditions.
+    /// </summary>
     [Authored]
     public float After
     {

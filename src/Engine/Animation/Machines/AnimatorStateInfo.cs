@@ -1,6 +1,8 @@
 namespace Engine;
 
-/// <summary>How one state of an animator stood when it was asked for. Where there is no state, all is empty or 0.</summary>
+/// <summary>
+/// How one state of an animator stood when it was asked for. Where there is no state, all is empty or 0.
+/// </summary>
 public readonly struct AnimatorStateInfo
 {
     private readonly MachineState? state;
@@ -27,7 +29,9 @@ public readonly struct AnimatorStateInfo
 
     public bool Loops { get; }
 
-    /// <summary>The time played in lengths of the clip. It goes on growing after a clip that does not loop has ended.</summary>
+    /// <summary>
+    /// The time played in lengths of the clip. It goes on growing after a clip that does not loop has ended.
+    /// </summary>
     public float NormalizedTime { get; }
 
     /// <summary>Whether this is the state's name or its path.</summary>

@@ -73,7 +73,8 @@ internal abstract class AnimatedMember
     }
 
     /// <summary>A number, a switch, a vector, a colour or a rotation.</summary>
-    public sealed class Numeric(Type type, Func<EngineObject, Vector4> get, Action<EngineObject, Vector4> set) : AnimatedMember
+    public sealed class Numeric(Type type, Func<EngineObject, Vector4> get, Action<EngineObject, Vector4> set)
+        : AnimatedMember
     {
         public Func<EngineObject, Vector4> Get { get; } = get;
 
@@ -83,7 +84,9 @@ internal abstract class AnimatedMember
 
         public bool IsSwitch { get; } = type == typeof(bool);
 
-        /// <summary>1 in the channel that a point lacks, so that a track without it still counts as driving all.</summary>
+        /// <summary>
+        /// 1 in the channel that a point lacks, so that a track without it still counts as driving all.
+        /// </summary>
         public Vector4 MissingChannels { get; } = type == typeof(Vector3) ? Vector4.UnitW : Vector4.Zero;
     }
 

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>Runs the playing states of one object and blends them into its pose, for clip players and animators alike.</summary>
+/// <summary>
+/// Runs the playing states of one object and blends them into its pose, for clip players and animators alike.
+/// </summary>
 internal sealed class Mixer(Component owner)
 {
     private readonly List<AnimationState> playing = [];

@@ -59,11 +59,12 @@ internal sealed class Pose(Component owner)
 
     private (EngineObject, AnimatedMember)? FindMember(Track track)
     {
-        var node = owner.Transform.Find(track.Path)?.SceneObject;
-        if (node is not null && track is { Component: nameof(Transform), MemberName: ActiveMember, HoldsSprites: false })
+        if (owner.Transform.Find(track.Path)?.SceneObject is not { } node)
+            return null;
+        if (track is { Component: nameof(Transform), MemberName: ActiveMember, HoldsSprites: false })
             return (node, AnimatedMember.Active);
 
-        return node?.GetComponent(track.Component) is { } component
+        return node.GetComponent(track.Component) is { } component
             && AnimatedMember.Find(component.GetType(), track.MemberName) is { } member
             && track.HoldsSprites == member is AnimatedMember.Picture
                 ? (component, member)

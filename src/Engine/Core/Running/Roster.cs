@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>The running components that one service of the engine steps. Joining and leaving take constant time.</summary>
+/// <summary>
+/// The running components that one service of the engine steps. Joining and leaving take constant time.
+/// </summary>
 internal sealed class Roster<T> where T : Component
 {
     private readonly List<T> members = [];
