@@ -21,7 +21,12 @@ public sealed class CommandBuffer(string name = "")
     }
 
     internal void Record(
-        Mesh mesh, int subMesh, Material material, ReadOnlySpan<Matrix4x4> matrices, PropertyBlock? properties, int layer)
+        Mesh mesh,
+        int subMesh,
+        Material material,
+        ReadOnlySpan<Matrix4x4> matrices,
+        PropertyBlock? properties,
+        int layer)
     {
         if (blocks.Count == draws.Count)
             blocks.Add(new PropertyBlock());

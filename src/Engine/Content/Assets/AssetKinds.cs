@@ -10,6 +10,11 @@ internal static class AssetKinds
     [
         new TemplateKind(),
         new SceneKind(),
+        new PictureKind(),
+        new AtlasKind(),
+        new AuthoredKind<Material>(".material"),
+        new AuthoredKind<Mesh>(".mesh"),
+        new ModelKind(),
         new FontKind(".ttf"),
         new FontKind(".otf"),
         new FontKind(".ttc"),

@@ -29,7 +29,7 @@ public sealed class ImageTexture : Texture
     public PixelFormat Format { get; }
 
     /// <summary>Whether smaller copies are made, which keep the image from shimmering in the distance.</summary>
-    public bool HasMipMaps { get; init; }
+    public bool HasMipMaps { get; set; }
 
     /// <summary>The bytes of every pixel, the bottom row first.</summary>
     public ReadOnlySpan<byte> Pixels => pixels;

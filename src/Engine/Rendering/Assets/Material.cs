@@ -13,6 +13,11 @@ public sealed class Material(Shader shader) : PropertySet
         CopyFrom(source);
     }
 
+    /// <summary>The start of a material that is read from a file.</summary>
+    internal Material()
+        : this(Shader.Lit) { }
+
+    [Authored]
     public Shader Shader
     {
         get;
@@ -22,6 +27,7 @@ public sealed class Material(Shader shader) : PropertySet
     /// <summary>
     /// Lower queues are drawn first: 2000 is opaque and 3000 transparent. Set -1 for the shader's own.
     /// </summary>
+    [Authored]
     public int RenderQueue
     {
         get => renderQueue ?? Shader.RenderQueue;
@@ -29,6 +35,7 @@ public sealed class Material(Shader shader) : PropertySet
     }
 
     /// <summary>The property "_Color".</summary>
+    [Authored]
     public Color Color
     {
         get => GetColor(ShaderProperties.Color);
@@ -36,14 +43,41 @@ public sealed class Material(Shader shader) : PropertySet
     }
 
     /// <summary>The property "_Texture".</summary>
+    [Authored]
     public Texture? Texture
     {
         get => GetTexture(ShaderProperties.Texture);
         set => SetTexture(ShaderProperties.Texture, value);
     }
 
+    /// <summary>Any other values that a file gives, by name.</summary>
+    [Authored]
+    internal Dictionary<string, WrittenValue> Properties
+    {
+        get => [];
+        set
+        {
+            foreach (var (name, written) in value)
+                SetVector(name, written.Value);
+        }
+    }
+
     public override Material Clone() => new(this);
 
     /// <summary>The material that everything drawn with a shader shares until it is given another.</summary>
     internal static Material DefaultFor(Shader shader) => EngineHost.Current.Rendering.BuiltIn.MaterialFor(shader);
+
+    /// <summary>In a file, the name of a shader stands for its default material.</summary>
+    [ShortForm]
+    internal static Material? Named(string name) => Shader.Find(name) is { } shader ? DefaultFor(shader) : null;
+
+    /// <summary>The value of a property in a file: a number, a colour or a vector.</summary>
+    internal readonly record struct WrittenValue(Vector4 Value)
+    {
+        [ShortForm]
+        internal static WrittenValue Of(float number) => new(new Vector4(number, 0, 0, 0));
+
+        [ShortForm]
+        internal static WrittenValue Of(Color colour) => new(colour.ToVector());
+    }
 }

@@ -21,6 +21,7 @@ public sealed partial class Mesh : EngineObject
     public Bounds Bounds { get; set; }
 
     /// <summary>The positions. Set them before anything else.</summary>
+    [Authored]
     public Vector3[] Vertices
     {
         get => [.. vertices];
@@ -34,6 +35,7 @@ public sealed partial class Mesh : EngineObject
     }
 
     /// <summary>The direction in which the surface faces at each vertex. Without them it is shaded smoothly.</summary>
+    [Authored]
     public Vector3[] Normals
     {
         get => [.. normals];
@@ -41,12 +43,14 @@ public sealed partial class Mesh : EngineObject
     }
 
     /// <summary>The point of the texture at each vertex.</summary>
+    [Authored]
     public Vector2[] Uvs
     {
         get => [.. uvs];
         set => Store(ref uvs, OnePerVertex(value));
     }
 
+    [Authored]
     public Color[] Colors
     {
         get => [.. colors];
@@ -54,6 +58,7 @@ public sealed partial class Mesh : EngineObject
     }
 
     /// <summary>Three vertex numbers, from 0, for each triangle. Setting them leaves one sub-mesh.</summary>
+    [Authored]
     public int[] Triangles
     {
         get => [.. subMeshes.SelectMany(triangles => triangles)];
@@ -112,10 +117,17 @@ public sealed partial class Mesh : EngineObject
         }
     }
 
+    /// <summary>In a file, the name of a simple shape stands for its mesh.</summary>
+    [ShortForm]
+    internal static Mesh? Named(string name) =>
+        Enum.GetNames<Primitive>().Contains(name, StringComparer.OrdinalIgnoreCase)
+            ? Of(Enum.Parse<Primitive>(name, ignoreCase: true))
+            : null;
+
     private static void CheckCorners(int[] triangles, int vertexCount)
     {
         if (triangles.Length % 3 != 0)
-            throw new ArgumentException($"Triangles take three vertex numbers each, but {triangles.Length} were given.");
+            throw new ArgumentException($"{triangles.Length} vertex numbers do not make whole triangles.");
         if (triangles.Length > 0 && (triangles.Min() < 0 || triangles.Max() >= vertexCount))
             throw new ArgumentException($"A triangle uses a vertex that is not among the mesh's {vertexCount}.");
     }
@@ -128,7 +140,7 @@ public sealed partial class Mesh : EngineObject
     private T[] OnePerVertex<T>(T[] values) =>
         values.Length == 0 || values.Length == VertexCount
             ? values
-            : throw new ArgumentException($"The mesh has {VertexCount} vertices, but {values.Length} values were given.");
+            : throw new ArgumentException($"Give {VertexCount} values, one for each vertex, not {values.Length}.");
 
     private void Store<T>(ref T[] own, T[] values)
     {

@@ -39,7 +39,8 @@ public sealed class Shader : EngineObject
         ByName.Add(name, this);
     }
 
-    internal static Shader Lit { get; } = new("Lit", ShaderProgram.Lit, Blending.Replace) { IsSolid = true, HasFog = true };
+    internal static Shader Lit { get; } =
+        new("Lit", ShaderProgram.Lit, Blending.Replace) { IsSolid = true, HasFog = true };
 
     internal static Shader LitTransparent { get; } =
         new("Lit/Transparent", ShaderProgram.Lit, Blending.Alpha) { IsSolid = true, HasFog = true };
@@ -68,12 +69,11 @@ public sealed class Shader : EngineObject
 
     internal static Shader Instanced { get; } = new("Hidden/Instanced-Colored", ShaderProgram.Plain, Blending.Alpha);
 
-    internal static Shader Copy { get; } = new("Effect/Copy", ShaderProgram.Plain, Blending.Replace) { TestsDepth = false };
+    internal static Shader Copy { get; } =
+        new("Effect/Copy", ShaderProgram.Plain, Blending.Replace) { TestsDepth = false };
 
     internal static Shader ColorAdjust { get; } =
         new("Effect/BrightnessSaturationContrast", ShaderProgram.ColorAdjust, Blending.Replace) { TestsDepth = false };
-
-    internal static IEnumerable<string> Names => ByName.Keys;
 
     /// <summary>The render queue of materials that set none of their own.</summary>
     public int RenderQueue => Blending == Blending.Replace ? RenderQueues.Opaque : RenderQueues.Transparent;
@@ -95,6 +95,10 @@ public sealed class Shader : EngineObject
     /// <summary>A number that stands for a property's name, and is quicker to look up.</summary>
     public static int PropertyId(string name) =>
         PropertyIds.GetOrAdd(name, static _ => Interlocked.Increment(ref lastPropertyId));
+
+    [ShortForm]
+    internal static Shader Named(string name) =>
+        Find(name) ?? throw new ArgumentException($"There is no shader '{name}'. {Spelling.Hint(name, ByName.Keys)}");
 
     private protected override bool MayDestroy(bool evenAnAsset) => base.MayDestroy(evenAnAsset: false);
 }

@@ -25,5 +25,6 @@ public sealed class Sprite(Texture texture, Rect rect) : EngineObject
     public Rect Uv { get; } = Rect.Between(rect.Min / texture.Size, rect.Max / texture.Size);
 
     /// <summary>What the sprite covers around its pivot, in units of the world.</summary>
-    internal Rect Area => Rect.Between(-Pivot * Rect.Size / PixelsPerUnit, (Vector2.One - Pivot) * Rect.Size / PixelsPerUnit);
+    internal Rect Area =>
+        Rect.Between(-Pivot * Rect.Size / PixelsPerUnit, (Vector2.One - Pivot) * Rect.Size / PixelsPerUnit);
 }

@@ -5,11 +5,7 @@ public sealed class SpriteAtlas : EngineObject
 {
     private readonly OrderedDictionary<string, Sprite> sprites = [];
 
-    internal SpriteAtlas(IEnumerable<Sprite> sprites)
-    {
-        foreach (var sprite in sprites)
-            this.sprites[sprite.Name] = sprite;
-    }
+    internal SpriteAtlas() { }
 
     public int SpriteCount => sprites.Count;
 
@@ -17,4 +13,6 @@ public sealed class SpriteAtlas : EngineObject
     public Sprite? GetSprite(string name) => sprites.GetValueOrDefault(name);
 
     public Sprite[] GetSprites() => [.. sprites.Values];
+
+    internal void Add(Sprite sprite) => sprites.Add(sprite.Name, sprite);
 }

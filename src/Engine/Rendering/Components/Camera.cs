@@ -43,7 +43,7 @@ public sealed partial class Camera : Component
             foreach (var camera in Rendering.Cameras.Members)
             {
                 bool mayBeMain = camera.IsMain || camera is { Clear: ClearMode.Color, TargetTexture: null };
-                if (mayBeMain && (best is null || (camera.IsMain == best.IsMain ? DrawOrder(camera, best) < 0 : camera.IsMain)))
+                if (mayBeMain && (best is null || camera.Outranks(best)))
                     best = camera;
             }
 
@@ -96,4 +96,6 @@ public sealed partial class Camera : Component
         Rendering.Cameras.Update(this);
         Effects.Release();
     }
+
+    private bool Outranks(Camera other) => IsMain == other.IsMain ? DrawOrder(this, other) < 0 : IsMain;
 }

@@ -79,7 +79,15 @@ public sealed class DrawList
         bool joins = Commands is [.., var last]
             && last.Mesh == mesh && last.SubMesh == subMesh && last.IsMirrored == isMirrored && last.Paint == paint;
         if (!joins)
-            commands.Add(new(paint) { Mesh = mesh, SubMesh = subMesh, IsMirrored = isMirrored, FirstInstance = instances.Count });
+        {
+            commands.Add(new(paint)
+            {
+                Mesh = mesh,
+                SubMesh = subMesh,
+                IsMirrored = isMirrored,
+                FirstInstance = instances.Count,
+            });
+        }
 
         instances.Add(instance);
         Last.InstanceCount++;
