@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Engine;
 
-/// <summary>A mesh in the OBJ text format that modelling tools write, with a sub-mesh for each material named.</summary>
+/// <summary>
+/// A mesh in the OBJ text format that modelling tools write, with a sub-mesh for each material named.
+/// </summary>
 internal sealed class ModelKind() : AssetKind(".obj", typeof(Mesh))
 {
     public override object Decode(byte[] bytes)

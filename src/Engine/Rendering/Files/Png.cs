@@ -45,7 +45,9 @@ public static class Png
     private static Span<byte> RowOf(SKBitmap bitmap, int y) =>
         bitmap.GetPixelSpan().Slice((bitmap.Height - 1 - y) * bitmap.RowBytes, bitmap.RowBytes);
 
-    /// <summary>Gives clear pixels the colour of a neighbour, or smoothing would blend a dark seam into each edge.</summary>
+    /// <summary>
+    /// Gives clear pixels the colour of a neighbour, or smoothing would blend a dark seam into each edge.
+    /// </summary>
     private static void SpreadEdges(Span<uint> pixels, int width)
     {
         const uint ColorBits = 0xffffff;

@@ -1,0 +1,140 @@
+using Engine;
+using Silk.NET.OpenGL;
+using Texture = Engine.Texture;
+
+namespace Desktop;
+
+/// <summary>Draws with OpenGL 3.3. Everything that it makes goes with the window's context.</summary>
+internal sealed class GlDevice : IGraphicsDevice
+{
+    private readonly GL gl;
+    private readonly Action showFrame;
+    private readonly Dictionary<ProgramVariant, SurfaceProgram> programs = [];
+    private readonly DeviceCopies<Mesh, GlGeometry> meshes;
+    private readonly DeviceCopies<ImageTexture, GlTexture> images;
+    private readonly DeviceCopies<RenderTexture, GlTarget> targets;
+    private readonly ImageTexture white = new(1, 1);
+    private readonly ImageTexture clear = new(1, 1);
+    private readonly GlGeometry listGeometry;
+    private readonly GlFrameTimer timer;
+    private readonly uint instanceBuffer;
+    private RenderTexture? shown;
+
+    /// <param name="showFrame">Swaps the window's buffers.</param>
+    public GlDevice(GL gl, Action showFrame)
+    {
+        (this.gl, this.showFrame) = (gl, showFrame);
+        meshes = new(_ => new GlGeometry(gl, hasNormals: true));
+        images = new(image => new GlTexture(gl, image));
+        targets = new(texture => new GlTarget(gl, texture), texture => texture.HasContents);
+        listGeometry = new GlGeometry(gl, hasNormals: false);
+        timer = new GlFrameTimer(gl);
+        instanceBuffer = gl.GenBuffer();
+        white.SetPixel(0, 0, Color.White);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+    }
+
+    public double FrameMilliseconds => timer.Milliseconds;
+
+    public void Draw(in DrawPass pass, DrawList list)
+    {
+        timer.Begin();
+        var target = targets.Of(pass.Target);
+        Begin(pass, target);
+        if (list.Commands.IsEmpty)
+            return;
+
+        listGeometry.Fill(list.Vertices, list.Indices, BufferUsageARB.StreamDraw);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
+        gl.BufferData(BufferTargetARB.ArrayBuffer, list.Instances, BufferUsageARB.StreamDraw);
+
+        SurfaceProgram? program = null;
+        RasterState? state = null;
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (ProgramFor(ProgramVariant.For(pass, command.Paint)) is var next && next != program)
+                next.Use(pass);
+            (program = next).SetPaint(command.Paint);
+
+            if (RasterState.For(pass, command) is var wanted && wanted != state)
+                wanted.Apply(gl);
+            state = wanted;
+
+            Bind(command.Paint.ShownTexture, target);
+            (command.Mesh is { } mesh ? meshes.Of(mesh).Follow(mesh) : listGeometry).Draw(command, instanceBuffer);
+        }
+    }
+
+    public void Present(RenderTexture picture)
+    {
+        targets.Of(shown = picture).CopyToWindow();
+        timer.EndFrame();
+        showFrame();
+        meshes.FreeUnwanted();
+        images.FreeUnwanted();
+        targets.FreeUnwanted();
+    }
+
+    /// <summary>The frame that the window shows, if it has shown any.</summary>
+    public ImageTexture? Capture()
+    {
+        if (shown is null)
+            return null;
+
+        var image = new ImageTexture(shown.Width, shown.Height);
+        targets.Of(shown).BindForReading();
+        for (int y = 0; y < image.Height; y++)
+        {
+            var row = image.EditRow(y);
+            gl.ReadPixels(0, y, (uint)image.Width, 1, GLEnum.Rgba, GLEnum.UnsignedByte, row);
+            // Whatever opacity the frame was left with, the window shows none of the desktop through it.
+            for (int alpha = 3; alpha < row.Length; alpha += 4)
+                row[alpha] = byte.MaxValue;
+        }
+
+        return image;
+    }
+
+    private void Begin(in DrawPass pass, GlTarget target)
+    {
+        var (x, y, width, height) = pass.Viewport;
+        target.BindForDrawing();
+        gl.Viewport((int)x, (int)y, (uint)width, (uint)height);
+        if (!pass.Target.HasContents)
+            Wipe(Color.Clear, depth: true);
+
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor((int)x, (int)y, (uint)width, (uint)height);
+        Wipe(pass.Background, pass.ClearsDepth);
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    private void Wipe(Color? background, bool depth)
+    {
+        var (red, green, blue, alpha) = background ?? default;
+        gl.ColorMask(true, true, true, true);
+        gl.DepthMask(true);
+        gl.ClearColor(red, green, blue, alpha);
+        gl.Clear(
+            (background is null ? 0 : ClearBufferMask.ColorBufferBit)
+            | (depth ? ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit : 0));
+    }
+
+    private SurfaceProgram ProgramFor(ProgramVariant variant) =>
+        programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(gl, variant);
+
+    private void Bind(Texture? texture, GlTarget drawnInto)
+    {
+        // A texture cannot be read while it is drawn into, so to its own camera it is as clear as an unused one.
+        if (texture is RenderTexture { HasContents: true } drawn && targets.Of(drawn) is var source && source != drawnInto)
+        {
+            source.BindForReading().Bind(drawn);
+            drawnInto.BindForDrawing();
+        }
+        else
+        {
+            var image = texture as ImageTexture ?? (texture is null ? white : clear);
+            images.Of(image).Bind(image);
+        }
+    }
+}

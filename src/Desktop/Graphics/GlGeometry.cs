@@ -1,0 +1,98 @@
+using Engine;
+using Silk.NET.OpenGL;
+
+namespace Desktop;
+
+/// <summary>Vertices and indices on the device: a mesh's, or those of the draw list that is being drawn.</summary>
+internal sealed unsafe class GlGeometry : IDisposable
+{
+    private const uint FirstInstanceInput = 4;
+    private const uint InstanceInputs = 5;
+
+    private readonly GL gl;
+    private readonly uint layout;
+    private readonly uint vertexBuffer;
+    private readonly uint indexBuffer;
+    private int[] subMeshStarts = [];
+    private int revision = -1;
+
+    public GlGeometry(GL gl, bool hasNormals)
+    {
+        (this.gl, layout, vertexBuffer, indexBuffer) = (gl, gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
+        Bind();
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
+
+        int stride = hasNormals ? sizeof(MeshVertex) : sizeof(Vertex);
+        Describe(0, 3, GLEnum.Float, stride, 0);
+        Describe(1, 2, GLEnum.Float, stride, sizeof(Vector3));
+        Describe(2, 4, GLEnum.UnsignedByte, stride, sizeof(Vector3) + sizeof(Vector2));
+        if (hasNormals)
+            Describe(3, 3, GLEnum.Float, stride, sizeof(Vertex));
+        else
+            gl.VertexAttrib3(3, 0f, 0f, -1f);
+        for (uint i = 0; i < InstanceInputs; i++)
+            gl.VertexAttribDivisor(FirstInstanceInput + i, 1);
+    }
+
+    public void Fill<T>(ReadOnlySpan<T> vertices, ReadOnlySpan<int> indices, BufferUsageARB usage) where T : unmanaged
+    {
+        Bind();
+        gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, usage);
+        gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, usage);
+    }
+
+    /// <summary>Catches up with a mesh, if that has changed.</summary>
+    public GlGeometry Follow(Mesh mesh)
+    {
+        if (revision == mesh.Revision)
+            return this;
+
+        var vertices = new MeshVertex[mesh.VertexCount];
+        mesh.ReadVertices(vertices);
+        Fill<MeshVertex>(vertices, mesh.Triangles, BufferUsageARB.StaticDraw);
+        subMeshStarts = new int[mesh.SubMeshCount + 1];
+        for (int i = 0; i < mesh.SubMeshCount; i++)
+            subMeshStarts[i + 1] = subMeshStarts[i] + mesh.CornersOf(i).Length;
+        revision = mesh.Revision;
+        return this;
+    }
+
+    public void Draw(in DrawCommand command, uint instanceBuffer)
+    {
+        // OpenGL 3.3 always starts at the first instance, so the inputs are pointed at the command's own.
+        gl.BindVertexArray(layout);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
+        for (uint i = 0; i < InstanceInputs; i++)
+        {
+            int offset = command.FirstInstance * sizeof(DrawInstance) + (int)i * sizeof(Vector4);
+            Describe(FirstInstanceInput + i, 4, GLEnum.Float, sizeof(DrawInstance), offset);
+        }
+
+        int first = command.Mesh is null ? command.FirstIndex : subMeshStarts[command.SubMesh];
+        int count = command.Mesh is null ? command.IndexCount : subMeshStarts[command.SubMesh + 1] - first;
+        gl.DrawElementsInstanced(
+            command.IsLines ? PrimitiveType.Lines : PrimitiveType.Triangles,
+            (uint)count,
+            DrawElementsType.UnsignedInt,
+            (void*)(first * sizeof(int)),
+            (uint)command.InstanceCount);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteVertexArray(layout);
+        gl.DeleteBuffers([vertexBuffer, indexBuffer]);
+    }
+
+    private void Bind()
+    {
+        gl.BindVertexArray(layout);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+    }
+
+    private void Describe(uint input, int size, GLEnum type, int stride, int offset)
+    {
+        gl.EnableVertexAttribArray(input);
+        gl.VertexAttribPointer(input, size, type, normalized: type != GLEnum.Float, (uint)stride, (void*)offset);
+    }
+}

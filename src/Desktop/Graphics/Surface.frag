@@ -1,0 +1,57 @@
+uniform sampler2D picture;
+
+in vec2 uv;
+in vec4 tint;
+in vec3 world;
+#if defined(LIT)
+in vec3 normal;
+#elif defined(UI)
+in float grey;
+#endif
+
+out vec4 color;
+
+vec3 luminance(vec3 rgb)
+{
+    return vec3(dot(rgb, vec3(0.2126, 0.7152, 0.0722)));
+}
+
+#if defined(LIT)
+vec3 light()
+{
+    vec3 facing = normalize(gl_FrontFacing ? normal : -normal);
+    vec3 sum = AMBIENT;
+    for (int i = 0; i < LIGHT_COUNT; i++)
+    {
+        vec3 toLight = LIGHT_PLACE(i).xyz - world * LIGHT_PLACE(i).w;
+        float reach = max(1 - length(toLight) * LIGHT_COLOR(i).w, 0);
+        sum += LIGHT_COLOR(i).rgb * reach * reach * max(dot(facing, normalize(toLight)), 0);
+    }
+
+    return sum;
+}
+#endif
+
+void main()
+{
+    color = texture(picture, uv) * tint;
+#if defined(CUTS)
+    if (color.a < CUTOFF)
+        discard;
+#endif
+
+#if defined(LIT)
+    color.rgb = color.rgb * light() + EMISSION;
+#elif defined(UI)
+    color.rgb = mix(color.rgb, luminance(color.rgb), clamp(grey, 0, 1));
+#elif defined(COLORADJUST)
+    color.rgb *= BRIGHTNESS;
+    color.rgb = mix(luminance(color.rgb), color.rgb, SATURATION);
+    color.rgb = mix(vec3(0.5), color.rgb, CONTRAST);
+#endif
+
+#if defined(FOG)
+    float fog = clamp((distance(world, EYE) - FOG_START) / FOG_DEPTH, 0, 1);
+    color.rgb = mix(color.rgb, FOG_COLOR * FOG_GLOW, fog);
+#endif
+}

@@ -1,0 +1,122 @@
+using System.Runtime.InteropServices;
+using Engine;
+using Silk.NET.OpenGL;
+using static Engine.ShaderProperties;
+
+namespace Desktop;
+
+/// <summary>What makes one compiled form of the surface shader differ from another.</summary>
+/// <param name="Cuts">Whether faint pixels are left out, which costs speed even where there are none.</param>
+internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFog, bool Cuts)
+{
+    /// <summary>The opacity from which a mask's pixel counts.</summary>
+    private const float MaskCutoff = 0.01f;
+
+    public static ProgramVariant For(in DrawPass pass, in Paint paint) =>
+        new(paint.Program, paint.HasFog && pass.Atmosphere is { IsFogEnabled: true }, CutoffOf(paint) > 0);
+
+    public static float CutoffOf(in Paint paint) =>
+        Math.Max(paint[Cutoff].X, paint.MaskStep == MaskStep.None ? 0 : MaskCutoff);
+}
+
+/// <summary>One compiled form of the surface shader, and the feeding of its inputs.</summary>
+internal sealed class SurfaceProgram
+{
+    private readonly GL gl;
+    private readonly uint handle;
+    private readonly int viewProjectionInput;
+    private readonly int sceneInput;
+    private readonly int paintInput;
+
+    public SurfaceProgram(GL gl, ProgramVariant variant)
+    {
+        this.gl = gl;
+        string preamble = $"""
+            #version 330 core
+            #define MOST_LIGHTS {Atmosphere.MostLights}
+            #define {variant.Program.ToString().ToUpperInvariant()}
+            {(variant.HasFog ? "#define FOG" : "")}
+            {(variant.Cuts ? "#define CUTS" : "")}
+            {Source("Inputs.glsl")}
+            """;
+
+        handle = gl.CreateProgram();
+        Attach(ShaderType.VertexShader, preamble + Source("Surface.vert"));
+        Attach(ShaderType.FragmentShader, preamble + Source("Surface.frag"));
+        gl.LinkProgram(handle);
+        if (gl.GetProgram(handle, ProgramPropertyARB.LinkStatus) == 0)
+            throw Refused(gl.GetProgramInfoLog(handle));
+
+        viewProjectionInput = gl.GetUniformLocation(handle, "viewProjection");
+        sceneInput = gl.GetUniformLocation(handle, "scene");
+        paintInput = gl.GetUniformLocation(handle, "paint");
+    }
+
+    /// <summary>Makes this the program that draws, from the point of view of a pass.</summary>
+    public void Use(in DrawPass pass)
+    {
+        var matrix = pass.ViewProjection;
+        gl.UseProgram(handle);
+        gl.UniformMatrix4(viewProjectionInput, transpose: false, MemoryMarshal.Cast<Matrix4x4, float>([matrix]));
+
+        Span<Vector4> scene = stackalloc Vector4[3 + 2 * Atmosphere.MostLights];
+        scene[0] = new(Vector3.One, 0);
+        if (pass.Atmosphere is { } air)
+        {
+            scene[0] = air.Ambient.ToVector() with { W = air.Lights.Length };
+            scene[1] = new(pass.Eye, air.FogStart);
+            scene[2] = air.FogColor.ToVector() with { W = Math.Max(air.FogEnd - air.FogStart, 1e-3f) };
+            for (int i = 0; i < air.Lights.Length; i++)
+                (scene[3 + 2 * i], scene[4 + 2 * i]) = Describe(air.Lights[i]);
+        }
+
+        Set(sceneInput, scene);
+    }
+
+    public void SetPaint(in Paint paint)
+    {
+        var clip = paint.Clip ?? default;
+        float fogGlow = paint.Blending == Blending.Additive ? 0 : 1;
+        Set(paintInput,
+        [
+            new(clip.Min, clip.Max.X, clip.Max.Y),
+            paint[Tiling],
+            paint[UvOffset],
+            paint[Emission],
+            new(ProgramVariant.CutoffOf(paint), paint[Grey].X, paint[Rotate].X, fogGlow),
+            new(paint[Brightness].X, paint[Saturation].X, paint[Contrast].X, 0),
+        ]);
+    }
+
+    private static (Vector4 Place, Vector4 Color) Describe(Light light)
+    {
+        var color = light.Color.ToVector().AsVector3() * light.Intensity;
+        return light.Kind == LightKind.Point
+            ? (new(light.Transform.Position, 1), new(color, 1 / Math.Max(light.Range, 1e-3f)))
+            : (new(-light.Transform.Forward, 0), new(color, 0));
+    }
+
+    private static string Source(string file)
+    {
+        using var reader = new StreamReader(typeof(SurfaceProgram).Assembly.GetManifestResourceStream(file)!);
+        return reader.ReadToEnd();
+    }
+
+    private static GameException Refused(string reason) =>
+        new($"The graphics driver refused a built-in shader: {reason.ReplaceLineEndings(" ")}");
+
+    private void Set(int input, ReadOnlySpan<Vector4> values) =>
+        gl.Uniform4(input, (uint)values.Length, MemoryMarshal.Cast<Vector4, float>(values));
+
+    private void Attach(ShaderType stage, string source)
+    {
+        uint shader = gl.CreateShader(stage);
+        gl.ShaderSource(shader, source);
+        gl.CompileShader(shader);
+        if (gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
+            throw Refused(gl.GetShaderInfoLog(shader));
+
+        gl.AttachShader(handle, shader);
+        gl.DeleteShader(shader);
+    }
+}
