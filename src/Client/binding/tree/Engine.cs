@@ -34,6 +34,7 @@ public static partial class LuaBinder
         Engine_BundleRequestWrap.Register,
         Engine_TextAssetWrap.Register,
         Engine_FontWrap.Register,
+        Engine_TextMeshWrap.Register,
         Engine_RectTransformWrap.Register,
         Engine_RectOffsetsWrap.Register,
         Engine_ColliderWrap.Register,

@@ -29,7 +29,7 @@ internal sealed class GlyphAtlas
     private ImageTexture? page;
     private int side = SmallestSide, usedHeight, firstFrame;
 
-    public ImageTexture Page => page ??= NewPage();
+    public ImageTexture Page => page ??= new(side, side, PixelFormat.Alpha) { Name = "Glyphs" };
 
     public bool CanGrow => side < LargestSide;
 
@@ -61,7 +61,9 @@ internal sealed class GlyphAtlas
         oldPages.Add(Page);
         if (CanGrow && Time.Frame - firstFrame < ShortLife)
             side *= 2;
-        page = NewPage();
+        (page, usedHeight, firstFrame) = (null, 0, Time.Frame);
+        images.Clear();
+        shelves.Clear();
     }
 
     /// <summary>
@@ -77,14 +79,6 @@ internal sealed class GlyphAtlas
         oldPages.Clear();
         foreach (var text in SceneObject.FindComponents<Text>())
             text.InvalidateMesh();
-    }
-
-    private ImageTexture NewPage()
-    {
-        images.Clear();
-        shelves.Clear();
-        (usedHeight, firstFrame) = (0, Time.Frame);
-        return new(side, side, PixelFormat.Alpha) { Name = "Glyphs" };
     }
 
     private bool TryReserve(int width, int height, out int x, out int y)
