@@ -66,7 +66,7 @@ internal sealed class SceneServicesSuite : Suite
         Transform[] bones = [.. Enumerable.Range(0, 200).SelectMany(_ => unit.Clone().Transform.Children.ToArray())];
 
         var seconds = Measure.Seconds(host.RunFrame, () => PoseByHand(bones), rounds: 300);
-        report.Ratio($"a frame with 200 animated units of {Bones} bones", "setting the bones by hand", seconds, atMost: 8);
+        report.Ratio($"a frame with 200 animated units of {Bones} bones", "posing them by hand", seconds, atMost: 8);
         report.Count("  allocated in that frame", Measure.AllocatedBytes(host.RunFrame), "bytes", atMost: 0);
     }
 

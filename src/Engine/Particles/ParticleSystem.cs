@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace Engine;
 
 /// <summary>Emits, moves and draws small pictures that face the camera.</summary>
@@ -125,10 +127,10 @@ public sealed partial class ParticleSystem : EffectRenderer
         public bool Enabled { get; set; } = true;
 
         /// <summary>Particles a second.</summary>
-        [Authored]
+        [Authored, EditorBrowsable(EditorBrowsableState.Never)]
         public Amount Rate { get; set; } = 10;
 
-        [Authored]
+        [Authored, EditorBrowsable(EditorBrowsableState.Never)]
         public Burst[] Bursts { get; set; } = [];
 
         /// <summary>

@@ -10,6 +10,14 @@ public static partial class LuaBinder
         .. EngineEnumerations,
         .. EngineLibraries,
         Table("Scenes", [Engine_Scenes_SceneWrap.Register, Engine_Scenes_SceneLoadModeWrap.Register]),
+        Table("Navigation",
+        [
+            Engine_Navigation_NavMeshWrap.Register,
+            Engine_Navigation_NavSurfaceWrap.Register,
+            Engine_Navigation_NavPointWrap.Register,
+            Engine_Navigation_NavTrianglesWrap.Register,
+        ]),
+        Table("ParticleSystem", [Engine_ParticleSystem_EmissionSettingsWrap.Register]),
         UiTable,
         EventsTable,
         Table("Application",
@@ -39,6 +47,14 @@ public static partial class LuaBinder
         Engine_RectOffsetsWrap.Register,
         Engine_ColliderWrap.Register,
         Engine_Collider2DWrap.Register,
+        Engine_AnimationSourceWrap.Register,
+        Engine_AnimatorWrap.Register,
+        Engine_AnimatorControllerWrap.Register,
+        Engine_AnimatorOverrideWrap.Register,
+        Engine_AnimatorStateInfoWrap.Register,
+        Engine_AnimationEventWrap.Register,
+        Engine_ParticleSystemWrap.Register,
+        Engine_TrailRendererWrap.Register,
     ];
 
     private static Registration[] EngineEnumerations =>
@@ -48,6 +64,10 @@ public static partial class LuaBinder
         Engine_LogLevelWrap.Register,
         Engine_TextAlignmentWrap.Register,
         Engine_FontStyleWrap.Register,
+        Engine_WrapModeWrap.Register,
+        Engine_QueueModeWrap.Register,
+        Engine_PlayModeWrap.Register,
+        Engine_CullingModeWrap.Register,
     ];
 
     private static Registration[] EngineLibraries =>

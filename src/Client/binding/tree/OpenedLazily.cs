@@ -3,9 +3,14 @@ using Scripting;
 
 // Types whose tables are built on first use, which keeps them off the start-up path.
 [OpenedLazily(typeof(BoxCollider))]
+[OpenedLazily(typeof(MeshCollider))]
 [OpenedLazily(typeof(SphereCollider))]
 [OpenedLazily(typeof(CharacterController))]
 [OpenedLazily(typeof(CapsuleCollider))]
+[OpenedLazily(typeof(ClipPlayer))]
+[OpenedLazily(typeof(AnimationClip))]
+[OpenedLazily(typeof(AnimationState))]
+[OpenedLazily(typeof(BlendWeights))]
 [OpenedLazily(typeof(RigidBody))]
 [OpenedLazily(typeof(Uri))]
 [OpenedLazily(typeof(TimeSpan))]
