@@ -90,7 +90,8 @@ function boundary.isUnsigned(integer)
     return istype(uint64, integer)
 end
 
-loaded.ffi = nil
+-- Scripts are not given the library, but it has to stay reachable: it alone anchors tables that LuaJIT goes on using.
+loaded.ffi, debug.getregistry().ffi = nil, ffi
 
 -- Finalisers. A collection can start while the host pushes a value, and it passes a finaliser's error on. So scripts
 -- get a stand-in for a proxy's metatable, which puts their finaliser under protection.
