@@ -126,9 +126,9 @@ internal sealed class GlDevice : IGraphicsDevice
     private void Bind(Texture? texture, GlTarget drawnInto)
     {
         // A texture cannot be read while it is drawn into, so to its own camera it is as clear as an unused one.
-        if (texture is RenderTexture { HasContents: true } drawn && targets.Of(drawn) is var source && source != drawnInto)
+        if (texture is RenderTexture { HasContents: true } drawn && targets.Of(drawn) != drawnInto)
         {
-            source.BindForReading().Bind(drawn);
+            targets.Of(drawn).BindForReading().Bind(drawn);
             drawnInto.BindForDrawing();
         }
         else

@@ -36,7 +36,7 @@ internal sealed class PictureKind() : AssetKind(".png", typeof(ImageTexture), ty
         if (settings.Cell is { } cell)
         {
             if (cell.X < 1 || cell.Y < 1 || cell.X > texture.Width || cell.Y > texture.Height)
-                throw load.Document.Fault($"Give a Cell within the picture's {texture.Width} x {texture.Height} pixels.");
+                throw load.Document.Fault($"Give a Cell of 1 x 1 to {texture.Width} x {texture.Height} pixels.");
 
             int columns = (int)(texture.Width / cell.X), rows = (int)(texture.Height / cell.Y);
             for (int i = 0; i < columns * rows; i++)

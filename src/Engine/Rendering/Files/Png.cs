@@ -6,14 +6,15 @@ namespace Engine;
 /// <summary>Reads and writes PNG files. Any thread may do that.</summary>
 public static class Png
 {
-    /// <exception cref="InvalidDataException">The bytes are not a whole picture of a size that can be drawn.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not a whole picture, or it is too large.</exception>
     public static ImageTexture Decode(byte[] bytes)
     {
         using var data = SKData.CreateCopy(bytes);
-        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("This is no picture. Save it as a PNG.");
+        using var codec = SKCodec.Create(data)
+            ?? throw new InvalidDataException("This is no picture. Save it as a PNG.");
         var (width, height) = (codec.Info.Width, codec.Info.Height);
         if (Math.Max(width, height) > Texture.LongestSide)
-            throw new InvalidDataException($"The picture is too large. Keep each side to {Texture.LongestSide} pixels.");
+            throw new InvalidDataException($"This is too large. Keep each side to {Texture.LongestSide} pixels.");
 
         using var bitmap = new SKBitmap(FormOf(width, height));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
