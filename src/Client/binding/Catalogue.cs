@@ -40,6 +40,7 @@ using Scripting;
 [Callback<TweenSetter<Rect>>(32, "TweenSetter_rect")]
 [Callback<TweenGetter<RectOffsets>>(33, "TweenGetter_rectOffset")]
 [Callback<TweenSetter<RectOffsets>>(34, "TweenSetter_rectOffset")]
+[Callback<Camera.Callback>(35, "EngineCameraCallback", PassesDestroyed = true)]
 [Callback<Application.LogCallback>(38, "EngineLogCallback")]
 [Callback<Action<BackgroundOperation>>(41, "LibAction_asyncOperation")]
 [Callback<EngineAction<string>>(61, "EngineAction_string")]

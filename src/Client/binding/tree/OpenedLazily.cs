@@ -2,6 +2,7 @@ using Engine;
 using Scripting;
 
 // Types whose tables are built on first use, which keeps them off the start-up path.
+[OpenedLazily(typeof(MeshRenderer))]
 [OpenedLazily(typeof(BoxCollider))]
 [OpenedLazily(typeof(MeshCollider))]
 [OpenedLazily(typeof(SphereCollider))]
@@ -11,6 +12,7 @@ using Scripting;
 [OpenedLazily(typeof(AnimationClip))]
 [OpenedLazily(typeof(AnimationState))]
 [OpenedLazily(typeof(BlendWeights))]
+[OpenedLazily(typeof(RenderTexture))]
 [OpenedLazily(typeof(RigidBody))]
 [OpenedLazily(typeof(Uri))]
 [OpenedLazily(typeof(TimeSpan))]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.ComponentModel;
 
 namespace Engine;
 
@@ -32,6 +33,7 @@ public sealed class ImageTexture : Texture
     public bool HasMipMaps { get; set; }
 
     /// <summary>The bytes of every pixel, the bottom row first.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public ReadOnlySpan<byte> Pixels => pixels;
 
     private int PixelLength => Format == PixelFormat.Rgba ? 4 : 1;
@@ -62,6 +64,7 @@ public sealed class ImageTexture : Texture
     }
 
     /// <summary>For the graphics device: the bytes of the rows that have changed since it last asked.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public ReadOnlySpan<byte> TakeChangedRows(out int firstRow, out int rowCount)
     {
         (firstRow, rowCount) = (changedRows.Start, changedRows.End - changedRows.Start);

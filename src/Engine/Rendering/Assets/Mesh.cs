@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace Engine;
 
 /// <summary>
@@ -13,6 +15,7 @@ public sealed partial class Mesh : EngineObject
     private Color[] colors = [];
 
     /// <summary>A number that grows with every change.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public int Revision { get; private set; }
 
     public int VertexCount => vertices.Length;
@@ -104,6 +107,7 @@ public sealed partial class Mesh : EngineObject
     }
 
     /// <summary>The vertex numbers of a sub-mesh, without a copy.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public ReadOnlySpan<int> CornersOf(int subMesh) => subMeshes[Checked(subMesh)];
 
     /// <summary>Writes every vertex in the form in which it is drawn.</summary>
