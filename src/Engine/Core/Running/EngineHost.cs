@@ -1,3 +1,4 @@
+using Engine.EventSystems;
 using Engine.Navigation;
 using Engine.Scenes;
 using Engine.UI;
@@ -71,6 +72,8 @@ public sealed class EngineHost : IDisposable
 
     internal LayoutQueue Layouts { get; } = new();
 
+    internal EventRouter UiInput { get; } = new();
+
     internal TweenRunner Tweens { get; } = new();
 
     internal RenderSystem Rendering { get; }
@@ -103,6 +106,7 @@ public sealed class EngineHost : IDisposable
             return;
 
         Time.BeginFrame(elapsed, Options.Clock.LongestStep);
+        UiInput.Deliver(Input.Events);
         Messages.Deliver();
         Bundles.FinishLoads();
         Scenes.FinishLoads();
