@@ -34,6 +34,8 @@ public record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The point at these fractions of the width and the height.</summary>
     internal readonly Vector2 At(Vector2 fractions) => Min + Size * fractions;
 
+    internal readonly Rect Moved(Vector2 offset) => this with { X = X + offset.X, Y = Y + offset.Y };
+
     /// <summary>Corner 0 is the lower left one; the others follow clockwise.</summary>
     internal readonly Vector2 Corner(int index) => new(index < 2 ? X : X + Width, index is 0 or 3 ? Y : Y + Height);
 

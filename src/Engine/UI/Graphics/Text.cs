@@ -107,6 +107,13 @@ public class Text : Graphic, ILayoutSource
 
     protected internal override Texture? MainTexture => page;
 
+    /// <summary>How far the glyphs are drawn from where the layout has them, in a field that they overflow.</summary>
+    internal Vector2 Scroll
+    {
+        get;
+        set => ChangeMesh(ref field, Vector2.Round(value * PixelsPerUnit) / PixelsPerUnit);
+    }
+
     internal override bool SnapsToPixels => true;
 
     LayoutSize ILayoutSource.Measure(Axis axis) => new(0, axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
@@ -119,7 +126,7 @@ public class Text : Graphic, ILayoutSource
         using var quads = PooledList<GlyphQuad>.Rent();
         page = Layout.Draw(Color, PixelsPerUnit, quads.Items);
         foreach (var (area, uv, color) in quads)
-            mesh.AddQuad(area, uv, color);
+            mesh.AddQuad(area.Moved(Scroll), uv, color);
     }
 
     /// <summary>Has <see cref="ShownText"/> read again, and the mesh and the layout rebuilt.</summary>

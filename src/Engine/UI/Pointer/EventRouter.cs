@@ -1,6 +1,8 @@
 namespace Engine.EventSystems;
 
-/// <summary>The event system of one run: hands each frame's input, in order, to the pointer or to the selection.</summary>
+/// <summary>
+/// The event system of one run: hands each frame's input, in order, to the pointer or to the selection.
+/// </summary>
 internal sealed class EventRouter
 {
     public EventRouter() => Pointer = new PointerTracker(this);

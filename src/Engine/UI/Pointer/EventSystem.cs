@@ -30,7 +30,9 @@ public sealed class EventSystem : ScriptComponent
     /// <summary>Everything under a screen point that takes pointer hits, the nearest first.</summary>
     public static SceneObject[] HitsAt(Vector2 point) => Raycaster.All(point);
 
-    /// <summary>Calls the handlers on one object as if the event had happened to it. Returns whether it has any.</summary>
+    /// <summary>
+    /// Calls the handlers on one object as if the event had happened to it. Returns whether it has any.
+    /// </summary>
     public static bool Send(SceneObject? target, EventKind kind, EventData data) =>
         EventDelivery.Send(target, kind, data);
 

@@ -27,7 +27,9 @@ public class PointerData : EventData
 
     public bool IsDragging { get; internal set; }
 
-    /// <summary>Whether the pointer must travel a little before a drag begins. Clear it as a drag is prepared.</summary>
+    /// <summary>
+    /// Whether the pointer must travel a little before a drag begins. Clear it as a drag is prepared.
+    /// </summary>
     public bool UsesDragThreshold { get; set; } = true;
 
     /// <summary>The foremost object under the pointer, or none.</summary>

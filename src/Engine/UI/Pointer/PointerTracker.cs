@@ -14,7 +14,9 @@ internal sealed class PointerTracker(EventRouter router)
 
     public SceneObject? Hovered => Left.Hovered;
 
-    /// <summary>Whether the next move may begin a drag, which should begin just where it passes the threshold.</summary>
+    /// <summary>
+    /// Whether the next move may begin a drag, which should begin just where it passes the threshold.
+    /// </summary>
     public bool AwaitsDrag => Left is { Dragged: not null, IsDragging: false };
 
     private PointerData Left => buttons[(int)MouseButton.Left];
