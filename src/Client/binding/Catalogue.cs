@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Events;
+using Engine.EventSystems;
 using Engine.Scenes;
+using Engine.UI;
 using Movra.Tweening;
 using Movra.Tweening.Core;
 using Scripting;
@@ -49,6 +51,8 @@ using Scripting;
 [Callback<EngineAction<Scene, Scene>>(70, "EngineAction_scene_scene")]
 [Callback<RectTransform.DrivenCallback>(71, "EngineReapplyDrivenProperties", PassesDestroyed = true)]
 [Callback<EngineAction<float>>(73, "EngineAction_float")]
+[Callback<InputField.Validator>(74, "EngineInputValidate")]
+[Callback<EngineAction<EventData>>(75, "EngineAction_eventData")]
 [Callback<EngineAction<int, int, int>>(77, "EngineAction_int_int_int")]
 [Callback<EngineAction<Vector2>>(78, "EngineAction_vec2")]
 [Callback<EngineAction<bool>>(83, "EngineAction_bool")]

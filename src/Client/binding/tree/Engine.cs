@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Events;
+using Engine.EventSystems;
 using Engine.Scenes;
 
 public static partial class LuaBinder
@@ -19,6 +20,7 @@ public static partial class LuaBinder
         ]),
         Table("ParticleSystem", [Engine_ParticleSystem_EmissionSettingsWrap.Register]),
         UiTable,
+        EventSystemsTable,
         EventsTable,
         Table("Atlases", [Engine_Atlases_SpriteAtlasWrap.Register]),
         Table("Camera", [Constructor<Camera.Callback>]),
@@ -104,12 +106,22 @@ public static partial class LuaBinder
 
     private static Registration EventsTable => Table("Events",
     [
+        Engine_Events_UiEventBaseWrap.Register,
+        Engine_Events_UiEventWrap.Register,
+        Engine_Events_UiEventWrap<bool>.Register,
+        Engine_Events_UiEventWrap<int>.Register,
+        Engine_Events_UiEventWrap<float>.Register,
+        Engine_Events_UiEventWrap<string>.Register,
+        Engine_Events_UiEventWrap<Vector2>.Register,
+        Engine_Events_UiEventWrap<EventData>.Register,
+        Engine_Events_UiEventWrap<int, int, int>.Register,
         Constructor<EngineAction>,
         Constructor<EngineAction<string>>,
         Constructor<EngineAction<Scene, SceneLoadMode>>,
         Constructor<EngineAction<Scene>>,
         Constructor<EngineAction<Scene, Scene>>,
         Constructor<EngineAction<float>>,
+        Constructor<EngineAction<EventData>>,
         Constructor<EngineAction<int, int, int>>,
         Constructor<EngineAction<Vector2>>,
         Constructor<EngineAction<bool>>,
