@@ -36,7 +36,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
         var outputs = new Outputs();
         var tables = new Tables(compilation, requests, declared, outputs);
         foreach (var type in tables.ToGenerate)
-            outputs.Add(type.WrapName(), new WrapWriter(type, tables, outputs).Write());
+            outputs.Add($"{type.WrapName()}`{type.Arity}", new WrapWriter(type, tables, outputs).Write());
 
         var rows = CatalogueRow.ReadAll(compilation, outputs);
         if (compilation.Assembly.GetTypeByMetadataName(Symbols.Factory) is not null)
