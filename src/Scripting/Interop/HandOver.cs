@@ -11,7 +11,7 @@ internal sealed class HandOver : IDisposable
 
     /// <summary>
     /// Has <paramref name="work"/> done on the main thread, and gives its result or its exception. Gives none when
-    /// the state closes first. Interrupting the thread withdraws a request that has not begun.
+    /// the state closes first. Stopping the calling <see cref="Worker"/> cancels a request that has not begun.
     /// </summary>
     public object? Run(Func<object?> work)
     {
@@ -79,6 +79,8 @@ internal sealed class HandOver : IDisposable
 
     private sealed class Request(Func<object?> work)
     {
+        private readonly CancellationToken stopping = Worker.Stopping;
+
         public bool IsDone { get; set; }
 
         public object? Result { get; private set; }
@@ -89,6 +91,7 @@ internal sealed class HandOver : IDisposable
         {
             try
             {
+                stopping.ThrowIfCancellationRequested();
                 Result = work();
             }
             catch (Exception failure)
