@@ -100,12 +100,5 @@ public readonly unsafe partial struct LuaStack
     }
 
     /// <summary>Pushes one of the layer's own scripts, which are built into this assembly.</summary>
-    internal void PushEmbeddedChunk(string fileName)
-    {
-        using var stream = typeof(LuaStack).Assembly.GetManifestResourceStream(fileName)
-            ?? throw new FileNotFoundException(null, fileName);
-        byte[] code = new byte[stream.Length];
-        stream.ReadExactly(code);
-        PushChunk(code, "=[host]");
-    }
+    internal void PushEmbeddedChunk(string fileName) => PushChunk(BaseScripts.Read(fileName), "=[host]");
 }

@@ -1,0 +1,9 @@
+-- The base scripts. They run before Main.lua, and a game may replace any of them with a file of the same name.
+
+require("base.beats")
+require("base.wait")
+require("base.Vector2")
+require("base.Vector3")
+require("base.Vector4")
+require("base.Quaternion")
+require("base.Color")

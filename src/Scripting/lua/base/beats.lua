@@ -1,0 +1,91 @@
+-- The beats: lists of functions that the host calls at fixed points of every frame.
+
+local host = require("base.host")
+local error, setmetatable, tostring, type, xpcall = error, setmetatable, tostring, type, xpcall
+local traceback = debug.traceback
+
+local Beat = {}
+Beat.__index = Beat
+
+local function describe(problem)
+    return traceback(tostring(problem), 2)
+end
+
+-- A removed listener loses its function at once, but keeps its place until no call is walking the list.
+local function closeGaps(beat)
+    local listeners, kept = beat.listeners, 0
+    for i = 1, #listeners do
+        local listener = listeners[i]
+        listeners[i] = nil
+        if listener.call then
+            kept = kept + 1
+            listeners[kept] = listener
+        end
+    end
+    beat.hasGaps = false
+end
+
+local function find(beat, call, owner)
+    for _, listener in ipairs(beat.listeners) do
+        if listener.call == call and rawequal(listener.owner, owner) then
+            return listener
+        end
+    end
+end
+
+--- Has `call` called at every beat from the next one on, with `owner` first if there is one. Adding it again does nothing.
+function Beat:Add(call, owner)
+    if type(call) ~= "function" then
+        error("bad argument #1 to 'Add' (function expected, got " .. type(call) .. ")", 2)
+    end
+    if not find(self, call, owner) then
+        self.listeners[#self.listeners + 1] = { call = call, owner = owner }
+    end
+end
+
+--- Takes out what `Add` was given, and returns whether it was there.
+function Beat:Remove(call, owner)
+    local listener = call and find(self, call, owner)
+    if listener then
+        listener.call, listener.owner = nil, nil
+        self.hasGaps = true
+    end
+    return listener ~= nil
+end
+
+--- Takes out every listener.
+function Beat:Clear()
+    for _, listener in ipairs(self.listeners) do
+        listener.call, listener.owner = nil, nil
+    end
+    self.hasGaps = true
+end
+
+-- Makes a beat, and gives the host the function that calls its listeners.
+local function newBeat(name)
+    local beat = setmetatable({ listeners = {}, hasGaps = false }, Beat)
+    local listeners = beat.listeners
+
+    host[name] = function(...)
+        if beat.hasGaps then
+            closeGaps(beat)
+        end
+        for i = 1, #listeners do
+            local call, owner = listeners[i].call, listeners[i].owner
+            local ok, problem = true, nil
+            if owner ~= nil then
+                ok, problem = xpcall(call, describe, owner, ...)
+            elseif call then
+                ok, problem = xpcall(call, describe, ...)
+            end
+            if not ok then
+                host.fail(problem)
+            end
+        end
+    end
+    return beat
+end
+
+UpdateBeat = newBeat("update")
+LateUpdateBeat = newBeat("lateUpdate")
+FixedUpdateBeat = newBeat("fixedUpdate")
