@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Movra.Tweening;
 using Movra.Tweening.Core;
+using QVFramework;
 using Scripting;
 
 // The callback types that scripts can supply. Each row also has its constructor in the binder's tree.
@@ -45,6 +46,9 @@ using Scripting;
 [Callback<Camera.Callback>(35, "EngineCameraCallback", PassesDestroyed = true)]
 [Callback<Application.LogCallback>(38, "EngineLogCallback")]
 [Callback<Action<BackgroundOperation>>(41, "LibAction_asyncOperation")]
+[Callback<QVEventListener.EventCallBack>(48)]
+[Callback<QVPlatformListener.PlatformCall>(55)]
+[Callback<QVThreadFunction.QVThreadVoidDelegate>(56)]
 [Callback<EngineAction<string>>(61, "EngineAction_string")]
 [Callback<EngineAction<Scene, SceneLoadMode>>(68, "EngineAction_scene_loadMode")]
 [Callback<EngineAction<Scene>>(69, "EngineAction_scene")]

@@ -1,4 +1,5 @@
 using Engine;
+using QVFramework;
 using Scripting;
 
 // Types whose tables are built on first use, which keeps them off the start-up path.
@@ -16,4 +17,7 @@ using Scripting;
 [OpenedLazily(typeof(RigidBody))]
 [OpenedLazily(typeof(Uri))]
 [OpenedLazily(typeof(TimeSpan))]
+[OpenedLazily(typeof(QVEventListener))]
+[OpenedLazily(typeof(QVEventManager))]
+[OpenedLazily(typeof(QVEventType))]
 public static partial class LuaBinder;

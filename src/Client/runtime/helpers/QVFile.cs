@@ -1,0 +1,64 @@
+using Scripting;
+
+namespace QVFramework;
+
+/// <summary>Files. Whatever fails is raised as an error.</summary>
+[ScriptClass]
+public static class QVFile
+{
+    [ScriptMember]
+    public static byte[] readAllBytes(string fileName) => File.ReadAllBytes(fileName);
+
+    /// <summary>The text of a file: UTF-8, unless a byte-order mark says otherwise.</summary>
+    [ScriptMember]
+    public static string readAllText(string fileName) => File.ReadAllText(fileName);
+
+    /// <summary>Writes a file in UTF-8, in a folder that exists.</summary>
+    [ScriptMember]
+    public static void writeAllText(string fileName, string text) => File.WriteAllText(fileName, text);
+
+    /// <summary>Writes a file, in a folder that exists.</summary>
+    [ScriptMember]
+    public static void writeAllBytes(string fileName, byte[] bs) => File.WriteAllBytes(fileName, bs);
+
+    [ScriptMember]
+    public static bool exists(string fileName) => File.Exists(fileName);
+
+    /// <summary>Moves a file over any other, making the folder for it. A failure leaves both as they were.</summary>
+    [ScriptMember]
+    public static void move(string path, string dest)
+    {
+        QVDirectory.create(dest, false);
+        // From another disk a move is a copy, which can fail half-way. So the file first goes beside its destination.
+        string staged = Path.Join(Path.GetDirectoryName(dest), Path.GetRandomFileName());
+        try
+        {
+            File.Move(path, staged);
+            File.Move(staged, dest, overwrite: true);
+        }
+        catch when (exists(staged))
+        {
+            if (exists(path))
+                File.Delete(staged);
+            else
+                File.Move(staged, path);
+            throw;
+        }
+    }
+
+    /// <summary>Copies a file over any other, making the folder for it.</summary>
+    [ScriptMember]
+    public static void copy(string path, string dest)
+    {
+        QVDirectory.create(dest, false);
+        File.Copy(path, dest, overwrite: true);
+    }
+
+    /// <summary>Deletes a file, if it is there.</summary>
+    [ScriptMember]
+    public static void delete(string path)
+    {
+        if (exists(path))
+            File.Delete(path);
+    }
+}
