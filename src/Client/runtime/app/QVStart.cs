@@ -5,7 +5,9 @@ using ZRFramework;
 
 namespace QVFramework;
 
-/// <summary>The component with which a game begins. It starts the application and hands it the engine's events.</summary>
+/// <summary>
+/// The component with which a game begins. It starts the application and hands it the engine's events.
+/// </summary>
 public class QVStart : ScriptComponent
 {
     /// <summary>Packs and loads games that begin with this component.</summary>

@@ -4,11 +4,15 @@ using Scripting;
 
 namespace ZRFramework;
 
-/// <summary>The application driver: it starts the scripts, drives the registry, and tells of pause and release.</summary>
+/// <summary>
+/// The application driver: it starts the scripts, drives the registry, and tells of pause and release.
+/// </summary>
 [ScriptClass]
 public static class ZRApp
 {
-    /// <summary>Starts a script state on the object of <paramref name="root"/>, and returns whether that worked.</summary>
+    /// <summary>
+    /// Starts a script state on the object of <paramref name="root"/>, and returns whether that worked.
+    /// </summary>
     [ScriptMember]
     public static bool gameInit(ScriptComponent root, QVPlatform.PlatformName targetPlatform)
     {

@@ -21,7 +21,9 @@ public class QVEventListener
         mDelegate = call;
     }
 
-    /// <summary>Receives the values of a post. Returns nil to go on, or a host array that begins with true to end.</summary>
+    /// <summary>
+    /// Receives the values of a post. Returns nil to go on, or a host array that begins with true to end.
+    /// </summary>
     public delegate object?[]? EventCallBack(object?[]? p);
 
     /// <summary>Ends the subscription. It leaves its list at the next post of its id.</summary>

@@ -3,7 +3,9 @@ using Scripting;
 
 namespace QVFramework;
 
-/// <summary>The scripts' event bus: subscriptions by integer id, called in the order in which they were added.</summary>
+/// <summary>
+/// The scripts' event bus: subscriptions by integer id, called in the order in which they were added.
+/// </summary>
 [ScriptClass]
 public static class QVEventManager
 {

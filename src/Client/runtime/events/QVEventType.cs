@@ -2,7 +2,9 @@ using Scripting;
 
 namespace QVFramework;
 
-/// <summary>Names for event ids. Only <see cref="event_logic"/> means anything to the bus: it hears every post.</summary>
+/// <summary>
+/// Names for event ids. Only <see cref="event_logic"/> means anything to the bus: it hears every post.
+/// </summary>
 [ScriptClass]
 public enum QVEventType
 {

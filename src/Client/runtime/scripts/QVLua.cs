@@ -43,7 +43,9 @@ public class QVLua : LuaClient
 
     public static object?[] DoString(string chunk, string chunkName) => StartedState.DoString(chunk, chunkName);
 
-    /// <summary>Calls the scripts' OnCSharpMessage with these values. Until they define it, messages are dropped.</summary>
+    /// <summary>
+    /// Calls the scripts' OnCSharpMessage with these values. Until they define it, messages are dropped.
+    /// </summary>
     public virtual void postMessage(params object?[]? obj)
     {
         if (!messageFunction.IsAlive)

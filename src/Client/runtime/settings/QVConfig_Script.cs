@@ -2,7 +2,9 @@ using Scripting;
 
 namespace QVFramework;
 
-/// <summary>The names of the handlers in attached script tables. A change holds for tables attached afterwards.</summary>
+/// <summary>
+/// The names of the handlers in attached script tables. A change holds for tables attached afterwards.
+/// </summary>
 [ScriptClass]
 public static class QVConfig_Script
 {

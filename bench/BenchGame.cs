@@ -1,0 +1,43 @@
+using Engine;
+using QVFramework;
+using Scripting;
+
+namespace Bench;
+
+/// <summary>A real game, packed from a few files and started headless on a manual clock.</summary>
+internal sealed class BenchGame : IDisposable
+{
+    private const string EmptyMain = "function Main() end function OnCSharpMessage() end";
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("qvclient-");
+
+    /// <param name="files">Paths in the game's folder with their texts. Scripts/Main.lua may be left out.</param>
+    public BenchGame(params (string Path, string Text)[] files)
+    {
+        foreach (var (path, text) in files.Prepend(("Scripts/Main.lua", EmptyMain)))
+        {
+            var file = new FileInfo(PathOf($"game/{path}"));
+            file.Directory?.Create();
+            File.WriteAllText(file.FullName, text);
+        }
+
+        Host = new EngineHost(QVStart.Loader.Load(PathOf("game"), PathOf("data"), PathOf("cache")));
+        Host.Start();
+        State = LuaClient.MainState is { } state && !Host.HasFailed
+            ? state
+            : throw new InvalidOperationException("The game did not start.");
+    }
+
+    public EngineHost Host { get; }
+
+    public LuaState State { get; }
+
+    /// <summary>A full path in the folder that is deleted with the game.</summary>
+    public string PathOf(string relativePath) => Path.Join(folder.FullName, relativePath);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        folder.Delete(recursive: true);
+    }
+}
