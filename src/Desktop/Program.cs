@@ -1,3 +1,29 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using Desktop;
+using Engine;
 
-return new RootCommand("QV Client: plays games whose rules and screens are Lua scripts.").Parse(args).Invoke();
+var commands = new RootCommand("QV Client: plays games whose rules and screens are Lua scripts.")
+{
+    new PlayCommand(),
+    new PackCommand(),
+};
+
+var request = commands.Parse(args);
+if (request.Action is ParseErrorAction)
+{
+    Console.Error.WriteLine($"{request.Errors[0].Message} Add --help for the usage.");
+    return ExitCode.BadUsage;
+}
+
+using var log = new TerminalLog();
+try
+{
+    // A run listens for Ctrl+C itself, and faults are reported below.
+    return request.Invoke(new() { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+}
+catch (GameException fault)
+{
+    Console.Error.WriteLine(fault.Message);
+    return ExitCode.Failure;
+}

@@ -52,7 +52,7 @@ internal sealed record AssetQuery(Bundle Bundle, AssetFile[] Files, Func<AssetFi
         {
             return file.Prepare();
         }
-        catch (GameException)
+        catch (Exception)
         {
             // The main thread meets the same fault, and reports it as a load at once would.
             return null;

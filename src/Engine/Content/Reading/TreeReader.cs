@@ -41,9 +41,11 @@ internal sealed class TreeReader
 
     /// <summary>An object without a name is called after the template that it includes.</summary>
     private static string NameOf(DataNode node) =>
-        (node as DataMap ?? throw node.Not(Expected)).Find("name")?.AsText("a name")
-        ?? ((DataMap)node).Find("template")?.AsText("the name of a template").Split(':')[^1]
-        ?? throw node.Fault("This object has no name. Add 'name: ...'.");
+        node is DataMap map
+            ? map.Find("name")?.AsText("a name")
+                ?? map.Find("template")?.AsText("the name of a template").Split(':')[^1]
+                ?? throw node.Fault("This object has no name. Add 'name: ...'.")
+            : throw node.Not(Expected);
 
     private void AssignMembers() => assignments.ForEach(assign => assign());
 
