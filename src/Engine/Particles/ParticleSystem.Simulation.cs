@@ -4,6 +4,9 @@ public sealed partial class ParticleSystem
 {
     private const int QuadsAtOnce = 128;
 
+    /// <summary>Every round of a step is run, so a wild time scale must not ask for millions of them.</summary>
+    private const float LongestStep = 10;
+
     private Particle[] particles = [];
     private int count;
     private bool isEmitting;
@@ -40,7 +43,7 @@ public sealed partial class ParticleSystem
 
     internal override void Step(float seconds)
     {
-        seconds *= TimeScale;
+        seconds = Math.Min(seconds * TimeScale, LongestStep);
         if (IsPlaying && seconds > 0)
         {
             var step = new StepFacts(this, seconds);

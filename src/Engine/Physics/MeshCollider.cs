@@ -8,14 +8,15 @@ public sealed class MeshCollider : Collider
 {
     private static readonly ConditionalWeakTable<Mesh, SortedMesh> SortedMeshes = [];
 
+    [Authored("Mesh")]
+    private Mesh? ownMesh;
     private TriangleTree? triangles;
 
     /// <summary>The mesh. Without one, the collider takes that of the mesh filter beside it.</summary>
-    [Authored("Mesh")]
     public Mesh? SharedMesh
     {
-        get => field.OrNone() ?? GetComponent<MeshFilter>()?.SharedMesh;
-        set;
+        get => ownMesh.OrNone() ?? GetComponent<MeshFilter>()?.SharedMesh;
+        set => ownMesh = value;
     }
 
     internal override RoundedBox Place()

@@ -33,9 +33,11 @@ internal abstract class AnimatedMember
     public static AnimatedMember? Find(Type owner, string name) => Members.GetOrAdd((owner, name), static key =>
     {
         var (owner, name) = key;
-        var members = owner.GetMembers(BindingFlags.Public | BindingFlags.Instance).Where(IsWritable).ToList();
-        var member = members.Find(member => member.GetCustomAttribute<AuthoredAttribute>()?.Name == name)
-            ?? members.Find(member => member.Name == name);
+        var member = AuthoredMember.Of(owner)
+            .Where(authored => authored.Set is not null && Spelling.Same(authored.Name, name))
+            .Select(authored => authored.Declaration)
+            .Concat(owner.GetMember(name, BindingFlags.Public | BindingFlags.Instance).Where(IsWritable))
+            .FirstOrDefault();
         if (member is null)
             return null;
 
