@@ -1,4 +1,4 @@
--- The base scripts. They run before Main.lua, and a game may replace any of them with a file of the same name.
+-- The base scripts. They run before Main.lua.
 
 require("base.beats")
 require("base.wait")

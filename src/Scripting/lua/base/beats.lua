@@ -25,45 +25,51 @@ local function closeGaps(beat)
     beat.hasGaps = false
 end
 
-local function find(beat, call, owner)
-    for _, listener in ipairs(beat.listeners) do
-        if listener.call == call and rawequal(listener.owner, owner) then
-            return listener
-        end
-    end
+-- The listeners are also kept by function and then by owner, where the beat itself stands for no owner.
+local function ownerKey(beat, owner)
+    return owner == nil and beat or owner
 end
 
---- Has `call` called at every beat from the next one on, with `owner` first if there is one. Adding it again does nothing.
+--- Has `call` called from the next beat on, with `owner` first if there is one. Adding it again does nothing.
 function Beat:Add(call, owner)
     if type(call) ~= "function" then
         error("bad argument #1 to 'Add' (function expected, got " .. type(call) .. ")", 2)
     end
-    if not find(self, call, owner) then
-        self.listeners[#self.listeners + 1] = { call = call, owner = owner }
+
+    local byOwner, key = self.byCall[call] or {}, ownerKey(self, owner)
+    if not byOwner[key] then
+        local listener = { call = call, owner = owner }
+        self.byCall[call], byOwner[key] = byOwner, listener
+        self.listeners[#self.listeners + 1] = listener
     end
 end
 
 --- Takes out what `Add` was given, and returns whether it was there.
 function Beat:Remove(call, owner)
-    local listener = call and find(self, call, owner)
-    if listener then
-        listener.call, listener.owner = nil, nil
-        self.hasGaps = true
+    local byOwner, key = self.byCall[call], ownerKey(self, owner)
+    local listener = byOwner and byOwner[key]
+    if not listener then
+        return false
     end
-    return listener ~= nil
+
+    listener.call, listener.owner, byOwner[key] = nil, nil, nil
+    if next(byOwner) == nil then
+        self.byCall[call] = nil
+    end
+    self.hasGaps = true
+    return true
 end
 
 --- Takes out every listener.
 function Beat:Clear()
     for _, listener in ipairs(self.listeners) do
-        listener.call, listener.owner = nil, nil
+        self:Remove(listener.call, listener.owner)
     end
-    self.hasGaps = true
 end
 
 -- Makes a beat, and gives the host the function that calls its listeners.
 local function newBeat(name)
-    local beat = setmetatable({ listeners = {}, hasGaps = false }, Beat)
+    local beat = setmetatable({ listeners = {}, byCall = {}, hasGaps = false }, Beat)
     local listeners = beat.listeners
 
     host[name] = function(...)
