@@ -48,7 +48,7 @@ public sealed class TestGame : IDisposable
         get
         {
             var log = Host.Log;
-            return LuaClient.MainState ?? throw new InvalidOperationException($"No scripts are running. The log:\n{log}");
+            return LuaClient.MainState ?? throw new InvalidOperationException($"No scripts run. The log:\n{log}");
         }
     }
 

@@ -34,6 +34,8 @@ public class BeatTests : GameTest
             """);
 
         Step(2);
+        Run("UpdateBeat:Clear()");
+        Step();
 
         Assert.Equal(["true true false", "kept", "kept", "added"], Seen());
         Assert.Contains("function expected, got nil", Fails("UpdateBeat:Add(nil)"));

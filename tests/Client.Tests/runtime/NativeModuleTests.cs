@@ -1,5 +1,6 @@
 using CsCheck;
 using Google.Protobuf;
+using static Google.Protobuf.WireFormat;
 
 namespace Client.Tests.Runtime;
 
@@ -82,17 +83,17 @@ public class NativeModuleTests : GameTest
         Compare("sint32", Gen.Int, (output, value) => output.WriteSInt32(value));
         Compare("sint64", Gen.Long, (output, value) => output.WriteSInt64(value));
         Compare("bool", Gen.Bool, (output, value) => output.WriteBool(value));
-        Compare("fixed32", Gen.UInt, (output, value) => output.WriteFixed32(value), WireFormat.WireType.Fixed32);
-        Compare("sfixed32", Gen.Int, (output, value) => output.WriteSFixed32(value), WireFormat.WireType.Fixed32);
-        Compare("float", Gen.Float[-1e9f, 1e9f], (output, value) => output.WriteFloat(value), WireFormat.WireType.Fixed32);
-        Compare("fixed64", Gen.ULong, (output, value) => output.WriteFixed64(value), WireFormat.WireType.Fixed64);
-        Compare("sfixed64", Gen.Long, (output, value) => output.WriteSFixed64(value), WireFormat.WireType.Fixed64);
-        Compare("double", Gen.Double[-1e99, 1e99], (output, value) => output.WriteDouble(value), WireFormat.WireType.Fixed64);
+        Compare("fixed32", Gen.UInt, (output, value) => output.WriteFixed32(value), WireType.Fixed32);
+        Compare("sfixed32", Gen.Int, (output, value) => output.WriteSFixed32(value), WireType.Fixed32);
+        Compare("float", Gen.Float[-1e9f, 1e9f], (output, value) => output.WriteFloat(value), WireType.Fixed32);
+        Compare("fixed64", Gen.ULong, (output, value) => output.WriteFixed64(value), WireType.Fixed64);
+        Compare("sfixed64", Gen.Long, (output, value) => output.WriteSFixed64(value), WireType.Fixed64);
+        Compare("double", Gen.Double[-1e99, 1e99], (output, value) => output.WriteDouble(value), WireType.Fixed64);
         Compare(
             "bytes",
             Gen.Byte.Array[0, 300],
             (output, value) => output.WriteBytes(ByteString.CopyFrom(value)),
-            WireFormat.WireType.LengthDelimited);
+            WireType.LengthDelimited);
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public class NativeModuleTests : GameTest
     }
 
     private void Compare<T>(
-        string type, Gen<T> values, Action<CodedOutputStream, T> write, WireFormat.WireType wire = default) =>
+        string type, Gen<T> values, Action<CodedOutputStream, T> write, WireType wire = default) =>
         Gen.Select(Gen.Int[1, (1 << 29) - 1], values).Sample((number, value) =>
         {
             var expected = new MemoryStream();

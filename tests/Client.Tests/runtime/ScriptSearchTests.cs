@@ -83,7 +83,10 @@ public class ScriptSearchTests : GameTest
 
         Assert.Equal(["nil 15"], Seen());
         Assert.Equal(
-            ["Script : 加载lua文件: Dir/Name.LUA", "查找bundle ->Assets/Scripts/framework.script  读取文件:  dir_name.lua.lua.bytes"],
+            [
+                "Script : 加载lua文件: Dir/Name.LUA",
+                "查找bundle ->Assets/Scripts/framework.script  读取文件:  dir_name.lua.lua.bytes",
+            ],
             Logged(LogLevel.Info)[..2]);
     }
 

@@ -154,8 +154,10 @@ public class StartUpTests : GameTest
         var first = Game.State;
         Run("UpdateBeat:Add(function() beats = (beats or 0) + 1 end)");
 
-        Assert.True(Eval<bool>(
-            $"QVFramework.QVApp.gameInit(QVFramework.QVApp.behaviour, QVFramework.QVPlatform.PlatformName.{platform})"));
+        Run($"""
+            local app = QVFramework.QVApp
+            assert(app.gameInit(app.behaviour, QVFramework.QVPlatform.PlatformName.{platform}))
+            """);
         Step();
 
         Assert.NotSame(first, Game.State);

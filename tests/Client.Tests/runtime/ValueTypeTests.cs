@@ -6,7 +6,8 @@ namespace Client.Tests.Runtime;
 public class ValueTypeTests : GameTest
 {
     private static readonly Gen<float> Component = Gen.Int[-24, 24].Select(steps => steps * 15f);
-    private static readonly Gen<Vector3> Vector = Gen.Select(Component, Component, Component, (x, y, z) => new Vector3(x, y, z));
+    private static readonly Gen<Vector3> Vector =
+        Gen.Select(Component, Component, Component, (x, y, z) => new Vector3(x, y, z));
 
     [Fact]
     public void Operators_and_methods_give_what_a_scripter_expects()
@@ -18,14 +19,18 @@ public class ValueTypeTests : GameTest
             ("Vector4.Lerp(Vector4.Zero, Vector4.One, 1.5)", "(1.5, 1.5, 1.5, 1.5)"),
             ("Vector3.Cross(Vector3.Right, Vector3.Up)", "(0, 0, 1)"),
             ("Vector2(3, 4):Limited(2.5), Vector2(3, 4):Length(), Vector2.Zero:Normalised()", "(1.5, 2) 5 (0, 0)"),
-            ("Vector2.MoveTowards(Vector2.Zero, Vector2(3, 4), 1), Vector2.Zero:MoveTowards(Vector2.Up, 2)", "(0.6, 0.8) (0, 1)"),
+            ("Vector2.MoveTowards(Vector2.Zero, Vector2(3, 4), 1)", "(0.6, 0.8)"),
+            ("Vector2.Zero:MoveTowards(Vector2.Up, 2)", "(0, 1)"),
             ("Vector2(1, -1):Reflect(Vector2(0, 5)), Vector2(2, 3):Project(Vector2(4, 0))", "(1, 1) (2, 0)"),
             ("Vector2.SignedAngle(Vector2.Up, Vector2.Right), Vector3.Angle(Vector3.Up, Vector3.Zero)", "-90 0"),
             ("Vector3.SignedAngle(Vector3.Forward, Vector3.Left, Vector3.Up)", "-90"),
             ("Vector3.Zero:Set(1, 2, 3), Vector3.Zero", "(1, 2, 3) (0, 0, 0)"),
-            ("Vector3.One == Vector3(1, 1, 1), Vector3.One == Vector3(1, 1, 1.001), Vector2.Zero == Vector3.Zero", "true false false"),
-            ("Color.New(1, 0.5) * Color.Grey, Color.Lerp(Color.Clear, Color.Red, 0.5)", "(0.5, 0.25, 0, 1) (0.5, 0, 0, 0.5)"),
-            ("Color.FromHex('#f80'):ToHex(), Color.FromHex('10203040'):ToHex(), (Color.FromHex('#12345'))", "#FF8800FF #10203040 nil"),
+            ("Vector3.One == Vector3(1, 1, 1), Vector3.One == Vector3(1, 1, 1.001)", "true false"),
+            ("Vector2.Zero == Vector3.Zero", "false"),
+            ("Color.New(1, 0.5) * Color.Grey", "(0.5, 0.25, 0, 1)"),
+            ("Color.Lerp(Color.Clear, Color.Red, 0.5)", "(0.5, 0, 0, 0.5)"),
+            ("Color.FromHex('#f80'):ToHex(), Color.FromHex('10203040'):ToHex()", "#FF8800FF #10203040"),
+            ("(Color.FromHex('#12345'))", "nil"),
             ("Quaternion.Around(Vector3.Up, 90) * Vector3.Forward == Vector3.Right", "true"),
             ("Quaternion.FromAngles(0, 360, 0) == Quaternion.Identity", "true"),
             ("Quaternion.Identity:TurnTowards(Quaternion.FromAngles(0, 270, 0), 30):ToAngles()", "(0, 330, 0)"),

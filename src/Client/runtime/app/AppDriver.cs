@@ -27,7 +27,7 @@ internal static class AppDriver
 
         // The engine logs an error of the main script where it wakes the script component, so init does not see it.
         var earlier = LuaClient.Current;
-        if (!scripts.init(ScriptBundle) || LuaClient.Current == earlier || LuaClient.Current is not { HasStarted: true })
+        if (!scripts.init(ScriptBundle) || LuaClient.Current is not { HasStarted: true } client || client == earlier)
         {
             QVLog.LogError("脚本初始化失败!!", QVLog.LogType.Game);
             EngineHost.Current.HasFailed = true;

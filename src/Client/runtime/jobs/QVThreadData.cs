@@ -4,7 +4,7 @@ using Scripting;
 namespace QVFramework;
 
 /// <summary>One job: a body that runs on a thread of its own.</summary>
-/// <remarks>A host body that takes long watches <see cref="Worker.Stopping"/>, which <see cref="quit"/> cancels.</remarks>
+/// <remarks>A long host body watches <see cref="Worker.Stopping"/>, which <see cref="quit"/> cancels.</remarks>
 [ScriptClass]
 public class QVThreadData
 {
