@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using SkiaSharp;
 
 namespace Engine.Tests.Content;
 
@@ -30,6 +31,26 @@ public sealed class BundleTests : IDisposable
         Assert.Null(words.Load<SceneObject>("help"));
         Assert.Null(words.Load("missing"));
         Assert.Same(words, SampleGame.Open("words"));
+    }
+
+    [Fact]
+    public void A_file_with_settings_beside_it_gives_sub_assets_that_templates_can_name()
+    {
+        using var picture = new SKBitmap(8, 4);
+        game.Folder.Write("game/Bundles/art/icons.png", picture.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        var host = game
+            .Write("Bundles/art/icons.png.yaml", "Cell: 4")
+            .Write("Bundles/art/Sword.template", "SpriteRenderer: { Sprite: icons#icons_1 }")
+            .Run();
+        var art = SampleGame.Open("art");
+
+        var sprites = art.LoadWithSubAssetsInBackground("icons", typeof(Sprite));
+        host.Step();
+
+        Assert.Equal(["Sword", "icons"], art.GetAssetNames());
+        Assert.Equal([art.Load<Texture>("icons")!, .. sprites.AllAssets], art.LoadWithSubAssets("icons"));
+        Assert.Equal(["icons_0", "icons_1"], sprites.AllAssets.Select(sprite => sprite.Name));
+        Assert.Same(sprites.AllAssets[1], art.Load<SpriteRenderer>("Sword")?.Sprite);
     }
 
     [Fact]

@@ -89,6 +89,7 @@ public sealed class GameTests : IDisposable
     [InlineData("Bundles/words/more/HELP.txt", "", "Bundles/words/more/HELP.txt: This and Bundles/words/help.txt")]
     [InlineData("Bundles/Scripts/a.txt", "", "Bundles/Scripts: This and Scripts/ would both")]
     [InlineData("Streaming/Assets/words", "", "Streaming/Assets/words: This and Bundles/words would both")]
+    [InlineData("Bundles/art/hero.png", "no picture", "Bundles/art/hero.png: ")]
     [InlineData("Bundles/stray.txt", "", "Bundles/stray.txt: This file is in no bundle.")]
     [InlineData("Bundles/a/A.template", "Gadget: { Notes: word:help }", ":1: There is no bundle 'word'. Did you mean")]
     [InlineData("Bundles/a/A.template", "Gadget: { Notes: words:hlep }", "bundle 'words'. Did you mean 'help'?")]
