@@ -57,7 +57,7 @@ internal sealed class SurfaceProgram
     {
         var matrix = pass.ViewProjection;
         gl.UseProgram(handle);
-        gl.UniformMatrix4(viewProjectionInput, transpose: false, MemoryMarshal.Cast<Matrix4x4, float>([matrix]));
+        gl.UniformMatrix4(viewProjectionInput, count: 1, transpose: false, in matrix.M11);
 
         Span<Vector4> scene = stackalloc Vector4[3 + 2 * Atmosphere.MostLights];
         scene[0] = new(Vector3.One, 0);

@@ -1,0 +1,165 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Desktop;
+using Engine;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The OpenGL device, with the engine in this process. The camera sees one unit to ten pixels.</summary>
+public sealed class DeviceTests : IDisposable
+{
+    private readonly VirtualDisplay display = new();
+    private readonly GameWindow window;
+    private readonly TestHost host;
+    private readonly Camera camera;
+
+    public DeviceTests()
+    {
+        SetNativeVariable("DISPLAY", display.Name, overwrite: 1);
+        window = new GameWindow("Test", 200, 100, keepsPace: false);
+        host = new TestHost(window.Serve);
+        camera = Add("""
+            position: [10, 5, -10]
+            Camera: { IsOrthographic: true, Background: black }
+            """).GetOrAddComponent<Camera>();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        window.Dispose();
+        display.Dispose();
+    }
+
+    [Fact]
+    public void Light_fog_depth_and_blending_give_their_colours()
+    {
+        Lighting.Ambient = new(0.2f, 0.2f, 0.2f);
+        (Lighting.IsFogEnabled, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd) = (true, Color.Blue, 20, 40);
+        Add("{ rotation: [60, 0, 0], Light: }");
+        Shape("[2, 5]", "{ Color: red }", "cube").Transform.LocalScale = new(-3, 3, 1);
+        Shape("[6, 5, 20]", "{ Shader: Unlit, Color: red }");
+        Shape("[10, 5]", "{ Shader: Unlit, Color: red }");
+        Shape("[10, 5, 1]", "{ Shader: GUI/3D Text Shader }");
+        Shape("[10, 5, -1]", "{ Shader: Particle/Additive, Color: [0, 1, 0, 0.5] }");
+        Shape("[14, 5]", "Unlit").Transform.Turn(new(0, 180, 0));
+        Shape("[18, 5]", "{ Shader: Sprite, Color: [1, 1, 1, 0.4], Properties: { _Cutoff: 0.5 } }");
+
+        var frame = Draw();
+
+        frame.Expect(new(0.7f, 0, 0), 20, 50);
+        frame.Expect(new(0.5f, 0, 0.5f), 60, 50);
+        frame.Expect(new(1, 0.5f, 0), 100, 50);
+        frame.Expect(Color.Black, 140, 50);
+        frame.Expect(Color.Black, 180, 50);
+    }
+
+    [Fact]
+    public void The_UI_shader_greys_shifts_and_turns_its_texture()
+    {
+        var stripes = new ImageTexture(2, 1) { Filter = TextureFilter.Point, Wrap = TextureWrap.Repeat };
+        stripes.SetPixel(0, 0, Color.Red);
+        stripes.SetPixel(1, 0, Color.Green);
+        Show("[2, 5]", "_Gray: 0");
+        Show("[6, 5]", "_Gray: 1");
+        Show("[10, 5]", "_UVOffset: [0.5, 0, 0, 0]");
+        Show("[14, 5]", "_Rotate: 90");
+        var marked = Add("{ position: [18, 5], SpriteRenderer: { Material: UI/Default, Color: '#010000' } }");
+        marked.GetOrAddComponent<SpriteRenderer>().Sprite = new(stripes, new(1, 0, 1, 1)) { PixelsPerUnit = 1 };
+
+        var frame = Draw();
+        stripes.SetPixel(0, 0, Color.Blue);
+
+        frame.Expect(Color.Red, 15, 50);
+        frame.Expect(new(0.21f, 0.21f, 0.21f), 55, 50);
+        frame.Expect(Color.Green, 95, 50);
+        frame.Expect(Color.Green, 135, 55);
+        frame.Expect(Color.Red, 145, 45);
+        frame.Expect(new(0.54f, 0.54f, 0.54f), 180, 50);
+        Draw().Expect(Color.Blue, 15, 50);
+
+        void Show(string position, string property) =>
+            Shape(position, $"{{ Shader: UI/Default, Properties: {{ {property} }} }}").Material.Texture = stripes;
+    }
+
+    [Fact]
+    public void Clip_rectangles_and_masks_cut_what_is_inside_them()
+    {
+        Add("""
+            Canvas:
+            children:
+              - name: Clipped
+                RectTransform: { Anchor: BottomLeft, Size: 50 }
+                ClipMask:
+                children: { name: Fill, RectTransform: { Size: 999 }, Image: { Color: red } }
+              - name: Masked
+                RectTransform: { Position: [50, 0], Size: 40 }
+                rotation: 45
+                Image:
+                ClipMask: { FollowsShape: true }
+                children: { name: Fill, RectTransform: { Size: 999 }, Image: { Color: blue } }
+              - { name: Free, RectTransform: { Size: 10 }, Image: }
+            """);
+
+        var frame = Draw();
+
+        Assert.Equal(50 * 50, frame.Count(Color.Red, new(0, 0, 200, 100)));
+        frame.Expect(Color.Blue, 175, 50);
+        frame.Expect(Color.Black, 168, 68);
+        frame.Expect(Color.White, 100, 50);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_camera_draws_into_a_texture_and_an_effect_changes_only_its_own_viewport(int quality)
+    {
+        Quality.Level = quality;
+        var texture = new RenderTexture(32, 32, samples: 2);
+        var aside = Add("""
+            position: [100, 0, -10]
+            Camera: { IsOrthographic: true, Background: red, Depth: -1, Viewport: [0, 0.5, 1, 0.5] }
+            """).GetOrAddComponent<Camera>();
+        aside.TargetTexture = texture;
+        Shape("[10, 5]", "Sprite").Material.Texture = texture;
+        var inset = Add("Camera: { Background: lime, CullingMask: [], Depth: 1, Viewport: [0.75, 0, 0.25, 0.5] }");
+        inset.AddComponent<Dimmer>();
+
+        var frame = Draw();
+        aside.Enabled = false;
+        texture.Release();
+
+        frame.Expect(Color.Red, 100, 55);
+        frame.Expect(Color.Black, 100, 45);
+        Assert.Equal(50 * 50, frame.Count(new(0.36f, 0.36f, 0.36f), new(0, 0, 200, 100), tolerance: 0.02f));
+        Draw().Expect(camera.Background, 100, 55);
+    }
+
+    /// <summary>The class library keeps its own copy of the variables, which Xlib does not see.</summary>
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeVariable(string name, string value, int overwrite);
+
+    private static SceneObject Add(string template) => LooseContent.Template(template).Clone();
+
+    private static MeshRenderer Shape(string position, string material, string mesh = "quad") => Add($$"""
+        { position: {{position}}, scale: 3, MeshFilter: { Mesh: {{mesh}} }, MeshRenderer: { Material: {{material}} } }
+        """).GetOrAddComponent<MeshRenderer>();
+
+    private Picture Draw([CallerMemberName] string test = "")
+    {
+        host.Step();
+        window.SaveScreenshot(host.Folder["frame.png"]);
+        return Picture.Load(host.Folder["frame.png"]).Keep(test);
+    }
+
+    private sealed class Dimmer : ScriptComponent
+    {
+        private readonly Material material = LooseContent.Asset<Material>("dim.material", """
+            Shader: Effect/BrightnessSaturationContrast
+            Properties: { _Brightness: 0.5, _Saturation: 0 }
+            """);
+
+        protected override void OnImageEffect(RenderTexture source, RenderTexture destination) =>
+            Drawing.Blit(source, destination, material);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using Engine;
+
+namespace EndToEnd.Tests;
+
+/// <summary>An X server of one test's own, on whichever display number is free.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Process server;
+
+    /// <param name="options">Further arguments for Xvfb.</param>
+    public VirtualDisplay(params string[] options)
+    {
+        // The server names its display once it is ready, and keeps its pixels in a file of the folder.
+        string[] arguments = ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-fbdir", folder.Path, "-noreset"];
+        server = Launch(new("Xvfb", [.. arguments, "-nocursor", "-nolisten", "tcp", .. options]));
+        server.BeginErrorReadLine();
+        Name = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
+    }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>Runs xdotool on this display, and returns what it printed.</summary>
+    public string Xdotool(params string[] arguments)
+    {
+        using var tool = Launch(new("env", [$"DISPLAY={Name}", "LC_ALL=C.UTF-8", "xdotool", .. arguments]));
+        string output = tool.StandardOutput.ReadToEnd(), errors = tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}");
+        return output.Trim();
+    }
+
+    /// <summary>What a part of the display shows now. The part is given from the upper left, as X counts.</summary>
+    public Picture Capture(int left, int top, int width, int height)
+    {
+        // An X window dump: a header, a table of colours, then rows of blue, green, red and a spare byte.
+        byte[] dump = File.ReadAllBytes(folder["Xvfb_screen0"]);
+        int start = Field(0) + Field(19) * 12, rowLength = Field(12);
+        var image = new ImageTexture(width, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int at = start + (top + y) * rowLength + (left + x) * 4;
+                image.SetPixel(x, height - 1 - y, Color.FromBytes(dump[at + 2], dump[at + 1], dump[at]));
+            }
+        }
+
+        return new Picture(image);
+
+        int Field(int number) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(number * 4));
+    }
+
+    public void Dispose()
+    {
+        // Asked rather than killed, so that it takes its socket away.
+        using (var kill = Process.Start("sh", ["-c", $"kill {server.Id}"]))
+            kill.WaitForExit();
+        server.WaitForExit();
+        server.Dispose();
+        folder.Dispose();
+    }
+
+    private static Process Launch(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        return Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+    }
+}
