@@ -18,13 +18,20 @@ internal static class Player
             ScreenHeight = height,
         };
 
-        var host = new EngineHost(options);
+        using var window = request.IsHeadless
+            ? null
+            : new GameWindow(game.Identity.ProductName, width, height, keepsPace: request.FixedStep is null);
+        var host = new EngineHost(window?.Serve(options) ?? options);
         using (new QuitSignals(host))
         using (host)
         {
             host.Start();
-            if (!host.HasFailed)
-                RunFrames(host, request.Frames ?? long.MaxValue);
+            if (host.HasFailed)
+                return ExitCode.Failure;
+
+            RunFrames(host, request.Frames ?? long.MaxValue);
+            if (request.Screenshot is { } path)
+                window?.SaveScreenshot(path);
         }
 
         return host.HasFailed ? ExitCode.Failure : ExitCode.Success;

@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary><c>play GAME [options]</c></summary>
 internal sealed class PlayCommand : Command
 {
-    private const int LongestSide = 16384;
+    private const int LongestSide = Engine.Texture.LongestSide;
 
     private readonly Argument<string> game = Paths.Argument("GAME", "A game folder, packed on the way, or a package.");
 
