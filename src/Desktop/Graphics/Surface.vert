@@ -21,10 +21,12 @@ void main()
     // The engine's depths run from 0 to 1, OpenGL's from -1 to 1.
     gl_Position.z = gl_Position.z * 2 - gl_Position.w;
 
+#if defined(CLIPS)
     gl_ClipDistance[0] = position.x - CLIP.x;
     gl_ClipDistance[1] = position.y - CLIP.y;
     gl_ClipDistance[2] = CLIP.z - position.x;
     gl_ClipDistance[3] = CLIP.w - position.y;
+#endif
 
     uv = vertexUv * TILING.xy + TILING.zw;
     tint = vertexColor * instanceColor;

@@ -7,13 +7,17 @@ namespace Desktop;
 
 /// <summary>What makes one compiled form of the surface shader differ from another.</summary>
 /// <param name="Cuts">Whether faint pixels are left out, which costs speed even where there are none.</param>
-internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFog, bool Cuts)
+/// <param name="Clips">Some drivers clip wherever a shader gives distances, even with clipping switched off.</param>
+internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFog, bool Cuts, bool Clips)
 {
     /// <summary>The opacity from which a mask's pixel counts.</summary>
     private const float MaskCutoff = 0.01f;
 
-    public static ProgramVariant For(in DrawPass pass, in Paint paint) =>
-        new(paint.Program, paint.HasFog && pass.Atmosphere is { IsFogEnabled: true }, CutoffOf(paint) > 0);
+    public static ProgramVariant For(in DrawPass pass, in Paint paint) => new(
+        paint.Program,
+        HasFog: paint.HasFog && pass.Atmosphere is { IsFogEnabled: true },
+        Cuts: CutoffOf(paint) > 0,
+        Clips: paint.Clip is not null);
 
     public static float CutoffOf(in Paint paint) =>
         Math.Max(paint[Cutoff].X, paint.MaskStep == MaskStep.None ? 0 : MaskCutoff);
@@ -37,6 +41,7 @@ internal sealed class SurfaceProgram
             #define {variant.Program.ToString().ToUpperInvariant()}
             {(variant.HasFog ? "#define FOG" : "")}
             {(variant.Cuts ? "#define CUTS" : "")}
+            {(variant.Clips ? "#define CLIPS" : "")}
             {Source("Inputs.glsl")}
             """;
 
