@@ -11,6 +11,7 @@ internal sealed class GlDevice : IGraphicsDevice
     private readonly Action showFrame;
     private readonly Dictionary<ProgramVariant, SurfaceProgram> programs = [];
     private readonly DeviceCopies<Mesh, GlGeometry> meshes;
+    private readonly DeviceCopies<QuadBuffer, GlGeometry> quadBuffers;
     private readonly DeviceCopies<ImageTexture, GlTexture> images;
     private readonly DeviceCopies<RenderTexture, GlTarget> targets;
     private readonly ImageTexture white = new(1, 1);
@@ -25,6 +26,7 @@ internal sealed class GlDevice : IGraphicsDevice
     {
         (this.gl, this.showFrame) = (gl, showFrame);
         meshes = new(_ => new GlGeometry(gl, hasNormals: true));
+        quadBuffers = new(_ => new GlGeometry(gl, hasNormals: false));
         images = new(image => new GlTexture(gl, image));
         targets = new(texture => new GlTarget(gl, texture), texture => texture.HasContents);
         listGeometry = new GlGeometry(gl, hasNormals: false);
@@ -60,8 +62,13 @@ internal sealed class GlDevice : IGraphicsDevice
                 wanted.Apply(gl);
             state = wanted;
 
-            Bind(command.Paint.ShownTexture, target);
-            (command.Mesh is { } mesh ? meshes.Of(mesh).Follow(mesh) : listGeometry).Draw(command, instanceBuffer);
+            for (int slot = command.Paint.SlotCount - 1; slot >= 0; slot--)
+            {
+                gl.ActiveTexture(TextureUnit.Texture0 + slot);
+                Bind(command.Paint.TextureIn(slot), target);
+            }
+
+            GeometryOf(command).Draw(command, instanceBuffer);
         }
     }
 
@@ -71,6 +78,7 @@ internal sealed class GlDevice : IGraphicsDevice
         timer.EndFrame();
         showFrame();
         meshes.FreeUnwanted();
+        quadBuffers.FreeUnwanted();
         images.FreeUnwanted();
         targets.FreeUnwanted();
     }
@@ -122,6 +130,13 @@ internal sealed class GlDevice : IGraphicsDevice
 
     private SurfaceProgram ProgramFor(ProgramVariant variant) =>
         programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(gl, variant);
+
+    private GlGeometry GeometryOf(in DrawCommand command) => command switch
+    {
+        { Mesh: { } mesh } => meshes.Of(mesh).Follow(mesh),
+        { Quads: { } quads } => quadBuffers.Of(quads).Follow(quads),
+        _ => listGeometry,
+    };
 
     private void Bind(Texture? texture, GlTarget drawnInto)
     {

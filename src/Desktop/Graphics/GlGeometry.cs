@@ -3,11 +3,12 @@ using Silk.NET.OpenGL;
 
 namespace Desktop;
 
-/// <summary>Vertices and indices on the device: a mesh's, or those of the draw list that is being drawn.</summary>
+/// <summary>Vertices and indices on the device: a mesh's, a quad buffer's, or those of a draw list.</summary>
 internal sealed unsafe class GlGeometry : IDisposable
 {
     private const uint FirstInstanceInput = 4;
     private const uint InstanceInputs = 5;
+    private const uint SlotInput = 9;
 
     private readonly GL gl;
     private readonly uint layout;
@@ -15,6 +16,7 @@ internal sealed unsafe class GlGeometry : IDisposable
     private readonly uint indexBuffer;
     private int[] subMeshStarts = [];
     private int revision = -1;
+    private int quadVertexCount;
 
     public GlGeometry(GL gl, bool hasNormals)
     {
@@ -26,6 +28,8 @@ internal sealed unsafe class GlGeometry : IDisposable
         Describe(0, 3, GLEnum.Float, stride, 0);
         Describe(1, 2, GLEnum.Float, stride, sizeof(Vector3));
         Describe(2, 4, GLEnum.UnsignedByte, stride, sizeof(Vector3) + sizeof(Vector2));
+        gl.EnableVertexAttribArray(SlotInput);
+        gl.VertexAttribIPointer(SlotInput, 1, GLEnum.Int, (uint)stride, (void*)(sizeof(Vertex) - sizeof(int)));
         if (hasNormals)
             Describe(3, 3, GLEnum.Float, stride, sizeof(Vertex));
         else
@@ -54,6 +58,26 @@ internal sealed unsafe class GlGeometry : IDisposable
         for (int i = 0; i < mesh.SubMeshCount; i++)
             subMeshStarts[i + 1] = subMeshStarts[i] + mesh.CornersOf(i).Length;
         revision = mesh.Revision;
+        return this;
+    }
+
+    /// <summary>Takes the vertices of a buffer that have changed, or all of them if it has grown.</summary>
+    public GlGeometry Follow(QuadBuffer quads)
+    {
+        var changes = quads.TakeChanges(out int start);
+        if (quadVertexCount != quads.Vertices.Length)
+        {
+            quadVertexCount = quads.Vertices.Length;
+            int[] indices = new int[quadVertexCount / 4 * 6];
+            DrawList.IndexQuads(indices, first: 0);
+            Fill(quads.Vertices, indices, BufferUsageARB.DynamicDraw);
+        }
+        else if (!changes.IsEmpty)
+        {
+            Bind();
+            gl.BufferSubData(BufferTargetARB.ArrayBuffer, start * sizeof(Vertex), changes);
+        }
+
         return this;
     }
 

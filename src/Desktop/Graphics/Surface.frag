@@ -1,5 +1,6 @@
-uniform sampler2D picture;
+uniform sampler2D pictures[PICTURES];
 
+flat in int slot;
 in vec2 uv;
 in vec4 tint;
 in vec3 world;
@@ -10,6 +11,15 @@ in float grey;
 #endif
 
 out vec4 color;
+
+// This version of the language can pick a sampler only with a constant.
+#define TRY_SLOT(i) if (i < PICTURES - 1 && slot == i) return texture(pictures[min(i, PICTURES - 1)], uv);
+
+vec4 picture()
+{
+    TRY_SLOT(0) TRY_SLOT(1) TRY_SLOT(2) TRY_SLOT(3) TRY_SLOT(4) TRY_SLOT(5) TRY_SLOT(6)
+    return texture(pictures[PICTURES - 1], uv);
+}
 
 vec3 luminance(vec3 rgb)
 {
@@ -34,7 +44,7 @@ vec3 light()
 
 void main()
 {
-    color = texture(picture, uv) * tint;
+    color = picture() * tint;
 #if defined(CUTS)
     if (color.a < CUTOFF)
         discard;

@@ -4,7 +4,9 @@ layout(location = 2) in vec4 vertexColor;
 layout(location = 3) in vec3 vertexNormal;
 layout(location = 4) in mat4 toWorld;
 layout(location = 8) in vec4 instanceColor;
+layout(location = 9) in int vertexSlot;
 
+flat out int slot;
 out vec2 uv;
 out vec4 tint;
 out vec3 world;
@@ -28,6 +30,7 @@ void main()
     gl_ClipDistance[3] = CLIP.w - position.y;
 #endif
 
+    slot = vertexSlot;
     uv = vertexUv * TILING.xy + TILING.zw;
     tint = vertexColor * instanceColor;
 

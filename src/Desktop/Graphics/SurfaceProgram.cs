@@ -8,7 +8,8 @@ namespace Desktop;
 /// <summary>What makes one compiled form of the surface shader differ from another.</summary>
 /// <param name="Cuts">Whether faint pixels are left out, which costs speed even where there are none.</param>
 /// <param name="Clips">Some drivers clip wherever a shader gives distances, even with clipping switched off.</param>
-internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFog, bool Cuts, bool Clips)
+/// <param name="Pictures">How many textures the vertices choose from.</param>
+internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFog, bool Cuts, bool Clips, int Pictures)
 {
     /// <summary>The opacity from which a mask's pixel counts.</summary>
     private const float MaskCutoff = 0.01f;
@@ -17,7 +18,8 @@ internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFo
         paint.Program,
         HasFog: paint.HasFog && pass.Atmosphere is { IsFogEnabled: true },
         Cuts: CutoffOf(paint) > 0,
-        Clips: paint.Clip is not null);
+        Clips: paint.Clip is not null,
+        Pictures: paint.SlotCount);
 
     public static float CutoffOf(in Paint paint) =>
         Math.Max(paint[Cutoff].X, paint.MaskStep == MaskStep.None ? 0 : MaskCutoff);
@@ -38,6 +40,7 @@ internal sealed class SurfaceProgram
         string preamble = $"""
             #version 330 core
             #define MOST_LIGHTS {Atmosphere.MostLights}
+            #define PICTURES {variant.Pictures}
             #define {variant.Program.ToString().ToUpperInvariant()}
             {(variant.HasFog ? "#define FOG" : "")}
             {(variant.Cuts ? "#define CUTS" : "")}
@@ -55,6 +58,8 @@ internal sealed class SurfaceProgram
         viewProjectionInput = gl.GetUniformLocation(handle, "viewProjection");
         sceneInput = gl.GetUniformLocation(handle, "scene");
         paintInput = gl.GetUniformLocation(handle, "paint");
+        gl.UseProgram(handle);
+        gl.Uniform1(gl.GetUniformLocation(handle, "pictures"), [.. Enumerable.Range(0, variant.Pictures)]);
     }
 
     /// <summary>Makes this the program that draws, from the point of view of a pass.</summary>

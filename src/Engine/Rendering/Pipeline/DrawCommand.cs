@@ -7,6 +7,9 @@ public record struct DrawCommand(Paint Paint)
 
     public int SubMesh { get; init; }
 
+    /// <summary>Lasting quads to draw in place of the list's own geometry. Each counts as six indices.</summary>
+    public QuadBuffer? Quads { get; init; }
+
     /// <summary>Whether the instances are mirror images, whose triangles run the other way round.</summary>
     public bool IsMirrored { get; init; }
 

@@ -42,11 +42,37 @@ public sealed class DrawList
     public void AddQuads(ReadOnlySpan<Vertex> corners, in Matrix4x4 toWorld, in Paint paint)
     {
         var added = AddGeometry(corners, corners.Length / 4 * 6, toWorld, paint, isLines: false, out int first);
-        for (int i = 0; i < added.Length; i += 6, first += 4)
+        IndexQuads(added, first);
+    }
+
+    /// <summary>Writes the two triangles of each of a row of quads, whose first vertex has the given number.</summary>
+    public static void IndexQuads(Span<int> into, int first)
+    {
+        for (int i = 0; i < into.Length; i += 6, first += 4)
         {
-            (added[i], added[i + 1], added[i + 2]) = (first, first + 1, first + 2);
-            (added[i + 3], added[i + 4], added[i + 5]) = (first + 2, first + 3, first);
+            (into[i], into[i + 1], into[i + 2]) = (first, first + 1, first + 2);
+            (into[i + 3], into[i + 4], into[i + 5]) = (first + 2, first + 3, first);
         }
+    }
+
+    /// <summary>Adds some of a buffer's vertices. Only a few are copied, so that they can join their neighbours.</summary>
+    public void AddQuads(QuadBuffer quads, int start, int count, in Matrix4x4 toWorld, in Paint paint)
+    {
+        if (count <= MostVerticesToMove)
+        {
+            AddQuads(quads.Vertices.Slice(start, count), toWorld, paint);
+            return;
+        }
+
+        commands.Add(new(paint)
+        {
+            Quads = quads,
+            FirstIndex = start / 4 * 6,
+            IndexCount = count / 4 * 6,
+            FirstInstance = instances.Count,
+            InstanceCount = 1,
+        });
+        instances.Add(new(toWorld, paint[ShaderProperties.Color]));
     }
 
     /// <summary>Adds a triangle for every three numbers, which count <paramref name="corners"/> from 0.</summary>
@@ -122,7 +148,7 @@ public sealed class DrawList
         }
 
         var instance = new DrawInstance(isMovedHere ? Matrix4x4.Identity : toWorld, paint[ShaderProperties.Color]);
-        bool joins = Commands is [.., { Mesh: null } last]
+        bool joins = Commands is [.., { Mesh: null, Quads: null } last]
             && last.IsLines == isLines && last.Paint == paint && instances[^1] == instance;
         if (!joins)
         {

@@ -19,6 +19,9 @@ public readonly record struct Paint(Material Material, Texture? Texture = null)
     /// <summary>Values to use in place of the material's.</summary>
     public PropertyBlock? Properties { get; init; }
 
+    /// <summary>Several textures for the vertices to choose from.</summary>
+    public TextureSet? Textures { get; init; }
+
     /// <summary>Nothing is drawn outside this rectangle, which is in the same space as the vertices.</summary>
     public Rect? Clip { get; init; }
 
@@ -43,8 +46,13 @@ public readonly record struct Paint(Material Material, Texture? Texture = null)
     public Texture? ShownTexture =>
         Texture.OrNone() ?? SourceOf(ShaderProperties.Texture).GetTexture(ShaderProperties.Texture);
 
+    public int SlotCount => Textures?.Slots.Length ?? 1;
+
     /// <summary>The value that the shader gets for a property.</summary>
     public Vector4 this[int id] => SourceOf(id).GetVector(id);
+
+    /// <summary>The texture that the vertices with this slot read.</summary>
+    public Texture? TextureIn(int slot) => Textures?.Slots[slot].OrNone() ?? ShownTexture;
 
     private PropertySet SourceOf(int id) => Properties?.Has(id) == true ? Properties : Material;
 

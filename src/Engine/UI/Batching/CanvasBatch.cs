@@ -33,7 +33,7 @@ internal sealed class CanvasBatch(Canvas canvas)
     /// <summary>Brings this batch and those inside it up to date. No code of the game runs meanwhile.</summary>
     public void Update()
     {
-        if (!isListed || plan.UsesDestroyedAsset())
+        if (!isListed || plan.UsesDestroyedMaterial())
             Relist();
         else if (touched.Count > 0)
             RefreshTouched();
@@ -76,6 +76,8 @@ internal sealed class CanvasBatch(Canvas canvas)
     }
 
     public void Draw(DrawList list, in Matrix4x4 toWorld, int maskLevel) => plan.Draw(list, toWorld, maskLevel);
+
+    public void Release() => plan.Quads.DestroyNow();
 
     private void Relist()
     {
@@ -154,7 +156,7 @@ internal sealed class CanvasBatch(Canvas canvas)
         var (system, root) = (EngineHost.Current.Canvases, canvas.Root);
         foreach (var node in unwritten)
         {
-            node.Write(plan.Edit(node.Berth), root);
+            node.Write(plan.Quads.Edit(node.Berth.Start, node.Berth.Length), root);
             system.VertexCount += node.Berth.Length;
         }
 

@@ -118,7 +118,7 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
             return;
 
         var tint = Graphic.Tint with { A = Graphic.Tint.A * state.Alpha };
-        var toRoot = state.ToRoot;
+        var (toRoot, slot) = (state.ToRoot, Berth.Slot);
         if (Graphic.SnapsToPixels && toRoot is { M11: 1, M22: 1 })
             toRoot.Translation = new(root.SnapToPixel(toRoot.Translation.AsVector2()), toRoot.M43);
 
@@ -129,7 +129,7 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
             ref readonly var vertex = ref source[i];
             if (vertex.Color.ToVector() != color.ToVector())
                 (color, bytes) = (vertex.Color, Tinted(vertex.Color, tint));
-            berth[i] = new(Vector4.Transform(vertex.Position, toRoot).AsVector3(), vertex.Uv, bytes);
+            berth[i] = new(Vector4.Transform(vertex.Position, toRoot).AsVector3(), vertex.Uv, bytes, slot);
         }
     }
 
@@ -142,7 +142,8 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
 }
 
 /// <summary>All that decides whether two graphics can share a draw call.</summary>
-internal readonly record struct Look(Material Material, Texture? Texture, Rect? Clip);
+internal readonly record struct Look(Material Material, Texture? Texture = null, Rect? Clip = null);
 
 /// <summary>A stretch of a batch's vertices that is kept for one graphic, with room to grow.</summary>
-internal readonly record struct Berth(int Start, int Length);
+/// <param name="Slot">Where its texture is among those of its draw call.</param>
+internal record struct Berth(int Start, int Length, int Slot);

@@ -2,22 +2,26 @@ using System.Runtime.InteropServices;
 
 namespace Engine.UI;
 
-/// <summary>The vertices of a batch, divided into the fewest runs that can each be drawn with one call.</summary>
+/// <summary>
+/// The vertices of a batch, divided into runs that are each drawn with one call. Graphics stay in their order, so
+/// where they are plays no part, and moving one never changes the plan.
+/// </summary>
 internal sealed class DrawPlan
 {
     private readonly List<Run> runs = [];
     private readonly Stack<(int End, Run Pop)> openShapes = [];
-    private Vertex[] vertices = [];
+    private readonly List<TextureSet> textureSets = [];
+    private int setsInUse;
     private int length;
 
-    public Span<Vertex> Edit(Berth berth) => vertices.AsSpan(berth.Start, berth.Length);
+    public QuadBuffer Quads { get; } = new();
 
-    /// <summary>Nothing announces that a bundle has been unloaded under a graphic.</summary>
-    public bool UsesDestroyedAsset()
+    /// <summary>Nothing announces that a material has been destroyed under a graphic.</summary>
+    public bool UsesDestroyedMaterial()
     {
         foreach (ref readonly var run in CollectionsMarshal.AsSpan(runs))
         {
-            if (run.Paint.Material is { IsDestroyed: true } || run.Paint.Texture is { IsDestroyed: true })
+            if (run.Paint.Material is { IsDestroyed: true })
                 return true;
         }
 
@@ -28,7 +32,7 @@ internal sealed class DrawPlan
     public void Make(ReadOnlySpan<CanvasEntry> entries, List<CanvasNode> moved)
     {
         runs.Clear();
-        length = 0;
+        (length, setsInUse) = (0, 0);
         for (int i = 0; i < entries.Length; i++)
         {
             var (node, end, inner) = entries[i];
@@ -41,8 +45,7 @@ internal sealed class DrawPlan
                 runs.Add(openShapes.Pop().Pop);
         }
 
-        if (length > vertices.Length)
-            Array.Resize(ref vertices, Math.Max(length, vertices.Length * 2));
+        Quads.Reserve(length);
     }
 
     public void Draw(DrawList list, in Matrix4x4 toWorld, int maskLevel)
@@ -51,7 +54,7 @@ internal sealed class DrawPlan
         {
             int level = maskLevel + run.Paint.MaskLevel;
             if (run.Inner is null)
-                list.AddQuads(vertices.AsSpan(run.Start..run.End), toWorld, run.Paint with { MaskLevel = level });
+                list.AddQuads(Quads, run.Start, run.End - run.Start, toWorld, run.Paint with { MaskLevel = level });
             else if (run.Inner.IsRunning)
                 run.Inner.Batch.Draw(list, toWorld, level);
         }
@@ -64,35 +67,64 @@ internal sealed class DrawPlan
     private void Add(CanvasNode node, int end, List<CanvasNode> moved)
     {
         // A hidden graphic keeps its berth, so that blinking moves no other.
-        var berth = new Berth(length, RoomFor(node.VertexCount, node.Berth.Length));
+        var berth = node.Berth with { Start = length, Length = RoomFor(node.VertexCount, node.Berth.Length) };
         length += berth.Length;
+        if (node.IsShape)
+        {
+            OpenShape(node, berth.Start, end);
+            berth.Slot = 0;
+        }
+        else if (node.Look is { } look)
+        {
+            berth.Slot = Join(look, berth.Start);
+        }
+
         if (berth.Length > 0 && berth != node.Berth)
             moved.Add(node);
         node.Berth = berth;
-
-        Run? run = node.Look is { } look
-            ? new(new(look.Material, look.Texture) { Clip = look.Clip, MaskLevel = openShapes.Count }, berth.Start, length)
-            : null;
-        if (run is { } shown && !(node.IsShape && node.Mask is { ShowsShape: false }))
-            Join(shown);
-        if (node.IsShape)
-            OpenShape(run ?? new(new Paint(Graphic.DefaultMaterial) { MaskLevel = openShapes.Count }, 0, 0), end);
     }
 
-    private void Join(Run run)
+    /// <summary>Lengthens the last run, or begins another, and returns the slot of the look's texture.</summary>
+    private int Join(in Look look, int start)
     {
-        if (runs is [.., { Inner: null } last] && last.Paint == run.Paint)
-            runs[^1] = last with { End = run.End };
-        else
-            runs.Add(run);
+        if (runs.Count > 0)
+        {
+            ref var last = ref CollectionsMarshal.AsSpan(runs)[^1];
+            if (last.Paint is { MaskStep: MaskStep.None, Textures: { } textures } paint
+                && paint.Material == look.Material && paint.Clip == look.Clip
+                && textures.Admit(look.Texture) is >= 0 and int slot)
+            {
+                last.End = length;
+                return slot;
+            }
+        }
+
+        runs.Add(Begin(look, start));
+        return 0;
     }
 
-    private void OpenShape(Run shape, int end)
+    private Run Begin(in Look look, int start)
     {
+        if (setsInUse == textureSets.Count)
+            textureSets.Add(new());
+
+        var textures = textureSets[setsInUse++];
+        textures.Clear();
+        textures.Admit(look.Texture);
+        var paint = new Paint(look.Material) { Textures = textures, Clip = look.Clip, MaskLevel = openShapes.Count };
+        return new(paint, start, length);
+    }
+
+    /// <summary>A shape of which nothing is to be seen pushes no pixel, and so hides all that is below it.</summary>
+    private void OpenShape(CanvasNode node, int start, int end)
+    {
+        var shape = node.Look is { } look ? Begin(look, start) : Begin(new(Graphic.DefaultMaterial), length);
+        if (node.Mask is { ShowsShape: true })
+            runs.Add(shape);
         runs.Add(shape with { Paint = shape.Paint with { MaskStep = MaskStep.Push } });
         openShapes.Push((end, shape with { Paint = shape.Paint with { MaskStep = MaskStep.Pop } }));
     }
 
     /// <summary>Vertices that are drawn with one paint, or the place at which an inner canvas is drawn.</summary>
-    private readonly record struct Run(Paint Paint, int Start, int End, Canvas? Inner = null);
+    private record struct Run(Paint Paint, int Start, int End, Canvas? Inner = null);
 }

@@ -154,6 +154,7 @@ public sealed partial class Canvas : Drawable
     internal override void TearDown()
     {
         base.TearDown();
+        Batch.Release();
         if (SceneObject.IsActive)
             RehomeContents();
     }
