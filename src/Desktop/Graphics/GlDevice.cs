@@ -32,11 +32,16 @@ internal sealed class GlDevice : IGraphicsDevice
         listGeometry = new GlGeometry(gl, hasNormals: false);
         timer = new GlFrameTimer(gl);
         instanceBuffer = gl.GenBuffer();
+        // A software renderer pays for every texture of a call at every pixel, and compiles each new mix of them.
+        bool isSoftware = gl.GetStringS(StringName.Renderer).Contains("llvmpipe");
+        TexturesPerCall = isSoftware ? 2 : TextureSet.MostSlots;
         white.SetPixel(0, 0, Color.White);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
     }
 
     public double FrameMilliseconds => timer.Milliseconds;
+
+    public int TexturesPerCall { get; }
 
     public void Draw(in DrawPass pass, DrawList list)
     {

@@ -1,4 +1,6 @@
+#if PICTURES > 0
 uniform sampler2D pictures[PICTURES];
+#endif
 
 flat in int slot;
 in vec2 uv;
@@ -13,12 +15,14 @@ in float grey;
 out vec4 color;
 
 // This version of the language can pick a sampler only with a constant.
-#define TRY_SLOT(i) if (i < PICTURES - 1 && slot == i) return texture(pictures[min(i, PICTURES - 1)], uv);
+#define TRY_SLOT(i) if (i < PICTURES && slot == i) return texture(pictures[min(i, PICTURES - 1)], uv);
 
 vec4 picture()
 {
-    TRY_SLOT(0) TRY_SLOT(1) TRY_SLOT(2) TRY_SLOT(3) TRY_SLOT(4) TRY_SLOT(5) TRY_SLOT(6)
-    return texture(pictures[PICTURES - 1], uv);
+#if PICTURES > 0
+    TRY_SLOT(0) TRY_SLOT(1) TRY_SLOT(2) TRY_SLOT(3) TRY_SLOT(4) TRY_SLOT(5) TRY_SLOT(6) TRY_SLOT(7)
+#endif
+    return vec4(1);
 }
 
 vec3 luminance(vec3 rgb)

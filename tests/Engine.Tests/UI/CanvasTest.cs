@@ -67,6 +67,8 @@ public abstract class CanvasTest : EngineTest
 
         public double FrameMilliseconds => 0;
 
+        public int TexturesPerCall => 4;
+
         public void Present(RenderTexture picture) { }
 
         public void Draw(in DrawPass pass, DrawList list)
@@ -104,7 +106,8 @@ public abstract class CanvasTest : EngineTest
                 .Select(clip => viewport.At(clip.AsVector2() / clip.W / 2 + new Vector2(0.5f)));
             var uvs = quad.Select(corner => corner.Uv).ToArray();
             var uv = Rect.Between(uvs.Aggregate(Vector2.Min), uvs.Aggregate(Vector2.Max));
-            Quads.Add(new([.. corners], uv, quad[0].Color, paint.Textures?.Slots[quad[0].Slot].OrNone(), paint));
+            var texture = quad[0].Slot == TextureSet.Plain ? null : paint.TextureIn(quad[0].Slot);
+            Quads.Add(new([.. corners], uv, quad[0].Color, texture, paint));
         }
     }
 }

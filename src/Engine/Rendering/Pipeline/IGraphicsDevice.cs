@@ -8,6 +8,9 @@ public interface IGraphicsDevice
     /// <summary>The milliseconds that the device spent on a recent frame, or 0 if it cannot tell.</summary>
     double FrameMilliseconds { get; }
 
+    /// <summary>How many textures are worth sharing a draw call. Two let pictures and text come in any order.</summary>
+    int TexturesPerCall => 2;
+
     /// <summary>Draws a list now. The caller may reuse it at once.</summary>
     void Draw(in DrawPass pass, DrawList list);
 

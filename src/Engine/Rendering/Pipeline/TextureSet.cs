@@ -4,11 +4,14 @@ namespace Engine;
 /// The textures of one draw call of the UI shader, among which each vertex chooses by its slot. Pictures and text can
 /// so share a call in whatever order they come. A slot without a texture shows that of the paint.
 /// </summary>
-public sealed class TextureSet : IEquatable<TextureSet>
+public sealed class TextureSet(int size) : IEquatable<TextureSet>
 {
-    public const int Capacity = 8;
+    public const int MostSlots = 8;
 
-    private readonly Texture?[] slots = new Texture?[Capacity];
+    /// <summary>The slot of vertices that read no texture, and so fit into any call.</summary>
+    public const int Plain = -1;
+
+    private readonly Texture?[] slots = new Texture?[size];
     private int count;
 
     public ReadOnlySpan<Texture?> Slots => slots.AsSpan(0, count);
@@ -19,8 +22,8 @@ public sealed class TextureSet : IEquatable<TextureSet>
 
     public override int GetHashCode() => HashCode.Combine(count, slots[0]);
 
-    /// <summary>The texture's slot, which it is given now if it has none; -1 if there is no room for it.</summary>
-    internal int Admit(Texture? texture)
+    /// <summary>The texture's slot, which it is given now if it has none; null if there is no room for it.</summary>
+    internal int? Admit(Texture? texture)
     {
         for (int slot = 0; slot < count; slot++)
         {
@@ -28,8 +31,8 @@ public sealed class TextureSet : IEquatable<TextureSet>
                 return slot;
         }
 
-        if (count == Capacity)
-            return -1;
+        if (count == slots.Length)
+            return null;
 
         slots[count] = texture;
         return count++;

@@ -104,9 +104,7 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
 
         bool differs = next != state;
         state = next;
-        Look = Graphic is { IsRunning: true } graphic && IsSeen(graphic, clip)
-            ? new(graphic.Material, graphic.MainTexture.OrNone(), clip)
-            : null;
+        Look = Graphic is { IsRunning: true } graphic && IsSeen(graphic, clip) ? LookOf(graphic, clip) : null;
         return differs;
     }
 
@@ -133,6 +131,12 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
         }
     }
 
+    private static Look LookOf(Graphic graphic, Rect? clip)
+    {
+        var texture = graphic.MainTexture.OrNone();
+        return new(graphic.Material, texture, clip) { IsPlain = texture is null && graphic.OwnMaterial is null };
+    }
+
     private static uint Tinted(Color color, Color tint) =>
         (color * ((color.ToBytes() & RedAndBlue) == GreyMarker ? Color.White with { A = tint.A } : tint)).ToBytes();
 
@@ -142,7 +146,11 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
 }
 
 /// <summary>All that decides whether two graphics can share a draw call.</summary>
-internal readonly record struct Look(Material Material, Texture? Texture = null, Rect? Clip = null);
+internal readonly record struct Look(Material Material, Texture? Texture = null, Rect? Clip = null)
+{
+    /// <summary>Whether it is mere colour. A material of the graphic's own may bring a texture.</summary>
+    public bool IsPlain { get; init; }
+}
 
 /// <summary>A stretch of a batch's vertices that is kept for one graphic, with room to grow.</summary>
 /// <param name="Slot">Where its texture is among those of its draw call.</param>

@@ -9,7 +9,7 @@ namespace Engine.UI;
 internal sealed class DrawPlan
 {
     private readonly List<Run> runs = [];
-    private readonly Stack<(int End, Run Pop)> openShapes = [];
+    private readonly Stack<(int End, Run Pop)> shapes = [];
     private readonly List<TextureSet> textureSets = [];
     private int setsInUse;
     private int length;
@@ -39,10 +39,10 @@ internal sealed class DrawPlan
             if (inner is null)
                 Add(node, end, moved);
             else if (!inner.SortsItself)
-                runs.Add(new(new Paint { MaskLevel = openShapes.Count }, 0, 0, inner));
+                runs.Add(new(new Paint { MaskLevel = shapes.Count }, 0, 0, inner));
 
-            while (openShapes.TryPeek(out var shape) && shape.End == i + 1)
-                runs.Add(openShapes.Pop().Pop);
+            while (shapes.TryPeek(out var shape) && shape.End == i + 1)
+                runs.Add(shapes.Pop().Pop);
         }
 
         Quads.Reserve(length);
@@ -70,14 +70,9 @@ internal sealed class DrawPlan
         var berth = node.Berth with { Start = length, Length = RoomFor(node.VertexCount, node.Berth.Length) };
         length += berth.Length;
         if (node.IsShape)
-        {
-            OpenShape(node, berth.Start, end);
-            berth.Slot = 0;
-        }
+            berth.Slot = BeginShape(node, berth.Start, end);
         else if (node.Look is { } look)
-        {
             berth.Slot = Join(look, berth.Start);
-        }
 
         if (berth.Length > 0 && berth != node.Berth)
             moved.Add(node);
@@ -87,42 +82,38 @@ internal sealed class DrawPlan
     /// <summary>Lengthens the last run, or begins another, and returns the slot of the look's texture.</summary>
     private int Join(in Look look, int start)
     {
-        if (runs.Count > 0)
+        if (CollectionsMarshal.AsSpan(runs) is [.., { Paint: { MaskStep: MaskStep.None, Textures: { } set } paint }] all
+            && paint.Material == look.Material && paint.Clip == look.Clip
+            && (look.IsPlain ? TextureSet.Plain : set.Admit(look.Texture)) is int slot)
         {
-            ref var last = ref CollectionsMarshal.AsSpan(runs)[^1];
-            if (last.Paint is { MaskStep: MaskStep.None, Textures: { } textures } paint
-                && paint.Material == look.Material && paint.Clip == look.Clip
-                && textures.Admit(look.Texture) is >= 0 and int slot)
-            {
-                last.End = length;
-                return slot;
-            }
+            all[^1].End = length;
+            return slot;
         }
 
-        runs.Add(Begin(look, start));
-        return 0;
+        return Begin(look, start);
     }
 
-    private Run Begin(in Look look, int start)
+    private int Begin(in Look look, int start)
     {
         if (setsInUse == textureSets.Count)
-            textureSets.Add(new());
+            textureSets.Add(new(EngineHost.Current.Options.Graphics.TexturesPerCall));
 
-        var textures = textureSets[setsInUse++];
-        textures.Clear();
-        textures.Admit(look.Texture);
-        var paint = new Paint(look.Material) { Textures = textures, Clip = look.Clip, MaskLevel = openShapes.Count };
-        return new(paint, start, length);
+        var set = textureSets[setsInUse++];
+        set.Clear();
+        runs.Add(new(new(look.Material) { Textures = set, Clip = look.Clip, MaskLevel = shapes.Count }, start, start));
+        return Join(look, start);
     }
 
     /// <summary>A shape of which nothing is to be seen pushes no pixel, and so hides all that is below it.</summary>
-    private void OpenShape(CanvasNode node, int start, int end)
+    private int BeginShape(CanvasNode node, int start, int end)
     {
-        var shape = node.Look is { } look ? Begin(look, start) : Begin(new(Graphic.DefaultMaterial), length);
-        if (node.Mask is { ShowsShape: true })
-            runs.Add(shape);
+        int slot = Begin(node.Look ?? new(Graphic.DefaultMaterial), start);
+        var shape = runs[^1];
+        if (node.Mask is { ShowsShape: false })
+            runs.RemoveAt(runs.Count - 1);
         runs.Add(shape with { Paint = shape.Paint with { MaskStep = MaskStep.Push } });
-        openShapes.Push((end, shape with { Paint = shape.Paint with { MaskStep = MaskStep.Pop } }));
+        shapes.Push((end, shape with { Paint = shape.Paint with { MaskStep = MaskStep.Pop } }));
+        return slot;
     }
 
     /// <summary>Vertices that are drawn with one paint, or the place at which an inner canvas is drawn.</summary>

@@ -15,11 +15,11 @@ public class BatchingTests : CanvasTest
         var root = Build("Canvas:");
         var cell = LooseContent.Template("Image:\nchildren: [{ name: Label, Text: { Content: abc } }]", "Cell");
         for (int i = 0; i < 100; i++)
-            cell.Clone(root.Transform).GetComponent<Image>()!.Sprite = sprites[i % 7];
+            cell.Clone(root.Transform).GetComponent<Image>()!.Sprite = sprites[i % 3];
         Assert.Equal(400, Draw().Length);
         Assert.Equal(1, Calls);
 
-        var (image, label) = (The<Image>("Cell"), The<Text>("Label"));
+        var (image, label) = (root.GetComponentsBelow<Image>()[50], The<Text>("Label"));
         Assert.Equal((0, 0), WorkAfter(() => { }));
         Assert.Equal((1, 12), WorkAfter(() => label.Content = "xy"));
         Assert.Equal((0, 16), WorkAfter(() => image.RectTransform.AnchoredPosition = new(5, 5)));
