@@ -54,6 +54,7 @@ using Scripting;
 [Callback<EngineAction<Scene>>(69, "EngineAction_scene")]
 [Callback<EngineAction<Scene, Scene>>(70, "EngineAction_scene_scene")]
 [Callback<RectTransform.DrivenCallback>(71, "EngineReapplyDrivenProperties", PassesDestroyed = true)]
+[Callback<Canvas.RenderCallback>(72, "EngineWillRenderCanvases")]
 [Callback<EngineAction<float>>(73, "EngineAction_float")]
 [Callback<InputField.Validator>(74, "EngineInputValidate")]
 [Callback<EngineAction<EventData>>(75, "EngineAction_eventData")]

@@ -3,10 +3,13 @@ namespace Engine.Tests.UI;
 /// <summary>A quad as the graphics device got it, with its corners in the screen's pixels.</summary>
 public sealed record SeenQuad(Vector2[] Corners, Rect Uv, uint Color, Texture? Texture, Paint Paint)
 {
-    public Rect Area => Rect.Between(Corners.Aggregate(Vector2.Min), Corners.Aggregate(Vector2.Max));
+    public Rect Area => Around(Corners);
 
     public float Surface =>
         Math.Abs(Vector3.Cross(new(Corners[2] - Corners[0], 0), new(Corners[3] - Corners[1], 0)).Z) / 2;
+
+    public static Rect Around(IEnumerable<Vector2> points) =>
+        Rect.Between(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
 }
 
 /// <summary>The base of tests that build a UI from a template and look at the quads that a frame draws.</summary>
@@ -104,8 +107,7 @@ public abstract class CanvasTest : EngineTest
             var corners = quad
                 .Select(corner => Vector4.Transform(corner.Position, toClip))
                 .Select(clip => viewport.At(clip.AsVector2() / clip.W / 2 + new Vector2(0.5f)));
-            var uvs = quad.Select(corner => corner.Uv).ToArray();
-            var uv = Rect.Between(uvs.Aggregate(Vector2.Min), uvs.Aggregate(Vector2.Max));
+            var uv = SeenQuad.Around(quad.Select(corner => corner.Uv));
             var texture = quad[0].Slot == TextureSet.Plain ? null : paint.TextureIn(quad[0].Slot);
             Quads.Add(new([.. corners], uv, quad[0].Color, texture, paint));
         }

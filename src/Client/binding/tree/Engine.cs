@@ -29,6 +29,7 @@ public static partial class LuaBinder
             Constructor<Application.LogCallback>,
         ]),
         Table("RectTransform", [Constructor<RectTransform.DrivenCallback>]),
+        Table("Canvas", [Constructor<Canvas.RenderCallback>]),
     ]);
 
     private static Registration[] EngineClasses =>
@@ -63,6 +64,9 @@ public static partial class LuaBinder
         Engine_TextMeshWrap.Register,
         Engine_RectTransformWrap.Register,
         Engine_RectOffsetsWrap.Register,
+        Engine_CanvasWrap.Register,
+        Engine_CanvasGroupWrap.Register,
+        Engine_GraphicWrap.Register,
         Engine_ColliderWrap.Register,
         Engine_Collider2DWrap.Register,
         Engine_AnimationSourceWrap.Register,
@@ -84,6 +88,7 @@ public static partial class LuaBinder
         Engine_PrimitiveWrap.Register,
         Engine_TextAlignmentWrap.Register,
         Engine_FontStyleWrap.Register,
+        Engine_CanvasModeWrap.Register,
         Engine_WrapModeWrap.Register,
         Engine_QueueModeWrap.Register,
         Engine_PlayModeWrap.Register,

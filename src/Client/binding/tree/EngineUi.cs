@@ -4,10 +4,17 @@ public static partial class LuaBinder
 {
     private static Registration UiTable => Table("UI",
     [
+        Engine_UI_UiBehaviourWrap.Register,
+        Engine_UI_CanvasScalerWrap.Register,
+        Engine_UI_ClipMaskWrap.Register,
+        Engine_UI_ImageWrap.Register,
+        Engine_UI_RawImageWrap.Register,
         Engine_UI_TextWrap.Register,
         Engine_UI_LayoutGroupWrap.Register,
         Engine_UI_HorizontalOrVerticalLayoutGroupWrap.Register,
         Engine_UI_GridLayoutGroupWrap.Register,
+        Engine_UI_ContentSizeFitterWrap.Register,
+        Engine_UI_LayoutElementWrap.Register,
         Engine_UI_ControlWrap.Register,
         Engine_UI_ButtonWrap.Register,
         Engine_UI_SliderWrap.Register,

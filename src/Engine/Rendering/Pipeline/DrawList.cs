@@ -55,7 +55,7 @@ public sealed class DrawList
         }
     }
 
-    /// <summary>Adds some of a buffer's vertices. Only a few are copied, so that they can join their neighbours.</summary>
+    /// <summary>Adds some of a buffer's vertices. If they are few they are copied, to join their neighbours.</summary>
     public void AddQuads(QuadBuffer quads, int start, int count, in Matrix4x4 toWorld, in Paint paint)
     {
         if (count <= MostVerticesToMove)

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Quads that last from frame to frame. The graphics device keeps a copy, and takes only what changes.</summary>
+/// <summary>Quads that last from frame to frame. The graphics device keeps a copy and takes what changes.</summary>
 public sealed class QuadBuffer : EngineObject
 {
     private Vertex[] vertices = [];

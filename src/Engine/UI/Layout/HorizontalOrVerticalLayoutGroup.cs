@@ -106,7 +106,7 @@ public class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
 
         // The fitter's own turn comes after this group's, too late for the neighbours to make room.
-        if (member.GetComponent<ContentSizeFitter>() is { IsRunning: true } fitter)
+        if (member.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter)
             fitter.Arrange(axis);
         float size = member.Size[(int)axis];
         return new(size, size, 0);

@@ -72,8 +72,8 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutSource, ILayoutControlle
         members.Clear();
         foreach (var child in Transform.Children)
         {
-            if (child is RectTransform { SceneObject.IsActive: true } rect
-                && rect.GetComponent<LayoutElement>() is not { IsRunning: true, IgnoreLayout: true })
+            if (child is RectTransform { SceneObject.IsSelfActive: true } rect
+                && rect.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true })
             {
                 members.Add(rect);
             }

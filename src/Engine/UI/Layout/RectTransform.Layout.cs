@@ -25,13 +25,13 @@ public sealed partial class RectTransform
     /// <summary>Lays out this rectangle and what it arranges at once, instead of before the next drawing.</summary>
     public void RebuildLayout() => EngineHost.Current.Layouts.Rebuild(this);
 
-    /// <summary>What the object's running components ask for together; 0 where none has a wish.</summary>
+    /// <summary>What the object's enabled components ask for together; 0 where none has a wish.</summary>
     public LayoutSize Measure(Axis axis)
     {
         Wish minimum = new(), preferred = new(), flexible = new();
         foreach (var component in SceneObject.Components)
         {
-            if (!component.IsRunning || component is not ILayoutSource source)
+            if (!component.Enabled || component is not ILayoutSource source)
                 continue;
 
             var size = source.Measure(axis);

@@ -35,8 +35,10 @@ public class BatchingTests : CanvasTest
     public void Small_canvases_in_the_world_share_a_call()
     {
         Build("position: [0, 0, -10]\nCamera:");
+        var bar = LooseContent.Template(
+            "Canvas: { Mode: World }\nImage:\nchildren: [{ name: A, Text: { Content: a } }]");
         for (int i = 0; i < 20; i++)
-            Build($"position: [0, 0, {i}]\nCanvas: {{ Mode: World }}\nImage:\nchildren: [{{ name: Name, Text: {{ Content: a }} }}]");
+            bar.Clone(new(0, 0, i), Quaternion.Identity);
 
         Assert.Equal(40, Draw().Length);
         Assert.Equal(1, Calls);

@@ -7,7 +7,8 @@ public class CanvasTests : CanvasTest
     private const string Corner =
         "{ name: Corner, RectTransform: { Anchor: TopRight, Margin: 10, Size: [40, 20] }, Image: }";
 
-    private const string Eye = "{ name: Eye, Camera: { IsOrthographic: true, OrthographicSize: 1, Near: -10, Far: 10 } }";
+    private const string Eye =
+        "{ name: Eye, Camera: { IsOrthographic: true, OrthographicSize: 1, Near: -10, Far: 10 } }";
 
     [Theory]
     [InlineData("Match: 0", 2)]

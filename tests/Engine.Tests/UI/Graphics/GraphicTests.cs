@@ -21,8 +21,7 @@ public class GraphicTests : CanvasTest
 
         var quads = Draw();
 
-        var corners = quads.SelectMany(quad => quad.Corners).ToArray();
-        AssertNear(new(x, y, width, height), Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max)));
+        AssertNear(new(x, y, width, height), SeenQuad.Around(quads.SelectMany(quad => quad.Corners)));
         Assert.Equal(surface, quads.Sum(quad => quad.Surface), tolerance: 1f);
     }
 

@@ -92,6 +92,16 @@ public class LayoutTests : CanvasTest
     }
 
     [Fact]
+    public void A_fitter_can_be_run_before_its_panel_is_shown()
+    {
+        var panel = Build("active: false\nRow:\nContentSizeFitter: { Width: Preferred }\n" + ThreeChildren);
+
+        panel.GetComponent<ContentSizeFitter>()!.Arrange(Axis.Horizontal);
+
+        Assert.Equal(120, ((RectTransform)panel.Transform).Size.X);
+    }
+
+    [Fact]
     public void A_group_that_raises_is_logged_and_the_other_layouts_are_worked_out()
     {
         Make("Broken").AddComponent<BrokenGroup>();

@@ -5,6 +5,7 @@ namespace Engine.Tests.UI;
 public class RectTransformTests : CanvasTest
 {
     private const string Parent = "RectTransform: { Size: [400, 200], Pivot: 0 }\n";
+    private const string FillingChild = "children: [{ name: Child, RectTransform: { Anchor: Fill } }]";
 
     [Theory]
     [InlineData("Size: [40, 20]", 180, 90, 40, 20)]
@@ -26,7 +27,7 @@ public class RectTransformTests : CanvasTest
     [Fact]
     public void A_stretched_child_follows_its_parent_and_hears_of_it_but_not_of_a_move()
     {
-        var parent = (RectTransform)Build(Parent + "children: [{ name: Child, RectTransform: { Anchor: Fill } }]").Transform;
+        var parent = (RectTransform)Build(Parent + FillingChild).Transform;
         var listener = RectOf("Child").SceneObject.AddComponent<ResizeListener>();
 
         parent.Size = new(50, 60);
@@ -40,7 +41,7 @@ public class RectTransformTests : CanvasTest
     [Fact]
     public void Offsets_move_one_corner_and_a_local_position_sets_the_anchored_one()
     {
-        var parent = Build(Parent + "children: [{ name: Child, RectTransform: { Anchor: Fill } }]").Transform;
+        var parent = Build(Parent + FillingChild).Transform;
         var child = RectOf("Child");
 
         child.LowerLeftOffset = new(44, 0);
@@ -68,7 +69,7 @@ public class RectTransformTests : CanvasTest
     [Fact]
     public void Children_take_hold_of_a_parent_that_becomes_a_rectangle_later()
     {
-        var parent = Build("children: [{ name: Child, RectTransform: { Anchor: Fill } }]");
+        var parent = Build(FillingChild);
 
         parent.AddComponent<RectTransform>();
 
