@@ -56,6 +56,14 @@ internal static class Symbols
     public static bool TakesNil(this ITypeSymbol type) => type is ITypeParameterSymbol
         || (type.IsReferenceType && type.NullableAnnotation != NullableAnnotation.NotAnnotated);
 
+    /// <summary>What a variable can be given: a property that never reads null may yet accept it.</summary>
+    public static ITypeSymbol Assignable(this ISymbol variable, ITypeSymbol type) =>
+        // Compiling moves the mark from the property to its setter's parameter.
+        variable is IPropertySymbol { SetMethod: { } setter }
+        && (variable.Attribute("AllowNull") ?? setter.Parameters[0].Attribute("AllowNull")) is not null
+            ? type.WithNullableAnnotation(NullableAnnotation.Annotated)
+            : type;
+
     /// <summary>The types that a use of the member sends across the boundary.</summary>
     public static IEnumerable<ITypeSymbol> CrossingTypes(this ISymbol member) => member switch
     {

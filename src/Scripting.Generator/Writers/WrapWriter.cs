@@ -83,7 +83,7 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         string kind = member.KindOfResult(valueType, kinds);
         string getter = canRead ? WriteAccessor(member, "Get", kind, 1, member.Push(valueType, access)) : "null";
         string setter = canWrite && !member.IsReadOnly && valueType.SpanElement() is null
-            ? WriteAccessor(member, "Set", kind, 0, $"{access} = {Read(valueType, 2)};")
+            ? WriteAccessor(member, "Set", kind, 0, $"{access} = {Read(member.Symbol.Assignable(valueType), 2)};")
             : "null";
         return Variable(member, getter, setter);
     }

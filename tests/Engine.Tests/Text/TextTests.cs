@@ -168,11 +168,11 @@ public class TextTests() : EngineTest(options => options with { Graphics = new S
         {
             foreach (var command in IsWatching ? list.Commands : [])
             {
-                var page = Assert.IsType<ImageTexture>(command.Paint.ShownTexture);
                 var toWorld = list.Instances[command.FirstInstance].Matrix;
                 for (int i = command.FirstIndex; i < command.FirstIndex + command.IndexCount; i += 6)
                 {
                     Vertex a = list.Vertices[list.Indices[i]], b = list.Vertices[list.Indices[i + 2]];
+                    var page = Assert.IsType<ImageTexture>(command.Paint.TextureIn(a.Slot));
                     var pixels = Span(a.Uv * page.Size, b.Uv * page.Size);
                     if (pixels.HasArea)
                         coming.Add(new(Span(Place(a), Place(b)), pixels, a.Color, page));
