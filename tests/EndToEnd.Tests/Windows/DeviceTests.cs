@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Desktop;
 using Engine;
+using Engine.UI;
 
 namespace EndToEnd.Tests;
 
@@ -107,6 +108,39 @@ public sealed class DeviceTests : IDisposable
         frame.Expect(Color.Blue, 175, 50);
         frame.Expect(Color.Black, 168, 68);
         frame.Expect(Color.White, 100, 50);
+    }
+
+    [Fact]
+    public void A_large_canvas_shows_each_graphic_with_its_own_texture_as_it_changes_and_grows()
+    {
+        var grid = Add("{ Canvas: , GridLayoutGroup: { CellSize: 5 } }").Transform;
+        Color[] colors = [Color.Red, Color.Green, Color.Blue];
+        var textures = Array.ConvertAll(colors, _ => new ImageTexture(1, 1));
+        for (int i = 0; i < colors.Length; i++)
+            textures[i].SetPixel(0, 0, colors[i]);
+        var cells = Fill(400, i => i % 4 == 0 ? null : textures[i % 2]);
+        Assert.Equal([100, 200, 0, 100], Shares());
+
+        cells[201].Texture = textures[0];
+        cells[204].Color = Color.Blue;
+        Assert.Equal([101, 199, 1, 99], Shares());
+
+        Fill(400, _ => textures[2]);
+        Assert.Equal([101, 199, 401, 99], Shares());
+
+        RawImage[] Fill(int count, Func<int, Texture?> textureOf) => [.. Enumerable.Range(0, count).Select(i =>
+        {
+            var cell = new SceneObject().AddComponent<RawImage>();
+            cell.Transform.SetParent(grid, keepWorldPlace: false);
+            cell.Texture = textureOf(i);
+            return cell;
+        })];
+
+        int[] Shares()
+        {
+            var frame = Draw();
+            return [.. colors.Append(Color.White).Select(color => frame.Count(color, new(0, 0, 200, 100)) / 25)];
+        }
     }
 
     [Theory]
