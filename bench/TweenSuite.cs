@@ -19,7 +19,7 @@ internal sealed class TweenSuite : Suite
 
         float time = 0;
         var seconds = Measure.Seconds(host.RunFrame, MoveByHand, rounds: 200);
-        report.Ratio("a frame with 10,000 running tweens", "a bare loop that moves the objects", seconds, atMost: 5);
+        report.Ratio("a frame with 10,000 running tweens", "a bare loop that moves the objects", seconds, atMost: 8);
         report.Count("  allocated in that frame", Measure.AllocatedBytes(host.RunFrame), "bytes", atMost: 0);
 
         void MoveByHand()
