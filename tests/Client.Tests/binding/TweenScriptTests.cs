@@ -1,4 +1,4 @@
-namespace Client.Tests;
+namespace Client.Tests.Binding;
 
 public class TweenScriptTests : GameTest
 {

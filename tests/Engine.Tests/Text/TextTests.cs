@@ -28,7 +28,8 @@ public class TextTests() : EngineTest(options => options with { Graphics = new S
     {
         var text = Label("position: [0.3, 7.7], Text: { Content: 'Ag文', Alignment: MiddleCenter }");
         Host.Step();
-        text.Canvas!.SceneObject.AddComponent<CanvasScaler>().ScaleFactor = scale;
+        var scaler = text.Canvas!.SceneObject.AddComponent<CanvasScaler>();
+        (scaler.Mode, scaler.ScaleFactor) = (ScaleMode.Constant, scale);
         Host.Input.Queue(new(InputKind.Resized) { Amount = new(screenWidth, 720) });
         Host.Step();
 
