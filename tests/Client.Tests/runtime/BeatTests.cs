@@ -11,7 +11,7 @@ public class BeatTests : GameTest
             Engine.Time.Scale, Engine.Time.FixedStep = 0.5, 0.125
             LateUpdateBeat:Add(see, "late")
             UpdateBeat:Add(see)
-            FixedUpdateBeat:Add(see, "fixed")
+            FixedUpdateBeat:Add(function(step) see("fixed", step) end)
             """);
         Host.Clock.Step = 0.5;
 

@@ -72,7 +72,8 @@ local function newBeat(name)
     local beat = setmetatable({ listeners = {}, byCall = {}, hasGaps = false }, Beat)
     local listeners = beat.listeners
 
-    host[name] = function(...)
+    -- The times are named because LuaJIT cannot compile a loop that passes on `...`.
+    host[name] = function(time, unscaledTime)
         if beat.hasGaps then
             closeGaps(beat)
         end
@@ -80,9 +81,9 @@ local function newBeat(name)
             local call, owner = listeners[i].call, listeners[i].owner
             local ok, problem = true, nil
             if owner ~= nil then
-                ok, problem = xpcall(call, describe, owner, ...)
+                ok, problem = xpcall(call, describe, owner, time, unscaledTime)
             elseif call then
-                ok, problem = xpcall(call, describe, ...)
+                ok, problem = xpcall(call, describe, time, unscaledTime)
             end
             if not ok then
                 host.fail(problem)
