@@ -28,7 +28,11 @@ public abstract class ScriptHostModule : QVModule, IQVScripts
 
     /// <summary>Calls the global function OnCSharpMessage with these values.</summary>
     [ScriptMember]
-    public virtual void postMessage(params object?[]? obj) => mScript.OrNone()?.postMessage(obj);
+    public virtual void postMessage(params object?[]? obj)
+    {
+        if (mScript is { IsDestroyed: false, HasStarted: true })
+            mScript.postMessage(obj);
+    }
 
     /// <summary>Adds a script bundle and starts a new script state, which runs Main.lua.</summary>
     [ScriptMember]
