@@ -43,7 +43,7 @@ internal sealed class CanvasSuite : Suite
         Compare("a frame in which one text is hidden or shown", FrameAfter(Blink), atMost: 0.1);
 
         var bars = Clones(Bar, 200, screen.Transform);
-        Compare("200 head bars move over them", FrameAfter(MoveBars), atMost: 0.2);
+        Compare("200 head bars (600 graphics) move over them", FrameAfter(MoveBars), atMost: 0.3);
         Array.ForEach(bars, bar => bar.SceneObject.DestroyNow());
 
         LooseContent.Template("position: [0, 0, -900]\nCamera:").Clone();

@@ -122,12 +122,13 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
 
         var source = Graphic.Mesh.Vertices;
         var (color, bytes) = (Color.Clear, 0u);
+        var (x, y, origin) = (toRoot.X, toRoot.Y, toRoot.W);
         for (int i = 0; i < source.Length; i++)
         {
             ref readonly var vertex = ref source[i];
             if (vertex.Color.ToVector() != color.ToVector())
                 (color, bytes) = (vertex.Color, Tinted(vertex.Color, tint));
-            berth[i] = new(Vector4.Transform(vertex.Position, toRoot).AsVector3(), vertex.Uv, bytes, slot);
+            berth[i] = new((origin + x * vertex.Position.X + y * vertex.Position.Y).AsVector3(), vertex.Uv, bytes, slot);
         }
     }
 
