@@ -128,7 +128,8 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
             ref readonly var vertex = ref source[i];
             if (vertex.Color.ToVector() != color.ToVector())
                 (color, bytes) = (vertex.Color, Tinted(vertex.Color, tint));
-            berth[i] = new((origin + x * vertex.Position.X + y * vertex.Position.Y).AsVector3(), vertex.Uv, bytes, slot);
+            var place = origin + x * vertex.Position.X + y * vertex.Position.Y;
+            berth[i] = new(place.AsVector3(), vertex.Uv, bytes, slot);
         }
     }
 
