@@ -10,6 +10,7 @@ public static partial class LuaBinder
         Constructor<Comparison<int>>,
         Constructor<Func<int, int>>,
         Constructor<Action<BackgroundOperation>>,
+        Constructor<Action<QVFramework.QVAssetsRequest>>,
         Constructor<Action<string>>,
         Constructor<Predicate<string>>,
         Constructor<Comparison<string>>,

@@ -122,20 +122,7 @@ public abstract class ScriptHostModule : QVModule, IQVScripts
             : readFromBundles(fileName.ToLowerInvariant().Replace('/', '_') + ".bytes");
     }
 
-    private static Bundle? loadBundle(string name)
-    {
-        if (QVPlatform.isEditorMode)
-            return null;
-
-        string downloaded = $"{QVPath.persistentDataPath}/{name}";
-        if (File.Exists(downloaded))
-            return Bundle.Open(downloaded);
-        if (QVPlatform.targetPlatform == QVPlatform.PlatformName.Android)
-            return Bundle.Open($"{QVPath.dataPath}!assets/{name}");
-
-        string shipped = $"{QVPath.streamingAssetsPath}/{name}";
-        return File.Exists(shipped) ? Bundle.Open(shipped) : null;
-    }
+    private static Bundle? loadBundle(string name) => QVPlatform.isEditorMode ? null : QVPath.openBundle(name);
 
     private byte[]? readFromBundles(string assetName)
     {

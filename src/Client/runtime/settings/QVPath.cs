@@ -44,4 +44,17 @@ public static class QVPath
     /// <summary>The folder that the game may write to.</summary>
     [ScriptMember]
     public static string persistentDataPath = "";
+
+    /// <summary>Loads the bundle at a relative path: a downloaded copy if there is one, else the shipped one.</summary>
+    internal static Bundle? openBundle(string name)
+    {
+        string downloaded = $"{persistentDataPath}/{name}";
+        if (File.Exists(downloaded))
+            return Bundle.Open(downloaded);
+        if (QVPlatform.targetPlatform == QVPlatform.PlatformName.Android)
+            return Bundle.Open($"{dataPath}!assets/{name}");
+
+        string shipped = $"{streamingAssetsPath}/{name}";
+        return File.Exists(shipped) ? Bundle.Open(shipped) : null;
+    }
 }
