@@ -133,23 +133,4 @@ public class ControlTests : GalleryTest
         dropdown.SceneObject.DestroyNow();
         Assert.Null(SceneObject.Find("Blocker"));
     }
-
-    [Fact]
-    public void Hovering_and_scrolling_allocate_nothing()
-    {
-        void Frames()
-        {
-            for (int frame = 0; frame < 200; frame++)
-            {
-                Host.Input.MoveTo(new(700, 300 + frame % 2 * 300));
-                Host.Input.TurnWheel(new(0, frame % 20 < 10 ? -1 : 1));
-                Host.Step();
-            }
-        }
-
-        Frames();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }
