@@ -19,14 +19,14 @@ public class ControlScriptTests : GameTest
             local function once() hear("once") button.Clicked:Remove(once) end
             button.Clicked:Add(once)
             button.Clicked:Add(function(self) hear(self.word) end, { word = "self" })
-            find("Second", UI.Toggle).Changed:Add(hear)
+            find("Second", UI.Toggle).Changed:Add(function(isOn) hear(isOn) end)
             find("Slider", UI.Slider).Changed:Add(hear)
             find("Slider", UI.Slider).Value = 99
             find("Scroll", UI.ScrollRect).Edges = "Firm"
 
             local field = find("Field", UI.InputField)
             field.Validate = function(text, index, code) return code == string.byte("x") and 0 or code end
-            field.Changed:Add(hear)
+            field.Changed:Add(function(text) hear(text) end)
             field.SceneObject:AddComponent(Events.EventTrigger):Add(Events.EventKind.Down, function(pointer)
                 hear(pointer.Position.x .. "/" .. pointer.PointerId .. "/" .. Events.EventSystem.Selected.Name)
             end)

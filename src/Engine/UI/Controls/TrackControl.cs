@@ -52,13 +52,12 @@ public abstract class TrackControl : Control, IHandlesDrag
             return;
 
         grasp = 0;
+        pointer.UsesDragThreshold = false;
         if (Handle is { } handle && handle.Rect.Contains(pointer.PositionIn(handle)))
             grasp = PlaceOf(pointer) - Oriented((handle.AnchorMin[Along] + handle.AnchorMax[Along]) / 2);
         else
             PressTrack(pointer);
     }
-
-    void IHandlesDrag.OnInitializePotentialDrag(PointerData pointer) => pointer.UsesDragThreshold = false;
 
     void IHandlesDrag.OnDrag(PointerData pointer)
     {

@@ -13,10 +13,10 @@ internal sealed class EventRouter
 
     public IInputOverlay? Overlay { get; set; }
 
-    /// <summary>The event systems that scenes have authored. The newest counts.</summary>
+    /// <summary>The event systems that scenes have authored. The newest that runs counts.</summary>
     public List<EventSystem> Systems { get; } = [];
 
-    public EventSystem? Settings => Systems.Count > 0 ? Systems[^1] : null;
+    public EventSystem? Settings => Systems.FindLast(static system => system.IsRunning) ?? Systems.LastOrDefault();
 
     public float DragThreshold => Settings?.DragThreshold ?? EventSystem.DefaultDragThreshold;
 

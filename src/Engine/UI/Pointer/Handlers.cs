@@ -68,7 +68,7 @@ public interface IHandlesSubmit
     void OnSubmit(EventData cause);
 }
 
-/// <summary>A component that reads the keyboard while its object is selected.</summary>
+/// <summary>A component that reads the keyboard while its object, or one below it, is selected.</summary>
 internal interface IHandlesKeys
 {
     /// <summary>Takes a key or some text, and returns whether that has used it up.</summary>

@@ -28,7 +28,7 @@ public class PointerData : EventData
     public bool IsDragging { get; internal set; }
 
     /// <summary>
-    /// Whether the pointer must travel a little before a drag begins. Clear it as a drag is prepared.
+    /// Whether the pointer must travel a little before a drag begins. Every press sets it anew.
     /// </summary>
     public bool UsesDragThreshold { get; set; } = true;
 

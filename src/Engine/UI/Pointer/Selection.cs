@@ -29,7 +29,7 @@ internal sealed class Selection
     {
         if (Current is not { } selected)
             return;
-        if (selected.GetComponent<IHandlesKeys>() is { } reader and Component { IsRunning: true }
+        if (selected.GetComponentAbove<IHandlesKeys>() is { } reader and Component { IsRunning: true }
             && reader.OnKeys(happening))
         {
             return;

@@ -45,7 +45,8 @@ public class InputFieldTests : GalleryTest
         field.BeginEditing();
         field.SceneObject.SetActive(false);
 
-        Assert.Equal(["changed new", "changed old", "ended old", "changed older", "ended older", "ended older"], journal);
+        Assert.Equal(
+            ["changed new", "changed old", "ended old", "changed older", "ended older", "ended older"], journal);
     }
 
     [Fact]

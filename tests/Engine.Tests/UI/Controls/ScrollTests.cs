@@ -73,7 +73,8 @@ public class ScrollTests : GalleryTest
         Release();
         Assert.Equal(130, Scrolled, tolerance: 0.01f);
 
-        Click(new Vector2(892, 255));
+        Drag(new(892, 255), new(893, 256));
+        Release();
         Assert.Equal(530, Scrolled, tolerance: 0.01f);
 
         View.VerticalFraction = 0.75f;

@@ -17,13 +17,17 @@ public partial class InputField : IHandlesDrag, IHandlesSubmit, IHandlesKeys
     /// <summary>Gives the field the keyboard, with all of its text selected.</summary>
     public void BeginEditing()
     {
-        if (IsEditing || !IsUsable)
+        if (!IsUsable)
+            return;
+
+        // Being selected begins the editing, unless a listener of the field before has sent the selection elsewhere.
+        Select();
+        if (IsEditing || EventSystem.Selected != SceneObject)
             return;
 
         (IsEditing, textAtStart) = (true, Text);
         editor.SelectAll();
         marks = Label is { } label ? EditingMarks.AddTo(label, editor, SelectionColor) : null;
-        Select();
         UpdateState();
         Refresh();
     }

@@ -77,7 +77,12 @@ public class Scrollbar : TrackControl
             Value = (place - HandleSpan / 2) / (1 - HandleSpan);
     }
 
-    private protected override void PressTrack(PointerData pointer) => paging = StartRoutine(PageTowards(pointer));
+    private protected override void PressTrack(PointerData pointer)
+    {
+        // An unsteady hand must not turn a step of one page into a jump to the pointer.
+        pointer.UsesDragThreshold = true;
+        paging = StartRoutine(PageTowards(pointer));
+    }
 
     private IEnumerator<Wait> PageTowards(PointerData pointer)
     {
