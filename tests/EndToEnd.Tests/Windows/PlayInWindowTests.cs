@@ -67,6 +67,13 @@ public class PlayInWindowTests : WindowTest
         Click(10, 20);
         client.WaitFor("click 10,20");
 
+        // With no window manager, taking the window off the display is what minimising comes to.
+        string window = Window;
+        Display.Xdotool("windowunmap", window);
+        client.WaitFor("told pause");
+        Display.Xdotool("windowmap", window);
+        client.WaitFor("told resume");
+
         client.Signal("TERM");
         Assert.Contains("told release", client.ExpectExit());
     }

@@ -37,8 +37,8 @@ public abstract class Renderer : Drawable
         get => [.. Enumerable.Range(0, MaterialCount).Select(OwnMaterial)];
         set
         {
-            materials = [.. value];
-            ownCopies = [.. value.Where(material => material is { IsAsset: false })];
+            SharedMaterials = value;
+            ownCopies = [.. value];
         }
     }
 
@@ -46,7 +46,12 @@ public abstract class Renderer : Drawable
     public Material Material
     {
         get => OwnMaterial(0);
-        set => Materials = [value, .. materials.Skip(1).OfType<Material>()];
+        set
+        {
+            ownCopies?.Remove(MaterialOf(0));
+            (ownCopies ??= []).Add(value);
+            SharedMaterial = value;
+        }
     }
 
     /// <summary>The box in the world that holds everything it draws.</summary>
@@ -105,7 +110,7 @@ public abstract class Renderer : Drawable
     private Material OwnMaterial(int index)
     {
         var material = MaterialOf(index);
-        if ((ownCopies ??= []).Contains(material))
+        if ((ownCopies ??= []).Contains(material) && !material.IsAsset)
             return material;
 
         if (materials.Length == 0)

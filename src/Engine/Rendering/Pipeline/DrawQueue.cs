@@ -38,14 +38,7 @@ internal sealed class DrawQueue
         foreach (var place in sorted)
         {
             var (owner, part) = parts[(int)place.Arrival];
-            try
-            {
-                owner.Draw(view, part);
-            }
-            catch (Exception error)
-            {
-                Log.Exception(error);
-            }
+            Guard.Run(static call => call.owner.Draw(call.view, call.part), (owner, view, part));
         }
 
         parts.Clear();

@@ -54,7 +54,7 @@ internal sealed class View
         foreach (var drawable in drawables)
         {
             if (drawable.IsOverlay == (Camera is null) && Layers.IsInMask(drawable.SceneObject.Layer, mask))
-                drawable.Collect(this);
+                Guard.Run(static call => call.Drawable.Collect(call.View), (Drawable: drawable, View: this));
         }
 
         // A group enters its own group's queue in turn, which lengthens this list.
