@@ -37,7 +37,7 @@ public class DrawOrderTests() : RenderingTest(options => options with { SortingL
     }
 
     [Fact]
-    public void Like_things_share_a_draw_call_and_a_frame_allocates_nothing()
+    public void Things_that_differ_only_in_colour_share_a_draw_call_and_a_frame_allocates_nothing()
     {
         var sprite = new Sprite(new ImageTexture(4, 4));
         var block = new PropertyBlock();
@@ -46,7 +46,10 @@ public class DrawOrderTests() : RenderingTest(options => options with { SortingL
         {
             var shape = SceneObject.CreatePrimitive(i % 2 == 0 ? Primitive.Cube : Primitive.Sphere);
             block.SetColor("_Color", new(i / 100f, 0, 0));
-            shape.GetOrAddComponent<MeshRenderer>().SetProperties(block);
+            if (i % 3 == 0)
+                shape.GetOrAddComponent<MeshRenderer>().SetProperties(block);
+            else
+                shape.GetOrAddComponent<MeshRenderer>().Material.Color = block.GetColor("_Color");
             Make("sprite", shape).AddComponent<SpriteRenderer>().Sprite = sprite;
         }
 
@@ -64,7 +67,8 @@ public class DrawOrderTests() : RenderingTest(options => options with { SortingL
         var first = Cube("shared", shader: "Lit");
         var second = (Renderer)first.Clone();
 
-        second.Material.Name = "own";
+        (second.Material.Name, second.Material.RenderQueue) = ("own", 2001);
+        second.Material.SetFloat("_Cutoff", 0.5f);
         Assert.Same(second.Material, second.SharedMaterial);
         Assert.Equal("shared own", Drawn());
 
@@ -78,7 +82,7 @@ public class DrawOrderTests() : RenderingTest(options => options with { SortingL
     {
         var (quad, block, commands) = (Mesh.Of(Primitive.Quad), new PropertyBlock(), new CommandBuffer());
         Cube("top").SortingLayerName = "Sky";
-        commands.DrawMesh(quad, Matrix4x4.Identity, new Material(Shader.UI) { Name = "recorded" }, properties: block);
+        commands.DrawMesh(quad, Matrix4x4.Identity, new Material(Shader.Text) { Name = "recorded" });
         Camera.AddCommands(commands);
         Drawing.MeshInstanced(quad, 0, new Material(Shader.UI) { Name = "bars" }, new Matrix4x4[30], block);
 

@@ -21,6 +21,8 @@ public abstract class RenderingTest : EngineTest
         cube.Transform.Position = new(0, 0, z);
         var renderer = cube.GetOrAddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(Shader.Named(shader)) { Name = name };
+        // Materials that draw alike would share a call.
+        renderer.SharedMaterial.SetFloat(name, 1);
         return renderer;
     }
 

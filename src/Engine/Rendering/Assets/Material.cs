@@ -62,7 +62,14 @@ public sealed class Material(Shader shader) : PropertySet
         }
     }
 
+    /// <summary>A number that materials have in common if <see cref="IsLike"/> holds between them.</summary>
+    internal int Likeness => HashWithoutColor() * 31 + Shader.InstanceId;
+
     public override Material Clone() => new(this);
+
+    /// <summary>Whether the two draw alike but for their colours.</summary>
+    internal bool IsLike(Material other) =>
+        this == other || (Shader == other.Shader && IsWithin(other) && other.IsWithin(this));
 
     /// <summary>The material that everything drawn with a shader shares until it is given another.</summary>
     internal static Material DefaultFor(Shader shader) => EngineHost.Current.Rendering.BuiltIn.MaterialFor(shader);

@@ -65,6 +65,27 @@ public abstract class PropertySet : EngineObject
     internal Matrix4x4 GetMatrix(int id) =>
         GetVectors(id) is [var x, var y, var z, var w] ? Matrix4x4.Create(x, y, z, w) : Matrix4x4.Identity;
 
+    /// <summary>A number that is the same for sets which differ in nothing but their colour.</summary>
+    private protected int HashWithoutColor()
+    {
+        int hash = 0;
+        foreach (var entry in entries)
+            hash += entry.Id == ShaderProperties.Color ? 0 : entry.Hash;
+        return hash;
+    }
+
+    /// <summary>Whether another set has all of this one's values, the colour apart.</summary>
+    private protected bool IsWithin(PropertySet other)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.Id != ShaderProperties.Color && !other.entries.Contains(entry))
+                return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Takes the values of another set in place of its own.</summary>
     internal void CopyFrom(PropertySet? source)
     {
@@ -105,5 +126,12 @@ public abstract class PropertySet : EngineObject
             entries.Add(entry);
     }
 
-    private readonly record struct Entry(int Id, Vector4 Value, object? Reference);
+    private readonly record struct Entry(int Id, Vector4 Value, object? Reference)
+    {
+        /// <summary>Unlike the class library's hashes it is the same in every run, and so is the picture.</summary>
+        public int Hash =>
+            Id * 7919
+            + BitConverter.SingleToInt32Bits(Vector4.Dot(Value, new(1, 3, 7, 13)))
+            + ((Reference as EngineObject)?.InstanceId ?? 0);
+    }
 }

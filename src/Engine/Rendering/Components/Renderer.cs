@@ -93,7 +93,7 @@ public abstract class Renderer : Drawable
         for (int part = 0; part < parts; part++)
         {
             var material = MaterialOf(part);
-            long likeness = (long)material.InstanceId << 32 | (uint)GeometryId;
+            long likeness = (long)material.Likeness << 32 | (uint)GeometryId;
             view.Add(this, part, material.RenderQueue, bounds.Center, likeness);
         }
     }

@@ -97,13 +97,14 @@ public sealed class DrawList
 
     internal void AddMesh(Mesh mesh, int subMesh, in DrawInstance instance, Paint paint)
     {
-        // The colour travels with the instance, so a block that holds nothing else need not split the call.
+        // The colour travels with the instance, so neither a block nor a material splits a call by that alone.
         if (paint.Properties is { Count: 1 } block && block.Has(ShaderProperties.Color))
             paint = paint with { Properties = null };
 
         bool isMirrored = Geometry.Mirrors(instance.Matrix);
         bool joins = Commands is [.., var last]
-            && last.Mesh == mesh && last.SubMesh == subMesh && last.IsMirrored == isMirrored && last.Paint == paint;
+            && last.Mesh == mesh && last.SubMesh == subMesh && last.IsMirrored == isMirrored
+            && last.Paint with { Material = paint.Material } == paint && last.Paint.Material.IsLike(paint.Material);
         if (!joins)
         {
             commands.Add(new(paint)
