@@ -10,12 +10,11 @@ public sealed class VirtualDisplay : IDisposable
     private readonly TempFolder folder = new();
     private readonly Process server;
 
-    /// <param name="options">Further arguments for Xvfb.</param>
-    public VirtualDisplay(params string[] options)
+    public VirtualDisplay()
     {
         // The server names its display once it is ready, and keeps its pixels in a file of the folder.
         string[] arguments = ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-fbdir", folder.Path, "-noreset"];
-        server = Launch(new("Xvfb", [.. arguments, "-nocursor", "-nolisten", "tcp", .. options]));
+        server = Launch(new("Xvfb", [.. arguments, "-nocursor", "-nolisten", "tcp"]));
         server.BeginErrorReadLine();
         Name = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
     }
