@@ -31,6 +31,7 @@ public class ControlScriptTests : GameTest
                 hear(pointer.Position.x .. "/" .. pointer.PointerId .. "/" .. Events.EventSystem.Selected.Name)
             end)
             """);
+        Step();
 
         foreach (var point in new Vector2[] { new(200, 620), new(200, 620), new(170, 540), new(300, 390) })
             Host.Input.Click(point);

@@ -16,7 +16,8 @@ internal sealed class EventRouter
     /// <summary>The event systems that scenes have authored. The newest that runs counts.</summary>
     public List<EventSystem> Systems { get; } = [];
 
-    public EventSystem? Settings => Systems.FindLast(static system => system.IsRunning) ?? Systems.LastOrDefault();
+    public EventSystem? Settings =>
+        Systems is [.., var newest] ? Systems.FindLast(static system => system.IsRunning) ?? newest : null;
 
     public float DragThreshold => Settings?.DragThreshold ?? EventSystem.DefaultDragThreshold;
 
