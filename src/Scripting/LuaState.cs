@@ -51,7 +51,7 @@ public sealed class LuaState : IDisposable
     public LuaTable Globals => field is { IsAlive: true } ? field : field = Stack.Read<LuaTable>(LuaApi.Globals);
 
     /// <summary>The memory that Lua is using.</summary>
-    public long UsedBytes => (long)((CallGlobal("collectgarbage", "count") is [double kilobytes] ? kilobytes : 0) * 1024);
+    public long UsedBytes => (long)(RunCollector("count") * 1024);
 
     internal nint RunningThread { get; set; }
 
@@ -104,7 +104,11 @@ public sealed class LuaState : IDisposable
         ScriptFileLoader.ChunkName(fileName));
 
     /// <summary>Loads a module as a script's <c>require</c> does.</summary>
-    public void Require(string moduleName) => CallGlobal("require", moduleName);
+    public void Require(string moduleName)
+    {
+        using var require = GetFunction("require");
+        require?.Call(moduleName);
+    }
 
     /// <summary>The function under a global name or a dotted path, or none.</summary>
     public LuaFunction? GetFunction(string path, bool logMiss = true) => Find<LuaFunction>("function", path, logMiss);
@@ -154,6 +158,14 @@ public sealed class LuaState : IDisposable
             Sweep();
     }
 
+    /// <summary>Runs a full collection in Lua and then in the host, and frees what that leaves unused.</summary>
+    public void CollectGarbage()
+    {
+        RunCollector("collect");
+        GC.Collect();
+        Sweep();
+    }
+
     /// <summary>Closes the state. Asked for by a script, this takes effect when the outermost call ends.</summary>
     public void Dispose()
     {
@@ -181,15 +193,6 @@ public sealed class LuaState : IDisposable
             CloseNativeState();
     }
 
-    /// <summary>Lets go of what only the state's own books still mention.</summary>
-    internal void Sweep()
-    {
-        managedCollections = GC.CollectionCount(0);
-        References.ForgetDropped();
-        Adapters.ForgetCollected();
-        Objects.ForgetDestroyed();
-    }
-
     private ScriptException CannotEnter() => new(
         Pointer == 0 ? "The script state is closed."
         : !IsOnMainThread ? "Only the main thread may enter the script state."
@@ -206,18 +209,29 @@ public sealed class LuaState : IDisposable
         Boundary.Dispose();
     }
 
+    /// <summary>Lets go of what only the state's own books still mention.</summary>
+    private void Sweep()
+    {
+        managedCollections = GC.CollectionCount(0);
+        References.ForgetDropped();
+        Adapters.ForgetCollected();
+        Objects.ForgetDestroyed();
+    }
+
+    private double RunCollector(string option)
+    {
+        using var call = new LuaCall(this, Boundary.Collector);
+        call.Push(option);
+        call.Run();
+        return call.Result<double>();
+    }
+
     private object?[] DoBytes(byte[] code, string chunkName)
     {
         using var call = new LuaCall(this);
         Stack.PushChunk(code, chunkName);
         call.Run();
         return call.Results();
-    }
-
-    private object?[] CallGlobal(string name, string argument)
-    {
-        using var function = GetFunction(name);
-        return function?.Invoke(argument) ?? [];
     }
 
     private void Install(int installer, string name, nint opener)

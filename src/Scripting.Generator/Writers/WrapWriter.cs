@@ -5,6 +5,8 @@ namespace Scripting.Generator;
 /// <summary>Writes one type's <c>...Wrap</c> class: <c>Register</c>, and the glue of each member.</summary>
 internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs outputs)
 {
+    private const string Register = "public static void Register(LuaState state)";
+
     private readonly Code code = new();
     private readonly ScriptKinds kinds = new(tables);
 
@@ -17,7 +19,7 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         code.Block($"{(isShared ? "public" : "internal")} static class {type.WrapName()}{parameters}{constraints}", () =>
         {
             if (type.TypeKind == TypeKind.Enum)
-                code.Line($"public static void Register(LuaState state) => state.Types.AddEnumeration<{type.Code()}>();");
+                code.Block(Register, () => code.Line($"state.Types.AddEnumeration(typeof({type.Code()}));"));
             else
                 WriteMembers();
         });
@@ -42,7 +44,7 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
     {
         var selector = new MemberSelector(type, tables, outputs);
         List<string> registrations = [.. selector.Select().Select(WriteGlue)];
-        code.Block("public static void Register(LuaState state)", () =>
+        code.Block(Register, () =>
         {
             code.Line($"var table = state.Types.{Declaration(selector.Base)};");
             code.Lines(registrations.Select(registration => $"table.{registration};"));

@@ -56,18 +56,10 @@ internal static class BaseTypes
         return 1;
     }
 
-    [Signature("(number: number): value", "The value that has this number.")]
-    public static int IntToEnum<T>(LuaStack lua)
-        where T : struct, Enum
-    {
-        lua.Push((T)Enum.ToObject(typeof(T), lua.Read<long>(1)));
-        return 1;
-    }
-
     [Signature("(): number", "The number of an enumeration's value.", OnObject = true)]
     private static int ToInt(LuaStack lua)
     {
-        lua.Push(Convert.ToDouble(lua.Self<Enum>(), CultureInfo.InvariantCulture));
+        lua.Push((double)EnumValues.NumberOf(lua.Self<Enum>()));
         return 1;
     }
 

@@ -36,7 +36,9 @@ public sealed partial class TypeRegistry
         ? module
         : throw new InvalidOperationException("Registration needs an open module.");
 
-    /// <summary>Makes a table inside the current one current, creating it if need be; with no name, the globals.</summary>
+    /// <summary>
+    /// Makes a table inside the current one current, creating it if need be; with no name, the globals.
+    /// </summary>
     public void BeginModule(string? name) =>
         modules.Push(name is null ? new Module("", state.Globals) : new Module($"{Current.Prefix}{name}.", Enter(name)));
 
@@ -50,7 +52,9 @@ public sealed partial class TypeRegistry
         functions.Add((Current.Prefix + name, function));
     }
 
-    /// <summary>Makes a class's table in the current table. A base without a table yet has its place reserved.</summary>
+    /// <summary>
+    /// Makes a class's table in the current table. A base without a table yet has its place reserved.
+    /// </summary>
     /// <param name="wrap">For a generic class, the open form of its glue, which then serves every closed form.</param>
     public ScriptType AddClass(Type type, Type? baseType, Type? wrap = null)
     {
@@ -65,13 +69,12 @@ public sealed partial class TypeRegistry
     public ScriptType AddStaticLibrary(Type type) => Add(ScriptTypeKind.StaticLibrary, type, baseType: null);
 
     /// <summary>Makes an enumeration's table, with its values and <c>IntToEnum</c>.</summary>
-    public ScriptType AddEnumeration<T>()
-        where T : struct, Enum
+    public ScriptType AddEnumeration(Type type)
     {
-        var added = Add(ScriptTypeKind.Enumeration, typeof(T), typeof(Enum));
-        foreach (string name in Enum.GetNames<T>())
-            added.Put(name, Enum.Parse<T>(name));
-        return added.Function("IntToEnum", BaseTypes.IntToEnum<T>);
+        var added = Add(ScriptTypeKind.Enumeration, type, typeof(Enum));
+        foreach (string name in Enum.GetNames(type))
+            added.Put(name, Enum.Parse(type, name));
+        return added.Function("IntToEnum", EnumValues.Of(type).IntToEnum);
     }
 
     /// <summary>The type whose class table is at a place, if any.</summary>

@@ -6,9 +6,7 @@ namespace Scripting;
 /// </summary>
 public sealed class AdapterCache
 {
-    private readonly Dictionary<long, WeakReference<CallbackAdapter>> adapters = [];
-
-    public int Count => adapters.Count;
+    private readonly Dictionary<Key, WeakReference<CallbackAdapter>> adapters = [];
 
     /// <summary>A callback of a type for a function: on its adapter if it has one, else a new one.</summary>
     /// <param name="create">The type's creation function.</param>
@@ -19,7 +17,7 @@ public sealed class AdapterCache
             return create(null, null, isSelfForm);
 
         var cache = function.State.Adapters;
-        long key = isSelfForm ? ((long)function.Number << 32) + (self.IsAlive ? self.Number : 0) : function.Number;
+        var key = new Key(function.Number, self.IsAlive ? self.Number : 0, isSelfForm);
         if (cache.Find(key, function, self) is { method: { } method } known)
             return method.CreateDelegate(type, known);
 
@@ -40,9 +38,12 @@ public sealed class AdapterCache
     }
 
     // Registry numbers are used again, so the key alone does not prove that the adapter is this function's.
-    private CallbackAdapter? Find(long key, LuaFunction function, LuaTable? self) =>
+    private CallbackAdapter? Find(Key key, LuaFunction function, LuaTable? self) =>
         adapters.TryGetValue(key, out var weak) && weak.TryGetTarget(out var adapter)
         && adapter.func == function && LuaReference.AreEqual(adapter.self, self)
             ? adapter
             : null;
+
+    // Not packed into a long, whose hash would be nearly the same for all pairs of neighbouring numbers.
+    private readonly record struct Key(int Function, int Self, bool IsSelfForm);
 }

@@ -1,4 +1,6 @@
-using System.Collections.Frozen;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Scripting;
 
@@ -8,33 +10,77 @@ namespace Scripting;
 internal sealed class EnumConverter<T> : Converter<T>
     where T : struct, Enum
 {
-    // One box for each named value, so that it is always the same script value and can be a table's key.
-    private static readonly FrozenDictionary<T, object> Boxes =
-        Enum.GetValues<T>().Distinct().ToFrozenDictionary(value => value, value => (object)value);
+    private readonly EnumValues values = EnumValues.Of(typeof(T));
 
-    public override bool Matches(LuaStack lua, int index) => TryRead(lua, index, out _);
+    public override bool Matches(LuaStack lua, int index) => values.At(lua, index) is not null;
 
-    public override void Push(LuaStack lua, T value)
+    public override void Push(LuaStack lua, T value) => values.Push(lua, Unsafe.SizeOf<T>() switch
     {
-        if (lua.State.Types.HasTable(typeof(T)))
-            lua.PushObject(Boxes.GetValueOrDefault(value) ?? value);
-        else
-            lua.PushString(Enum.GetName(value) ?? value.ToString());
-    }
+        1 => Unsafe.As<T, byte>(ref value),
+        2 => Unsafe.As<T, ushort>(ref value),
+        4 => Unsafe.As<T, uint>(ref value),
+        _ => Unsafe.As<T, long>(ref value),
+    });
 
     public override bool TryRead(LuaStack lua, int index, out T value)
     {
-        if (lua.State.Objects.At(lua, index) is T given)
-        {
-            value = given;
-            return true;
-        }
+        object? box = values.At(lua, index);
+        value = box is null ? default : (T)box;
+        return box is not null;
+    }
+}
 
-        value = default;
-        return lua.Is<string>(index)
-            && !lua.State.Types.HasTable(typeof(T))
-            && lua.Read<string>(index) is [var initial, ..] name
-            && (char.IsLetter(initial) || initial == '_')
-            && Enum.TryParse(name, out value);
+/// <summary>The values of one enumeration. It is not generic, so that registering one has nothing compiled.</summary>
+internal sealed class EnumValues
+{
+    private static readonly ConcurrentDictionary<Type, EnumValues> Known = [];
+
+    private readonly Type type;
+
+    // One box for each named value, so that it is always the same script value and can be a table's key.
+    private readonly Dictionary<long, object> boxes = [];
+    private readonly long mask;
+
+    private EnumValues(Type type)
+    {
+        this.type = type;
+        mask = (long)(ulong.MaxValue >> (64 - (8 * RuntimeHelpers.SizeOf(type.TypeHandle))));
+        foreach (Enum value in Enum.GetValues(type))
+            boxes.TryAdd(NumberOf(value) & mask, value);
+    }
+
+    public static EnumValues Of(Type type) => Known.GetOrAdd(type, type => new EnumValues(type));
+
+    public static long NumberOf(Enum value) => value.GetTypeCode() == TypeCode.UInt64
+        ? (long)Convert.ToUInt64(value, CultureInfo.InvariantCulture)
+        : Convert.ToInt64(value, CultureInfo.InvariantCulture);
+
+    public void Push(LuaStack lua, long number)
+    {
+        object box = boxes.GetValueOrDefault(number & mask) ?? Enum.ToObject(type, number);
+        if (lua.State.Types.HasTable(type))
+            lua.PushObject(box);
+        else
+            lua.Push(box.ToString());
+    }
+
+    /// <summary>The boxed value at a place; none when that holds something else.</summary>
+    public object? At(LuaStack lua, int index)
+    {
+        if (!lua.Is<string>(index) || lua.State.Types.HasTable(type))
+            return lua.State.Objects.At(lua, index) is { } box && box.GetType() == type ? box : null;
+
+        // The parser would take digits as well.
+        return lua.Read<string>(index) is [var initial, ..] name && (char.IsLetter(initial) || initial == '_')
+            && Enum.TryParse(type, name, out object? named)
+                ? named
+                : null;
+    }
+
+    [Signature("(number: number): value", "The value that has this number.")]
+    public int IntToEnum(LuaStack lua)
+    {
+        Push(lua, lua.Read<long>(1));
+        return 1;
     }
 }

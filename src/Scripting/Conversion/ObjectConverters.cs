@@ -91,7 +91,9 @@ internal sealed class AnyConverter : Converter<object>
 
     public override void Push(LuaStack lua, object value)
     {
-        if (value.GetType() == typeof(object))
+        if (value is Enum named)
+            EnumValues.Of(named.GetType()).Push(lua, EnumValues.NumberOf(named));
+        else if (value.GetType() == typeof(object))
             lua.PushObject(value);
         else
             For(value.GetType()).PushBoxed(lua, value);

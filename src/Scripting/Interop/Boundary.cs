@@ -11,7 +11,6 @@ internal sealed class Boundary : IDisposable
 
     private readonly LuaState state;
     private readonly List<HostEntry> entries = [];
-    private readonly int guard;
     private readonly int connect;
 
     /// <summary>Opens the standard libraries in a new state and runs boundary.lua.</summary>
@@ -29,10 +28,10 @@ internal sealed class Boundary : IDisposable
         OpenLibrary(lua, "ffi", results: 1);
         RunUnhandled(lua, arguments: 2, results: 1);
 
-        (guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
+        (Guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
         (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
         (NewInteger, IsUnsigned) = (Take("newInteger"), Take("isUnsigned"));
-        (Open, Preload) = (Take("open"), Take("preload"));
+        (Open, Preload, Collector) = (Take("open"), Take("preload"), Take("collector"));
         lua.Truncate(0);
 
         int Take(string name)
@@ -45,6 +44,8 @@ internal sealed class Boundary : IDisposable
 
     /// <summary>The first result of a host function that has failed.</summary>
     public int FailureMark { get; }
+
+    public int Guard { get; }
 
     public int OnError { get; }
 
@@ -64,6 +65,8 @@ internal sealed class Boundary : IDisposable
 
     public int Preload { get; }
 
+    public int Collector { get; }
+
     /// <summary>Points <c>print</c> at the log, and the functions that load files at the file loader.</summary>
     public void ConnectToHost()
     {
@@ -78,7 +81,7 @@ internal sealed class Boundary : IDisposable
     public void PushFunction(string fullName, HostFunction function)
     {
         var lua = state.Stack;
-        lua.PushRegistered(guard);
+        lua.PushRegistered(Guard);
         PushBareFunction(fullName, function);
         RunUnhandled(lua, arguments: 1, results: 1);
     }

@@ -7,7 +7,7 @@ local error, getmetatable, pcall, rawequal, rawset, select, setmetatable, tostri
 local traceback, realMetatable = debug.traceback, debug.getmetatable
 local loaded, preload = package.loaded, package.preload
 
-local boundary = {}
+local boundary = { collector = collectgarbage }
 
 -- Errors
 

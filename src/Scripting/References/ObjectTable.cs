@@ -29,8 +29,6 @@ internal sealed unsafe class ObjectTable
         userdataBySlot = lua.Register();
     }
 
-    public int Count => slotOf.Count;
-
     /// <summary>The host object at a place; none when the value is no host object, or its object is gone.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object? At(LuaStack lua, int index) => SlotAt(lua, index) is >= 0 and var slot ? slots[slot].Target : null;

@@ -7,17 +7,18 @@ namespace Scripting;
 /// <summary>A state's references by the address of their values, and its pending-release list.</summary>
 internal sealed class ReferenceTable(LuaState state)
 {
-    private const int FirstSweepAt = 1024;
+    private const int FirstCollectionAt = 32_768;
 
     private readonly Dictionary<nint, Entry> entries = [];
     private readonly ConcurrentQueue<LuaReference> pending = new();
-    private int sweepAt = FirstSweepAt;
-
-    public int Count => entries.Count;
+    private int collectAt = FirstCollectionAt;
 
     /// <summary>Takes a hold on the table, function, thread or userdata at a place.</summary>
     public unsafe LuaReference Hold(LuaStack lua, int index)
     {
+        if (entries.Count >= collectAt)
+            CollectBothHeaps();
+
         nint address = (nint)lua_topointer(lua.Handle, index);
         if (entries.TryGetValue(address, out var entry))
         {
@@ -29,10 +30,6 @@ internal sealed class ReferenceTable(LuaState state)
 
             Remove(address);
         }
-
-        // A script can make references without end inside one frame, so waiting for the collection step will not do.
-        if (entries.Count >= sweepAt)
-            state.Sweep();
 
         var reference = lua.TypeAt(index) switch
         {
@@ -68,8 +65,6 @@ internal sealed class ReferenceTable(LuaState state)
             if (!entry.Reference.TryGetTarget(out _))
                 Remove(address);
         }
-
-        sweepAt = Math.Max(FirstSweepAt, entries.Count * 2);
     }
 
     /// <summary>Marks every reference as released, leaving the values to the closing state.</summary>
@@ -84,6 +79,15 @@ internal sealed class ReferenceTable(LuaState state)
 
         entries.Clear();
         pending.Clear();
+    }
+
+    // Each collector takes what the other's garbage holds for live data, and paces itself by that. When a script
+    // drops callbacks fast, both would fall further and further behind.
+    private void CollectBothHeaps()
+    {
+        collectAt = entries.Count * 2;
+        state.CollectGarbage();
+        collectAt = Math.Max(FirstCollectionAt, entries.Count * 2);
     }
 
     private void Remove(nint address)

@@ -124,6 +124,6 @@ public abstract class LuaClient : ScriptComponent
         if (!sceneLoaded.IsAlive)
             sceneLoaded = State?.GetFunction(SceneLoadedFunction, logMiss: false);
         sceneLoaded?.Call(scene.BuildIndex);
-        State?.Sweep();
+        State?.Adapters.ForgetCollected();
     }
 }

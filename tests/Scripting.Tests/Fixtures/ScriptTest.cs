@@ -53,14 +53,10 @@ public abstract class ScriptTest : EngineTest
 
     protected LuaFunction Function(string source) => (LuaFunction)Run($"return {source}")[0]!;
 
-    /// <summary>Lets both collectors, and the state's collection step between them, finish their work.</summary>
+    /// <summary>Collects several times, because each side's garbage can hold the other's.</summary>
     protected void CollectEverything()
     {
         for (int round = 0; round < 3; round++)
-        {
-            Run("collectgarbage()");
-            GC.Collect();
-            Lua.Collect();
-        }
+            Lua.CollectGarbage();
     }
 }

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+using Scripting;
+using static Scripting.LuaApi;
+
+namespace Bench;
+
+/// <summary>
+/// The cost of crossing between scripts and the host, beside the least that such a crossing can cost.
+/// </summary>
+internal sealed unsafe class CallsSuite : Suite
+{
+    private const int Calls = 100_000;
+
+    public override string Name => "calls";
+
+    public override void Run(Report report)
+    {
+        using var lua = new LuaState();
+        lua.Types.BeginModule(null);
+        Bench_CounterWrap.Register(lua);
+        DelegateFactory.Init();
+        ScriptToHost(lua, report);
+        HostToScript(lua, report);
+    }
+
+    private static void ScriptToHost(LuaState lua, Report report)
+    {
+        DefineHandWritten(lua);
+        lua.Globals["counter"] = new Counter();
+        var reference = Loop("handWritten(i, 2)");
+        Compare("static call with numbers", Loop("Counter.Sum(i, 2)"), 1.5);
+        Compare("instance call", Loop("counter:Add(i)"), 2.5);
+        Compare("property read", Loop("local _ = counter.Total"), 2.5);
+
+        Action Loop(string body) => Compile(lua, $"""
+            local counter, Counter, handWritten = counter, Counter, handWritten
+            for i = 1, {Calls} do {body} end
+            """).Call;
+
+        void Compare(string what, Action figure, double atMost) =>
+            Show(report, what, figure, "a hand-written callback", reference, atMost);
+    }
+
+    private static void HostToScript(LuaState lua, Report report)
+    {
+        var function = Compile(lua, "local a, b = ...");
+        var adapter = (Func<int, int>)DelegateFactory.CreateDelegate(typeof(Func<int, int>), Compile(lua, "return ..."));
+        Compare("host-to-script call", () => CallTyped(function), 2.5);
+        Compare("callback adapter, with a result", () => CallAdapter(adapter), 3);
+
+        void Compare(string what, Action figure, double atMost) =>
+            Show(report, what, figure, "a bare lua_pcall", () => CallBare(lua.Pointer, function.Number), atMost);
+    }
+
+    private static void Show(Report report, string what, Action figure, string beside, Action reference, double atMost)
+    {
+        report.Ratio(what, beside, Measure.Seconds(figure, reference), atMost, per: Calls);
+        report.Count($"{what}: allocation", Measure.AllocatedBytes(figure) / Calls, "bytes a call", atMost: 0);
+    }
+
+    private static LuaFunction Compile(LuaState lua, string body) =>
+        (LuaFunction)lua.DoString($"return function(...) {body} end")[0]!;
+
+    private static void CallTyped(LuaFunction function)
+    {
+        for (int i = 0; i < Calls; i++)
+            function.Call(i, 2);
+    }
+
+    private static void CallAdapter(Func<int, int> adapter)
+    {
+        for (int i = 0; i < Calls; i++)
+            adapter(i);
+    }
+
+    private static void CallBare(nint lua, int function)
+    {
+        for (int i = 0; i < Calls; i++)
+        {
+            lua_rawgeti(lua, Registry, function);
+            lua_pushnumber(lua, i);
+            lua_pushnumber(lua, 2);
+            _ = lua_pcall(lua, 2, 0, 0);
+        }
+    }
+
+    private static void DefineHandWritten(LuaState lua)
+    {
+        using var call = new LuaCall(lua, lua.Boundary.Guard);
+        lua_pushcclosure(lua.Pointer, (nint)(delegate* unmanaged<nint, int>)&HandWrittenSum, 0);
+        call.Run();
+        lua.Globals["handWritten"] = call.Result<LuaFunction>();
+    }
+
+    [UnmanagedCallersOnly]
+    private static int HandWrittenSum(nint lua)
+    {
+        lua_pushnumber(lua, lua_tonumberx(lua, 1, null) + lua_tonumberx(lua, 2, null));
+        return 1;
+    }
+}
+
+/// <summary>Members that do next to nothing, so that what is measured is their glue.</summary>
+[ScriptClass]
+internal sealed class Counter
+{
+    [ScriptMember]
+    public int Total { get; private set; }
+
+    [ScriptMember]
+    public static double Sum(double first, double second) => first + second;
+
+    [ScriptMember]
+    public int Add(int amount) => Total += amount;
+}
