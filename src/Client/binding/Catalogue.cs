@@ -66,6 +66,8 @@ using Scripting;
 [Callback<EngineAction<bool>>(83, "EngineAction_bool")]
 [Callback<TweenEventCallback>(84, "TweenEventCallback")]
 [Callback<EngineAction<int>>(94, "EngineAction_int")]
+[Callback<NodeShowInTurn.onAnimationComplete>(96)]
+[Callback<TypeWritterEffect.TypeWritterEffectDelegate>(100)]
 [Callback<Action<string>>(101, "LibAction_string")]
 [Callback<Predicate<string>>(113, "LibPredicate_string")]
 [Callback<Comparison<string>>(114, "LibComparison_string")]
