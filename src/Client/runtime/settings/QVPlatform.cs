@@ -1,5 +1,6 @@
 using Engine;
 using Scripting;
+using StandIns;
 
 namespace QVFramework;
 
@@ -7,8 +8,6 @@ namespace QVFramework;
 [ScriptClass]
 public static class QVPlatform
 {
-    private const string NativePackage = "com.qv.client";
-
     private static bool? sIsEditorMode;
 
     /// <summary>The platforms that a game can be built for.</summary>
@@ -20,11 +19,11 @@ public static class QVPlatform
 
     /// <summary>The full name of the native class that the SDK module calls.</summary>
     [ScriptMember]
-    public static string JaveClassName = NativePackage + ".QVAndroidSDK";
+    public static string JaveClassName = NativeClasses.Package + ".QVAndroidSDK";
 
     /// <summary>The full name of the native utility class, for the scripts' own use.</summary>
     [ScriptMember]
-    public static string JaveUtilityClassName = NativePackage + ".QVAndroidUtility";
+    public static string JaveUtilityClassName = NativeClasses.Package + ".QVAndroidUtility";
 
     /// <summary>The version of the game's resources. It is empty until the scripts set it.</summary>
     [ScriptMember]

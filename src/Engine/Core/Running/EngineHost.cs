@@ -14,6 +14,7 @@ public sealed class EngineHost : IDisposable
 {
     private static volatile EngineHost? current;
 
+    private readonly Dictionary<Type, object> companions = [];
     private volatile bool isQuitting;
 
     public EngineHost(HostOptions options)
@@ -87,6 +88,14 @@ public sealed class EngineHost : IDisposable
     internal FontLibrary Fonts => field ??= new();
 
     internal Random Random { get; set; } = new();
+
+    /// <summary>This run's one object of a class from outside the engine. It is made when first asked for.</summary>
+    public T Companion<T>() where T : class, new()
+    {
+        if (!companions.TryGetValue(typeof(T), out object? companion))
+            companions[typeof(T)] = companion = new T();
+        return (T)companion;
+    }
 
     /// <summary>Loads the game's first scene, if it has any.</summary>
     public void Start()
