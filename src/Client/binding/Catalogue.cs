@@ -7,6 +7,7 @@ using Movra.Tweening;
 using Movra.Tweening.Core;
 using QVFramework;
 using Scripting;
+using ZRFramework;
 
 // The callback types that scripts can supply. Each row also has its constructor in the binder's tree.
 [Callback<Action>(1, "LibAction")]
@@ -50,6 +51,12 @@ using Scripting;
 [Callback<QVAssetManager.AsyncCreateAssetsEndCall>(43)]
 [Callback<Action<QVAssetsRequest>>(44, "LibAction_QVAssetsRequest")]
 [Callback<QVEventListener.EventCallBack>(48)]
+[Callback<QVNetwork.DecodeDelegate>(49)]
+[Callback<QVNetwork_Socket.ConnectOKCall>(50)]
+[Callback<QVNetwork_Socket.DisconnectCall>(51)]
+[Callback<QVNetwork_Socket.ReceivedCall>(52)]
+[Callback<QVNetwork_Socket.ErrorCall>(53)]
+[Callback<QVNetwork_WWW.WWWCompleteCall>(54)]
 [Callback<QVPlatformListener.PlatformCall>(55)]
 [Callback<QVThreadFunction.QVThreadVoidDelegate>(56)]
 [Callback<EngineAction<string>>(61, "EngineAction_string")]
@@ -65,6 +72,11 @@ using Scripting;
 [Callback<EngineAction<Vector2>>(78, "EngineAction_vec2")]
 [Callback<EngineAction<bool>>(83, "EngineAction_bool")]
 [Callback<TweenEventCallback>(84, "TweenEventCallback")]
+[Callback<ZRNetwork.DecodeDelegate>(89)]
+[Callback<ZRNetwork_Socket.ConnectOKCall>(90)]
+[Callback<ZRNetwork_Socket.DisconnectCall>(91)]
+[Callback<ZRNetwork_Socket.ReceivedCall>(92)]
+[Callback<ZRNetwork_Socket.ErrorCall>(93)]
 [Callback<EngineAction<int>>(94, "EngineAction_int")]
 [Callback<NodeShowInTurn.onAnimationComplete>(96)]
 [Callback<TypeWritterEffect.TypeWritterEffectDelegate>(100)]

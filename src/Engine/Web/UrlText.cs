@@ -10,7 +10,9 @@ public static class UrlText
     private static readonly SearchValues<byte> Kept =
         SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-._~*()"u8);
 
-    /// <summary>A space becomes "+", and each UTF-8 byte that is not kept becomes "%" and two lower-case digits.</summary>
+    /// <summary>
+    /// A space becomes "+", and each UTF-8 byte that is not kept becomes "%" and two lower-case digits.
+    /// </summary>
     public static string Escape(string text)
     {
         var escaped = new StringBuilder(text.Length);

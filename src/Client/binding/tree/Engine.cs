@@ -77,6 +77,8 @@ public static partial class LuaBinder
         Engine_AnimationEventWrap.Register,
         Engine_ParticleSystemWrap.Register,
         Engine_TrailRendererWrap.Register,
+        Engine_WebRequestWrap.Register,
+        Engine_WebFormWrap.Register,
     ];
 
     private static Registration[] EngineEnumerations =>

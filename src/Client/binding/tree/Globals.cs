@@ -14,6 +14,8 @@ public static partial class LuaBinder
         CircleLayoutGroupWrap.Register,
         TypeWritterEffectWrap.Register,
         TutorialNodeWrap.Register,
+        ZLuaUtilWrap.Register,
+        ClientAsyncHttpWrap.Register,
     ];
 
     private static Registration[] RemainingTables =>

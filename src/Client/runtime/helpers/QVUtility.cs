@@ -20,11 +20,11 @@ public static class QVUtility
 
     /// <summary>A host array of four bytes: the number times 100, cut off to a whole one.</summary>
     [ScriptMember(BytesAsArray = true)]
-    public static byte[] getBytes(float s, bool asc) => getBytes((int)(s * FloatScale), asc);
+    public static byte[] getBytes(float s, bool asc) => getBytes(toHundredths(s), asc);
 
     /// <summary>The signed number in the first four bytes, divided by 100.</summary>
     [ScriptMember]
-    public static float getFloat(byte[] buf, bool asc) => getInt(buf, asc) / FloatScale;
+    public static float getFloat(byte[] buf, bool asc) => fromHundredths(getInt(buf, asc));
 
     /// <summary>The signed number in the first two bytes.</summary>
     [ScriptMember]
@@ -62,6 +62,10 @@ public static class QVUtility
             throw new IOException("GetMD5HashFromFile() fail,error:" + error.Message, error);
         }
     }
+
+    internal static int toHundredths(float value) => (int)(value * FloatScale);
+
+    internal static float fromHundredths(int hundredths) => hundredths / FloatScale;
 
     private static byte[] write(long value, int width, bool asc)
     {
