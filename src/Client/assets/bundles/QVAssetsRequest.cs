@@ -74,7 +74,7 @@ public class QVAssetsRequest
     public float progress => Operation?.Progress ?? mAssetRequests switch
     {
         null => 0,
-        [] => 1,
+        _ when isDone => 1,
         var parts => meanProgress(parts),
     };
 

@@ -16,6 +16,8 @@ public static partial class LuaBinder
         TutorialNodeWrap.Register,
         ZLuaUtilWrap.Register,
         ClientAsyncHttpWrap.Register,
+        ZRSevenZipArchiverWrap.Register,
+        ZRTarArchiverWrap.Register,
     ];
 
     private static Registration[] RemainingTables =>
@@ -24,5 +26,6 @@ public static partial class LuaBinder
         Table("Scripting", [Scripting_ScriptFileLoaderWrap.Register]),
         Table("NodeShowInTurn", [Constructor<NodeShowInTurn.onAnimationComplete>]),
         Table("TypeWritterEffect", [Constructor<TypeWritterEffect.TypeWritterEffectDelegate>]),
+        Table("ZRTarArchiver", [Constructor<ZRTarArchiver.ProgressCallback>, Constructor<ZRTarArchiver.FinishCallback>]),
     ];
 }

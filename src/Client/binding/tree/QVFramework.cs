@@ -13,6 +13,7 @@ public static partial class LuaBinder
         QVFramework_QVConfig_ScriptWrap.Register,
         QVFramework_QVBehaviourWrap.Register,
         QVFramework_QVObjectTypeWrap.Register,
+        QVFramework_QVDownloadWrap.Register,
         QVFramework_QVLogWrap.Register,
         QVFramework_QVPathWrap.Register,
         QVFramework_QVUtilityWrap.Register,
@@ -33,10 +34,14 @@ public static partial class LuaBinder
         QVFramework_QVVantorToolsWrap.Register,
         QVFramework_QVFileWrap.Register,
         QVFramework_QVDirectoryWrap.Register,
+        QVFramework_QVZipArchiverWrap.Register,
+        QVFramework_QVGzipArchiverWrap.Register,
+        QVFramework_QVZipFileArchiverWrap.Register,
         Table("QVLog", [QVFramework_QVLog_LogTypeWrap.Register]),
         Table("QVPlatform", [QVFramework_QVPlatform_PlatformNameWrap.Register]),
         Table("QVAsset", [Constructor<QVAsset.AsyncCreateEndCall>]),
         Table("QVAssetManager", [Constructor<QVAssetManager.AsyncCreateAssetsEndCall>]),
+        Table("QVDownload", [Constructor<QVDownload.DownloadProcessCall>, Constructor<QVDownload.CompletedCall>]),
         Table("QVEventListener", [Constructor<QVEventListener.EventCallBack>]),
         Table("QVNetwork", [Constructor<QVNetwork.DecodeDelegate>]),
         Table("QVNetwork_Socket",
@@ -49,5 +54,20 @@ public static partial class LuaBinder
         Table("QVNetwork_WWW", [Constructor<QVNetwork_WWW.WWWCompleteCall>]),
         Table("QVPlatformListener", [Constructor<QVPlatformListener.PlatformCall>]),
         Table("QVThreadFunction", [Constructor<QVThreadFunction.QVThreadVoidDelegate>]),
+        Table("QVGzipArchiver",
+        [
+            Constructor<QVGzipArchiver.ProgressCallback>,
+            Constructor<QVGzipArchiver.FinishCallback>,
+        ]),
+        Table("QVZipArchiver",
+        [
+            Constructor<QVZipArchiver.ProgressCallback>,
+            Constructor<QVZipArchiver.FinishCallback>,
+        ]),
+        Table("QVZipFileArchiver",
+        [
+            Constructor<QVZipFileArchiver.ProgressCallback>,
+            Constructor<QVZipFileArchiver.FinishCallback>,
+        ]),
     ]);
 }

@@ -46,6 +46,27 @@ public static class QVFile
         }
     }
 
+    /// <summary>Unpacks a gzip file over any other, making the folder for it. A failure leaves the old one.</summary>
+    [ScriptMember]
+    public static void deCompress(string path, string dest)
+    {
+        QVDirectory.create(dest, false);
+        GZipFile.DeCompress(path, dest, null);
+    }
+
+    /// <summary>Starts <see cref="deCompress"/>, and returns the archiver that it registers under dest.</summary>
+    [ScriptMember]
+    public static QVObject deCompressAsync(
+        string path, string dest, QVGzipArchiver.ProgressCallback? progressCall, QVGzipArchiver.FinishCallback? finish)
+    {
+        QVDirectory.create(dest, false);
+        var archiver = QVObject.sGetObject<QVGzipArchiver>(dest);
+        archiver.mProgressCallback = progressCall;
+        archiver.mFinishCallback = finish;
+        archiver.DeCompressAsync(path, dest);
+        return archiver;
+    }
+
     /// <summary>Copies a file over any other, making the folder for it.</summary>
     [ScriptMember]
     public static void copy(string path, string dest)

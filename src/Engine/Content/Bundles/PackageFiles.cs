@@ -38,7 +38,7 @@ public static class PackageFiles
     }
 
     /// <summary>A relative path with its dots resolved, or null if it climbs above where it begins.</summary>
-    internal static string? Inside(string path)
+    public static string? Inside(string path)
     {
         List<string> names = [];
         foreach (string name in path.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries))

@@ -1,0 +1,154 @@
+using ICSharpCode.SharpZipLib.Zip;
+using Scripting;
+
+namespace QVFramework;
+
+/// <summary>Lists the files of a zip, and unpacks them in the background. It reports only while registered.</summary>
+[ScriptClass(New = true)]
+public class QVZipFileArchiver : Archiver
+{
+    private ZipFile? mZipfile;
+    private OrderedDictionary<string, QVZipFile>? mZipEntrys;
+    private QVThreadData? mTrdData;
+    private string mFileName = "";
+
+    /// <summary>Receives the part of the bytes that has been unpacked, above 0 and below 1.</summary>
+    public delegate void ProgressCallback(float process);
+
+    public delegate void FinishCallback();
+
+    protected override bool HasFinishCallback => mFinishCallback is not null;
+
+    protected override bool RepeatsFinish => true;
+
+    /// <summary>Opens a zip and lists its files, unless one is open already. A failure is logged.</summary>
+    /// <param name="matchDirectory">If given, only names that begin with it are listed, and without it.</param>
+    [ScriptMember]
+    public void init(string fileName, string? password, string? matchDirectory)
+    {
+        if (mZipfile is not null)
+            return;
+
+        try
+        {
+            mFileName = fileName;
+            mZipfile = new ZipFile(fileName) { Password = password };
+            list(mZipfile, matchDirectory ?? "");
+        }
+        catch (Exception error)
+        {
+            QVLog.LogError(
+                $"QVZipFile.init() error!{error.Message}, StackTrace:{error.StackTrace}", QVLog.LogType.Other);
+        }
+    }
+
+    /// <summary>Closes the zip. An unpacking that is running fails.</summary>
+    [ScriptMember]
+    public void release()
+    {
+        mZipEntrys = null;
+        mZipfile?.Close();
+        mZipfile = null;
+    }
+
+    /// <summary>The listed file of this name, or nil.</summary>
+    [ScriptMember]
+    public QVZipFile? findFile(string fileName) => mZipEntrys?.GetValueOrDefault(fileName);
+
+    /// <summary>Starts to unpack the listed files into a folder, and returns the job.</summary>
+    [ScriptMember]
+    public QVThreadData? asyncCopyTo(string dir)
+    {
+        QVZipFile[]? files = mZipEntrys?.Values.ToArray();
+        long total = totalFileSize;
+        start(new ArchiveInfo(mFileName, dir), info =>
+        {
+            mTrdData = startJob(info, job => copy(files, total, info, job), dir);
+            return mTrdData.thread;
+        });
+        return mTrdData;
+    }
+
+    /// <summary>Stops an unpacking that is running, and closes the zip.</summary>
+    public override void onUnregister()
+    {
+        base.onUnregister();
+        release();
+    }
+
+    /// <summary>The unpacked size of all the files that this object has ever listed.</summary>
+    [ScriptMember]
+    public long totalFileSize;
+
+    /// <summary>Called every frame while the work goes on.</summary>
+    [ScriptMember]
+    public ProgressCallback? mProgressCallback;
+
+    /// <summary>Called in every frame after the work has ended well, until it is set to nil.</summary>
+    [ScriptMember]
+    public FinishCallback? mFinishCallback;
+
+    /// <summary>Called once when the work has failed. The log says why.</summary>
+    [ScriptMember]
+    public FinishCallback? mFailCallback;
+
+    protected override void reportProgress(ArchiveInfo info)
+    {
+        if (mTrdData?.process is > 0 and < 1 and var process)
+            mProgressCallback?.Invoke(process);
+    }
+
+    protected override void reportFinish() => mFinishCallback?.Invoke();
+
+    protected override void reportFailure() => mFailCallback?.Invoke();
+
+    private static void copy(QVZipFile[]? files, long total, ArchiveInfo info, QVThreadData job)
+    {
+        if (files is null)
+            throw new InvalidOperationException("No zip is open.");
+
+        var destination = new Destination(info.outPath);
+        foreach (var file in files)
+        {
+            file.zipFile.Extract(file.zipFile[(int)file.offset], destination, file.name);
+            info.SetProgress(total, info.currentSize + file.size);
+            // Rounding, or empty files at the end, must not make it 1 while there is work left.
+            if (total > 0)
+                job.process = Math.Min((float)info.currentSize / total, float.BitDecrement(1));
+        }
+
+        job.process = 1;
+    }
+
+    private void list(ZipFile zip, string matchDirectory)
+    {
+        mZipEntrys = [];
+        foreach (var entry in zip.Files().Where(file => file.Name.StartsWith(matchDirectory, StringComparison.Ordinal)))
+        {
+            string name = entry.Name[matchDirectory.Length..];
+            var file = new QVZipFile(zip, name.StartsWith('/') ? name[1..] : name)
+            {
+                offset = entry.ZipFileIndex,
+                size = entry.Size,
+            };
+            totalFileSize += file.size;
+            mZipEntrys.Add(file.name, file);
+        }
+    }
+
+    /// <summary>One listed file.</summary>
+    public sealed class QVZipFile(ZipFile zipFile, string name)
+    {
+        public readonly ZipFile zipFile = zipFile;
+        public readonly string name = name;
+
+        /// <summary>The unpacked size.</summary>
+        public long size;
+
+        /// <summary>The entry's index in the zip.</summary>
+        public long offset;
+
+        /// <summary>The file's bytes, unpacked and decrypted.</summary>
+        public Stream getStream() => zipFile.GetInputStream(offset);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text;
+using Engine;
+using ICSharpCode.SharpZipLib.Zip;
+using QVFramework;
+
+/// <summary>Makes and reads whole zips on the calling thread. An empty password is none.</summary>
+public static class ZipUtils
+{
+    /// <summary>Zips everything in and below a folder, replacing any file at <paramref name="outPathname"/>.</summary>
+    public static void CreateZipFile(string folderName, string outPathname, string? password, int compressLevel)
+    {
+        folderName = folderName.Replace('\\', '/');
+        File.Delete(outPathname);
+        // Listed first, in case the zip itself is made inside the folder.
+        string[] paths = [.. filesBelow(folderName).Where(path => !path.Contains(".DS_Store"))];
+        using var zip = new ZipOutputStream(File.Create(outPathname)) { Password = password };
+        zip.SetLevel(compressLevel);
+        foreach (string path in paths)
+        {
+            using var file = File.OpenRead(path);
+            zip.PutNextEntry(new ZipEntry(ZipEntry.CleanName(Path.GetRelativePath(folderName, path)))
+            {
+                DateTime = DateTime.MaxValue,
+                IsUnicodeText = true,
+                Size = file.Length,
+            });
+            Blocks.Copy(file, zip);
+            zip.CloseEntry();
+        }
+    }
+
+    /// <summary>The bytes of one entry. A failure is logged, and gives none.</summary>
+    public static byte[]? loadFilefromZip(string zipFileName, string fileName, string? pass)
+    {
+        byte[]? bytes = null;
+        read(zipFileName, pass, zip =>
+        {
+            var entry = zip.GetEntry(fileName) ?? throw new ZipException($"can't find file in zip: {fileName}");
+            using var contents = new MemoryStream();
+            zip.Copy(entry, contents);
+            bytes = contents.ToArray();
+        });
+        return bytes;
+    }
+
+    /// <summary>The UTF-8 text of one entry. A failure is logged, and gives none.</summary>
+    public static string? loadTxtFilefromZip(string zipFileName, string fileName, string? pass) =>
+        loadFilefromZip(zipFileName, fileName, pass) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+
+    /// <summary>Opens the file at a path, or else at that path in the persistent data folder.</summary>
+    public static Stream GetZipFileStream(string zipFileName) =>
+        File.Exists(zipFileName) ? File.OpenRead(zipFileName)
+        : $"{Application.PersistentDataPath}/{zipFileName}" is var path && File.Exists(path) ? File.OpenRead(path)
+        : throw new FileNotFoundException("zip file not found:" + zipFileName);
+
+    /// <summary>Unpacks every file into a folder. A failure is logged.</summary>
+    public static void ExtractZipFile(string zipFileName, string outFolder, string? password) =>
+        read(zipFileName, password, zip =>
+        {
+            var destination = new Destination(outFolder);
+            foreach (var entry in zip.Files())
+                zip.Extract(entry, destination, entry.Name);
+        });
+
+    private static IEnumerable<string> filesBelow(string folder) =>
+        Directory.GetFiles(folder).Concat(Directory.GetDirectories(folder).SelectMany(filesBelow));
+
+    private static void read(string zipFileName, string? password, Action<ZipFile> use)
+    {
+        try
+        {
+            using var file = GetZipFileStream(zipFileName);
+            using var zip = new ZipFile(file) { Password = password };
+            use(zip);
+        }
+        catch (Exception error)
+        {
+            Log.Error(error.ToString());
+        }
+    }
+}
