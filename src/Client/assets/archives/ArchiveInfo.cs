@@ -11,7 +11,9 @@ public class ArchiveInfo(string inPath, string outPath)
     public readonly string inPath = inPath;
     public readonly string outPath = outPath;
 
-    /// <summary>Written last: the files are closed and the sizes final once the poll sees that work has ended.</summary>
+    /// <summary>
+    /// Written last: the files are closed and the sizes final once the poll sees that work has ended.
+    /// </summary>
     public volatile InfoState state;
 
     public long totalSize
