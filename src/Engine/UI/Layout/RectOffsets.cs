@@ -59,7 +59,7 @@ public sealed class RectOffsets
     internal Vector2 Leading => new(Left, Top);
 
     /// <summary>What the offsets take from the width and from the height.</summary>
-    internal Vector2 Total => new(Left + Right, Top + Bottom);
+    public Vector2 Total => new(Left + Right, Top + Bottom);
 
     [ShortForm]
     internal static RectOffsets All(float distance) => new(distance, distance, distance, distance);

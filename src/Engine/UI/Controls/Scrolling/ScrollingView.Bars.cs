@@ -132,7 +132,7 @@ public abstract partial class ScrollingView
         Connect(connected.Horizontal, Axis.Horizontal, TrackDirection.Right);
         Connect(connected.Vertical, Axis.Vertical, CountsFromTop ? TrackDirection.Down : TrackDirection.Up);
         // A new bar knows nothing of the place yet.
-        previous.View = default;
+        ReportMove();
     }
 
     private void Connect(Scrollbar? bar, Axis axis, TrackDirection direction)

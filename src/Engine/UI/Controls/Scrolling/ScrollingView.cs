@@ -22,7 +22,7 @@ public enum ScrollEdges
 public abstract partial class ScrollingView : UiBehaviour, IHandlesDrag, IHandlesWheel
 {
     /// <summary>Distances below this are rounding errors.</summary>
-    private const float Tolerance = 0.01f;
+    protected const float Tolerance = 0.01f;
 
     private (Rect View, Rect Content, Vector2 Position) previous;
     private bool isFilling;
@@ -142,8 +142,25 @@ public abstract partial class ScrollingView : UiBehaviour, IHandlesDrag, IHandle
         ContentArea = Rect.Between(min, min + area.Size + lack);
     }
 
-    /// <summary>Takes the present areas and position as those that the next frame compares itself with.</summary>
-    protected void RememberPlace() => previous = Place;
+    /// <summary>Has the bars and the listeners told of the place, even if the content has not moved.</summary>
+    protected void ReportMove() => previous.View = default;
+
+    /// <summary>Takes the view to a fraction of the extent on one axis.</summary>
+    protected virtual void ScrollTo(Axis axis, float fraction)
+    {
+        MeasureAreas(fill: false);
+        if (Content is not { } content || Extent is not { } extent || !float.IsFinite(fraction))
+            return;
+
+        var (passed, hidden) = Progress(axis, extent);
+        float move = (passed - fraction * Math.Max(hidden, 0)) * (IsReversed(axis) ? -1 : 1);
+        if (Math.Abs(move) <= Tolerance)
+            return;
+
+        content.AnchoredPosition += Vector2.Zero.WithElement((int)axis, move);
+        Velocity = Velocity.WithElement((int)axis, 0);
+        MeasureAreas();
+    }
 
     protected override void OnLateUpdate()
     {
@@ -156,7 +173,7 @@ public abstract partial class ScrollingView : UiBehaviour, IHandlesDrag, IHandle
         if (previous == Place)
             return;
 
-        RememberPlace();
+        previous = Place;
         ShowPlaceOnBars();
         OnMoved(new(FractionOf(Axis.Horizontal), FractionOf(Axis.Vertical)));
     }
@@ -209,21 +226,5 @@ public abstract partial class ScrollingView : UiBehaviour, IHandlesDrag, IHandle
 
         var (passed, hidden) = Progress(axis, extent);
         return hidden > Tolerance ? passed / hidden : passed > Tolerance ? 1 : 0;
-    }
-
-    private void ScrollTo(Axis axis, float fraction)
-    {
-        MeasureAreas(fill: false);
-        if (Content is not { } content || Extent is not { } extent || !float.IsFinite(fraction))
-            return;
-
-        var (passed, hidden) = Progress(axis, extent);
-        float move = (passed - fraction * Math.Max(hidden, 0)) * (IsReversed(axis) ? -1 : 1);
-        if (Math.Abs(move) <= Tolerance)
-            return;
-
-        content.AnchoredPosition += Vector2.Zero.WithElement((int)axis, move);
-        Velocity = Velocity.WithElement((int)axis, 0);
-        MeasureAreas();
     }
 }
