@@ -9,7 +9,9 @@ public static partial class LuaBinder
         UnitInfoDrawWrap.Register,
         TextIDReferenceWrap.Register,
         TextExWrap.Register,
+        LinkImageTextWrap.Register,
         NodeShowInTurnWrap.Register,
+        ButtonExWrap.Register,
         UIFadeWrap.Register,
         CircleLayoutGroupWrap.Register,
         TypeWritterEffectWrap.Register,
@@ -23,8 +25,15 @@ public static partial class LuaBinder
     private static Registration[] RemainingTables =>
     [
         Table("UnitInfoDraw", [UnitInfoDraw_ResetShipDataEventWrap.Register]),
+        Table("LinkImageText", [LinkImageText_HrefClickEventWrap.Register]),
         Table("Scripting", [Scripting_ScriptFileLoaderWrap.Register]),
         Table("NodeShowInTurn", [Constructor<NodeShowInTurn.onAnimationComplete>]),
+        Table("ButtonEx",
+        [
+            Constructor<ButtonEx.onLongPressedEvent>,
+            Constructor<ButtonEx.onLongPressReleaseEvent>,
+            Constructor<ButtonEx.onClickEvent>,
+        ]),
         Table("TypeWritterEffect", [Constructor<TypeWritterEffect.TypeWritterEffectDelegate>]),
         Table("ZRTarArchiver", [Constructor<ZRTarArchiver.ProgressCallback>, Constructor<ZRTarArchiver.FinishCallback>]),
     ];

@@ -11,6 +11,7 @@ public static partial class LuaBinder
         Constructor<Func<int, int>>,
         Constructor<Action<BackgroundOperation>>,
         Constructor<Action<QVFramework.QVAssetsRequest>>,
+        Constructor<Func<string, string, Sprite>>,
         Constructor<Action<string>>,
         Constructor<Predicate<string>>,
         Constructor<Comparison<string>>,

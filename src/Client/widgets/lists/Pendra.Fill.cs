@@ -47,7 +47,9 @@ public abstract partial class Pendra
         return passed > 0;
     }
 
-    /// <summary>Binds the cells to the rows that lie up to a distance further on. Returns the distance covered.</summary>
+    /// <summary>
+    /// Binds the cells to the rows that lie up to a distance further on. Returns the distance covered.
+    /// </summary>
     private double SkipRows(Side side, double distance)
     {
         float pitch = Pitch;
@@ -136,7 +138,9 @@ public abstract partial class Pendra
         return size;
     }
 
-    /// <summary>Lays the content out, and puts the end that has not changed back, so that no cell seems to move.</summary>
+    /// <summary>
+    /// Lays the content out, and puts the end that has not changed back, so that no cell seems to move.
+    /// </summary>
     private void Restore(Side side, float overhang)
     {
         MeasureAreas(fill: false);

@@ -89,7 +89,9 @@ public abstract partial class Pendra
         while (IsDragging || Math.Abs(DistanceTo(index)) > Tolerance);
     }
 
-    /// <summary>How far the list must scroll, and can, to have an item at the edge of the view where it begins.</summary>
+    /// <summary>
+    /// How far the list must scroll, and can, to have an item at the edge of the view where it begins.
+    /// </summary>
     private double DistanceTo(int index)
     {
         var edge = reverseDirection ? Side.End : Side.Start;
@@ -107,7 +109,9 @@ public abstract partial class Pendra
         return Math.Clamp(distance, -Math.Max(Room(Side.Start), 0), Math.Max(Room(Side.End), 0));
     }
 
-    /// <summary>A long way is covered by binding the cells to other items, so the content stays near the view.</summary>
+    /// <summary>
+    /// A long way is covered by binding the cells to other items, so the content stays near the view.
+    /// </summary>
     private void ScrollBy(double distance)
     {
         if (CanRebind && Math.Abs(distance) > Pitch * RowCount)
