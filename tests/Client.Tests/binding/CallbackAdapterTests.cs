@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine;
 using Engine.Events;
 using Movra.Tweening.Core;
+using QVFramework;
 using Scripting;
 
 namespace Client.Tests.Binding;
@@ -72,6 +73,15 @@ public sealed class CallbackAdapterTests : BoundTest
         });
         Assert.Contains("assertion failed", Assert.Throws<ScriptException>(() => factorial(-1)).Message);
         Assert.Equal(120, factorial(5));
+    }
+
+    [Fact]
+    public void An_object_array_is_spread_and_only_a_host_array_is_taken_back()
+    {
+        var echo = Construct<QVEventListener.EventCallBack>("System.Array.Of");
+        Assert.Equal([1.0, "a", null, 2L], echo([1, "a", null, 2L]));
+        Assert.Throws<ArgumentNullException>(() => echo(null!));
+        Assert.Throws<ScriptTypeException>(() => Construct<QVEventListener.EventCallBack>("function() return {} end")([]));
     }
 
     [Fact]

@@ -47,6 +47,15 @@ public sealed class LuaBinderTests : BoundTest
     }
 
     [Fact]
+    public void A_lazy_class_keeps_the_callback_constructors_that_stood_in_its_table() => Run("""
+        local Listener = QVFramework.QVEventListener
+        local constructor = Listener.EventCallBack
+        assert(next(Listener) == "EventCallBack" and next(Listener, "EventCallBack") == nil)
+        assert(Listener.New(7, "tag", constructor(print)):getEventId() == 7)
+        assert(Listener == QVFramework.QVEventListener and rawget(Listener, "EventCallBack") == constructor)
+        """);
+
+    [Fact]
     public void Every_announced_type_opens_under_its_full_name() => Assert.All(
         Lua.Types.Announced.Select(TypeNames.Of),
         name => Run($"assert(require '{name}' == {name} and type({name}) == 'table')"));
