@@ -44,7 +44,7 @@ internal sealed unsafe class CallsSuite : Suite
     private static void HostToScript(LuaState lua, Report report)
     {
         var function = Compile(lua, "local a, b = ...");
-        var adapter = (Func<int, int>)DelegateFactory.CreateDelegate(typeof(Func<int, int>), Compile(lua, "return ..."));
+        var adapter = CallbackTraits<Func<int, int>>.Create(Compile(lua, "return ..."));
         Compare("host-to-script call", () => CallTyped(function), 2.5);
         Compare("callback adapter, with a result", () => CallAdapter(adapter), 3);
 

@@ -47,10 +47,13 @@ internal sealed class ReferencePage
 
     private static string NameOf(ScriptType table) => table.FullName.Split('.')[^1];
 
+    private static string BranchOf(ScriptType table) =>
+        table.FullName.Split('.') is [var first, _, ..] ? first : "Globals";
+
     private void WriteContents(List<ScriptType> tables)
     {
         page.Append('\n');
-        foreach (var group in tables.GroupBy(table => table.FullName.Split('.') is [var first, _, ..] ? first : "Globals"))
+        foreach (var group in tables.GroupBy(BranchOf))
         {
             var links = group.Select(table => Link(table, table.FullName.Split('.', 2)[^1]));
             page.Append($"- **{group.Key}**: {string.Join(", ", links)}\n");
@@ -63,7 +66,8 @@ internal sealed class ReferencePage
         {
             { Kind: ScriptTypeKind.StaticLibrary } => "Static library.",
             { Kind: ScriptTypeKind.Enumeration } => "Enumeration.",
-            { Base: { Table: not null, Base: not null } parent } => $"Class, derived from {Link(parent, parent.FullName)}.",
+            { Base: { Table: not null, Base: not null } parent } =>
+                $"Class, derived from {Link(parent, parent.FullName)}.",
             { Base: { Table: null } parent } => $"Class, derived from `{parent.FullName}`.",
             _ => "Class.",
         };

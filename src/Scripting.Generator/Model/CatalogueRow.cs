@@ -3,7 +3,8 @@ using Microsoft.CodeAnalysis;
 namespace Scripting.Generator;
 
 /// <summary>A callback type that scripts can supply, and the name of the code generated for it.</summary>
-internal sealed record CatalogueRow(int Number, string Name, INamedTypeSymbol Type, IMethodSymbol Invoke, bool PassesDestroyed)
+internal sealed record CatalogueRow(
+    int Number, string Name, INamedTypeSymbol Type, IMethodSymbol Invoke, bool PassesDestroyed)
 {
     /// <summary>The rows on the project's callback factory, in the order of their numbers.</summary>
     public static List<CatalogueRow> ReadAll(Compilation compilation, Outputs outputs)
@@ -19,7 +20,8 @@ internal sealed record CatalogueRow(int Number, string Name, INamedTypeSymbol Ty
             }
 
             string? name = line.ConstructorArguments[1].Value as string;
-            var row = new CatalogueRow(number, name ?? type.FlatName(), type, invoke, line.Option<bool>("PassesDestroyed"));
+            bool passesDestroyed = line.Option<bool>("PassesDestroyed");
+            var row = new CatalogueRow(number, name ?? type.FlatName(), type, invoke, passesDestroyed);
             bool needsName = name is null && !type.ContainingAssembly.IsSame(compilation.Assembly);
             if ((needsName ? "is a platform type and needs a name" : row.Flaw(rows)) is { } flaw)
                 outputs.Report(Problems.BadRow, line.Place(), number, flaw);

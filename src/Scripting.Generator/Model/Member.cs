@@ -46,7 +46,8 @@ internal sealed class Member(ISymbol symbol)
     public string Signature(string text)
     {
         string documentation = symbol.OriginalDefinition.GetDocumentationCommentId() ?? "";
-        return $"[Signature({Code.Literal(text)}, {Code.Literal(documentation)}{(HasSelf ? ", OnObject = true" : "")})]";
+        string options = HasSelf ? ", OnObject = true" : "";
+        return $"[Signature({Code.Literal(text)}, {Code.Literal(documentation)}{options})]";
     }
 
     /// <summary>The script kind of a value which this member gives.</summary>

@@ -32,8 +32,11 @@ internal sealed class MemberSelector(INamedTypeSymbol type, Tables tables, Outpu
             .Select(Resolve);
     }
 
-    private static bool HasSameParameters(ISymbol first, ISymbol second) =>
-        first.CrossingTypes().Skip(1).SequenceEqual(second.CrossingTypes().Skip(1), SymbolEqualityComparer.Default);
+    private static bool Hides(Member nearer, Member farther) =>
+        nearer.HasSelf == farther.HasSelf
+        && ParameterTypes(nearer).SequenceEqual(ParameterTypes(farther), SymbolEqualityComparer.Default);
+
+    private static IEnumerable<ISymbol> ParameterTypes(Member method) => method.Symbol.CrossingTypes().Skip(1);
 
     private static bool IsHidden(ISymbol member) =>
         member.Attribute("Obsolete") is not null
@@ -49,7 +52,8 @@ internal sealed class MemberSelector(INamedTypeSymbol type, Tables tables, Outpu
         { DeclaredAccessibility: not (Accessibility.Public or Accessibility.Internal) } => "it is not public",
         IMethodSymbol { IsGenericMethod: true } => "it is generic",
         IMethodSymbol { MethodKind: not (MethodKind.Ordinary or MethodKind.Constructor) } => "it is no ordinary method",
-        IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } => "its class is abstract",
+        IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } =>
+            "its class is abstract",
         IPropertySymbol { Parameters.Length: > 1 } => "it has several indices",
         _ when !member.CrossingTypes().All(CanCross) => "it has a pointer, a writable span or a ref struct",
         _ => null,
@@ -123,9 +127,9 @@ internal sealed class MemberSelector(INamedTypeSymbol type, Tables tables, Outpu
             ? Base.Lineage().SelectMany(level => level.GetMembers(named.Key)).Select(symbol => new Member(symbol))
             : [];
         List<Member> overloads = [];
-        foreach (var member in named.Concat(inherited.Where(IsBindable)).Where(member => member.Symbol is IMethodSymbol))
+        foreach (var member in named.Concat(inherited.Where(IsBindable)))
         {
-            if (!overloads.Any(known => known.HasSelf == member.HasSelf && HasSameParameters(known.Symbol, member.Symbol)))
+            if (member.Symbol is IMethodSymbol && !overloads.Any(known => Hides(known, member)))
                 overloads.Add(member);
         }
 

@@ -20,7 +20,8 @@ internal sealed class ScriptKinds(Tables tables)
 
     /// <summary>The argument list and result of a callback type.</summary>
     public string Of(IMethodSymbol invoke) =>
-        $"({string.Join(", ", invoke.Parameters.Select(Of))}){(invoke.ReturnsVoid ? "" : $": {Of(invoke.ReturnType)}")}";
+        $"({string.Join(", ", invoke.Parameters.Select(Of))})"
+        + (invoke.ReturnsVoid ? "" : $": {Of(invoke.ReturnType)}");
 
     private string Bare(ITypeSymbol type) => type switch
     {
@@ -34,7 +35,8 @@ internal sealed class ScriptKinds(Tables tables)
         INamedTypeSymbol { DelegateInvokeMethod: { } invoke } => $"function{Of(invoke)}",
         { TypeKind: TypeKind.Enum } when !tables.Has(type) =>
             string.Join("|", type.GetMembers().OfType<IFieldSymbol>().Select(value => $"\"{value.Name}\"")),
-        INamedTypeSymbol { Arity: > 0 } generic => $"{type.Name}<{string.Join(", ", generic.TypeArguments.Select(Of))}>",
+        INamedTypeSymbol { Arity: > 0 } generic =>
+            $"{type.Name}<{string.Join(", ", generic.TypeArguments.Select(Of))}>",
         { Name: "LuaFunction" } => "function",
         { Name: "LuaTable" } => "table",
         _ => type.Path() == "System.Type" ? "class" : type.Name,

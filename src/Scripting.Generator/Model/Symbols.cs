@@ -25,7 +25,8 @@ internal static class Symbols
     public static IEnumerable<AttributeData> Attributes(this ISymbol symbol, string name) =>
         symbol.GetAttributes().Where(attribute => attribute.AttributeClass?.Name == $"{name}Attribute");
 
-    public static AttributeData? Attribute(this ISymbol symbol, string name) => symbol.Attributes(name).FirstOrDefault();
+    public static AttributeData? Attribute(this ISymbol symbol, string name) =>
+        symbol.Attributes(name).FirstOrDefault();
 
     public static T? Option<T>(this AttributeData? attribute, string name) =>
         attribute?.NamedArguments.FirstOrDefault(option => option.Key == name).Value.Value is T value ? value : default;
@@ -43,7 +44,8 @@ internal static class Symbols
             yield return type;
     }
 
-    public static bool IsClassLibrary(this ITypeSymbol type) => type.Path().StartsWith("System.", StringComparison.Ordinal);
+    public static bool IsClassLibrary(this ITypeSymbol type) =>
+        type.Path().StartsWith("System.", StringComparison.Ordinal);
 
     public static bool IsBytes(this ITypeSymbol type) =>
         type is IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Byte };

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 
 namespace Scripting.Generator;
@@ -10,7 +9,7 @@ internal sealed class Tables
     private readonly HashSet<INamedTypeSymbol> registered = new(SymbolEqualityComparer.Default);
 
     public Tables(
-        Compilation compilation, ImmutableArray<WrapRequest> requests, ImmutableArray<string> declaredIds, Outputs outputs)
+        Compilation compilation, IEnumerable<WrapRequest> requests, IEnumerable<string> declaredIds, Outputs outputs)
     {
         this.compilation = compilation;
         Binder = compilation.Assembly.GetTypeByMetadataName(Symbols.Binder);
@@ -65,7 +64,8 @@ internal sealed class Tables
     /// <summary>The only members that a platform type's table may hold; none when it holds all.</summary>
     public HashSet<string?>? SubsetOf(INamedTypeSymbol type) => compilation.Assembly.Attributes("ScriptSubset")
         .Where(subset => type.IsSame((subset.ConstructorArguments[0].Value as ISymbol)?.OriginalDefinition))
-        .Select(subset => new HashSet<string?>(subset.ConstructorArguments[1].Values.Select(name => name.Value as string)))
+        .Select(subset => subset.ConstructorArguments[1].Values.Select(name => name.Value as string))
+        .Select(names => new HashSet<string?>(names))
         .FirstOrDefault();
 
     private void Register(INamedTypeSymbol type, Location? place, Outputs outputs)

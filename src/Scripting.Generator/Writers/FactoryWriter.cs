@@ -35,9 +35,10 @@ internal sealed class FactoryWriter(Code code, CatalogueRow row)
 
     private void WriteFunctions()
     {
+        string doNothing = row.Invoke.ReturnsVoid ? "{ }" : "=> default;";
         code.Line();
         code.Line($"private static {type} noOp{row.Number};");
-        code.Line($"private static {result} NoOp_{row.Name}({parameters}) {(row.Invoke.ReturnsVoid ? "{ }" : "=> default;")}");
+        code.Line($"private static {result} NoOp_{row.Name}({parameters}) {doNothing}");
         code.Block($"public {type} {row.Name}(LuaFunction func, LuaTable self, bool flag)", () => code.Lines(
         [
             $"if (!func.IsAlive) return noOp{row.Number} ??= new {type}(NoOp_{row.Name});",
@@ -58,13 +59,13 @@ internal sealed class FactoryWriter(Code code, CatalogueRow row)
         WriteCall("CallWithSelf", ["call.Push(self);"]);
     });
 
-    private void WriteCall(string name, string[] firstPushes) => code.Block($"public {result} {name}({parameters})", () =>
+    private void WriteCall(string name, string[] prelude) => code.Block($"public {result} {name}({parameters})", () =>
     {
         string boxed = $"new object[] {{ {string.Join(", ", row.Invoke.Parameters.Select(NameOf))} }}";
         code.Line(row.Invoke.ReturnsVoid
             ? $"if (!CanEnter) {{ Detour<object>({boxed}); return; }}"
             : $"if (!CanEnter) return Detour<{result}>({boxed});");
-        code.Lines(["using var call = Begin();", .. firstPushes, .. row.Invoke.Parameters.Select(Push), "call.Run();"]);
+        code.Lines(["using var call = Begin();", .. prelude, .. row.Invoke.Parameters.Select(Push), "call.Run();"]);
         if (!row.Invoke.ReturnsVoid)
             code.Line($"return call.Result<{result}>();");
     });

@@ -78,7 +78,7 @@ internal sealed class FunctionWriter(Code code, ScriptKinds kinds, List<Member> 
     private void WriteBranch(Overload overload, string?[] tests, Argument? selfFormOf) =>
         code.Block($"if ({string.Join(" && ", tests.OfType<string>())})", () =>
         {
-            List<string> given = [.. overload.Method.Parameters.Select(parameter => Pass(overload, parameter, selfFormOf))];
+            var given = overload.Method.Parameters.Select(parameter => Pass(overload, parameter, selfFormOf)).ToList();
             var member = overload.Member;
             string target = member.IsConstructor ? $"new {member.Owner}" : $"{member.Owner}.@{overload.Method.Name}";
             string call = $"{target}({string.Join(", ", given)})";

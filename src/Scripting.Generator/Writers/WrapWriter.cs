@@ -16,7 +16,8 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         bool isShared = !tables.IsPlatform(type) && type.DeclaredAccessibility == Accessibility.Public;
         string parameters = type.Arity == 0 ? "" : $"<{string.Join(", ", type.TypeParameters.Select(t => t.Name))}>";
         string constraints = string.Concat(type.TypeParameters.Select(Constraints));
-        code.Block($"{(isShared ? "public" : "internal")} static class {type.WrapName()}{parameters}{constraints}", () =>
+        string visibility = isShared ? "public" : "internal";
+        code.Block($"{visibility} static class {type.WrapName()}{parameters}{constraints}", () =>
         {
             if (type.TypeKind == TypeKind.Enum)
                 code.Block(Register, () => code.Line($"state.Types.AddEnumeration(typeof({type.Code()}));"));
@@ -69,7 +70,8 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
             case IPropertySymbol { IsIndexer: true } indexer:
                 return WriteIndexer(member, indexer);
             case IPropertySymbol property:
-                return WriteVariable(member, property.Type, access, IsOpen(property.GetMethod), IsOpen(property.SetMethod));
+                return WriteVariable(
+                    member, property.Type, access, IsOpen(property.GetMethod), IsOpen(property.SetMethod));
             case IFieldSymbol field:
                 return WriteVariable(member, field.Type, access, canRead: true, !field.IsConst && !field.IsReadOnly);
             case IEventSymbol @event:
@@ -102,12 +104,13 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
     {
         var key = indexer.Parameters[0];
         string access = $"{member.Owner}[lua.Read<{key.Type.Code()}>(2)]";
+        string write = $"{access} = {Read(indexer.Type, 3)};";
         string kind = kinds.Of(indexer.Type);
         string getter = IsOpen(indexer.GetMethod)
             ? WriteAccessor(member, "Get", $"({kinds.Of(key)}): {kind}", 1, member.Push(indexer.Type, access))
             : "null";
         string setter = IsOpen(indexer.SetMethod) && !member.IsReadOnly
-            ? WriteAccessor(member, "Set", $"({kinds.Of(key)}, value: {kind})", 0, $"{access} = {Read(indexer.Type, 3)};")
+            ? WriteAccessor(member, "Set", $"({kinds.Of(key)}, value: {kind})", 0, write)
             : "null";
         return $"Indexer(typeof({key.Type.Code()}).IsAssignableFrom(typeof(string)), {getter}, {setter})";
     }

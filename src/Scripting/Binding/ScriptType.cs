@@ -56,7 +56,8 @@ public sealed class ScriptType
     public ScriptType Variable(string name, HostFunction? get, HostFunction? set) => Variable(name, false, get, set);
 
     /// <summary>A variable of the class. The setter gets the value as its second argument.</summary>
-    public ScriptType StaticVariable(string name, HostFunction? get, HostFunction? set) => Variable(name, true, get, set);
+    public ScriptType StaticVariable(string name, HostFunction? get, HostFunction? set) =>
+        Variable(name, true, get, set);
 
     /// <summary>What <c>object[key]</c> reaches when the key names no member.</summary>
     public ScriptType Indexer(bool takesText, HostFunction? get, HostFunction? set)

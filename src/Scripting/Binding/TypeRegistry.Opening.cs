@@ -42,6 +42,8 @@ public sealed partial class TypeRegistry
     {
         if (!IsOpen(type))
             InNamespace(type.Namespace, () => register(state));
+        if (types[type].Base is { } parent)
+            TryOpen(parent.HostType);
         lua.Push(types[type].Table);
         return 1;
     }

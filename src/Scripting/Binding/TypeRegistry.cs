@@ -39,8 +39,8 @@ public sealed partial class TypeRegistry
     /// <summary>
     /// Makes a table inside the current one current, creating it if need be; with no name, the globals.
     /// </summary>
-    public void BeginModule(string? name) =>
-        modules.Push(name is null ? new Module("", state.Globals) : new Module($"{Current.Prefix}{name}.", Enter(name)));
+    public void BeginModule(string? name) => modules.Push(
+        name is null ? new Module("", state.Globals) : new Module($"{Current.Prefix}{name}.", Enter(name)));
 
     public void EndModule() => modules.Pop();
 

@@ -21,14 +21,18 @@ public abstract class CallbackAdapter(LuaFunction func, LuaTable? self = null) :
     /// <summary>Whether the adapter holds neither reference any more, and so counts as none.</summary>
     public bool IsAbsent => !func.IsAlive && !self.IsAlive;
 
-    /// <summary>False on another thread and after the state has closed, when <see cref="Detour"/> takes the call.</summary>
+    /// <summary>
+    /// False on another thread and after the state has closed, when <see cref="Detour"/> takes the call.
+    /// </summary>
     protected bool CanEnter => state.IsOnMainThread && !state.IsClosed;
 
     /// <summary>The first entry of a callback list whose target is an adapter that passes a test.</summary>
     public static Delegate? FindEntry(Delegate? list, Predicate<CallbackAdapter> isWanted) => list?.GetInvocationList()
         .FirstOrDefault(entry => entry.Target is CallbackAdapter { IsAbsent: false } adapter && isWanted(adapter));
 
-    /// <summary>Takes the first entry that calls a function out of a list, and schedules the function's release.</summary>
+    /// <summary>
+    /// Takes the first entry that calls a function out of a list, and schedules the function's release.
+    /// </summary>
     public static Delegate? Remove(Delegate? list, LuaFunction? function)
     {
         if (!function.IsAlive || FindEntry(list, adapter => adapter.func == function) is not { } entry)

@@ -29,7 +29,8 @@ internal abstract unsafe class NumberConverter<T> : Converter<T>
 
     public override bool Matches(LuaStack lua, int index) => lua.TypeAt(index) is LuaType.Number or LuaType.Int64;
 
-    public override bool Accepts(LuaStack lua, int index) => Matches(lua, index) || lua_isnumber(lua.Handle, index) != 0;
+    public override bool Accepts(LuaStack lua, int index) =>
+        Matches(lua, index) || lua_isnumber(lua.Handle, index) != 0;
 
     public override void Push(LuaStack lua, T value) => lua_pushnumber(lua.Handle, double.CreateTruncating(value));
 

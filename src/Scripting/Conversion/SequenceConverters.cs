@@ -18,7 +18,8 @@ internal class SequenceConverter<TSequence, TElement> : ObjectConverter<TSequenc
 
     public override bool TakesAsResult(LuaStack lua, int index) => lua.TypeAt(index) != LuaType.Table;
 
-    public override void Push(LuaStack lua, TSequence value) => lua.PushObject(IsReadOnlyView ? value.ToArray() : value);
+    public override void Push(LuaStack lua, TSequence value) =>
+        lua.PushObject(IsReadOnlyView ? value.ToArray() : value);
 
     public override bool TryRead(LuaStack lua, int index, [MaybeNullWhen(false)] out TSequence value)
     {

@@ -33,9 +33,11 @@ public static class TypeNames
         return (Container(type) is { } container ? $"{container}." : "") + BareName(type) + arguments;
     }
 
-    /// <summary>The key of the type's table or constructor in the table that holds it: <c>Func_int_Engine_Sprite</c>.</summary>
+    /// <summary>
+    /// The key of the type's table or constructor in the table that holds it: <c>Func_int_Engine_Sprite</c>.
+    /// </summary>
     public static string KeyOf(Type type) =>
-        BareName(type) + string.Concat(type.GenericTypeArguments.Select(argument => $"_{Of(argument).Replace('.', '_')}"));
+        string.Join('_', [BareName(type), .. type.GenericTypeArguments.Select(Of)]).Replace('.', '_');
 
     /// <summary>The dotted path of the class or namespace that declares the type; none at the top level.</summary>
     public static string? Container(Type type) => type.DeclaringType switch

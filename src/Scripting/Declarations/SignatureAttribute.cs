@@ -1,8 +1,10 @@
 namespace Scripting;
 
-/// <summary>On glue: one way in which scripts can use the member behind it. The script reference is made of these.</summary>
+/// <summary>
+/// On glue: one way in which scripts can use the member behind it. The script reference is made of these.
+/// </summary>
 /// <param name="text">What follows the name: "(count: number): string" for a function, "string" for a variable.</param>
-/// <param name="documentation">The identifier of the member's documentation comment, or else the summary itself.</param>
+/// <param name="documentation">The identifier of the member's documentation comment, or the text itself.</param>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class SignatureAttribute(string text, string documentation) : Attribute
 {

@@ -1,6 +1,8 @@
 namespace Scripting;
 
-/// <summary>The hooks through which the runtime reaches the callback factory. An empty hook gives no callback.</summary>
+/// <summary>
+/// The hooks through which the runtime reaches the callback factory. An empty hook gives no callback.
+/// </summary>
 public static class DelegateProxy
 {
     public static DelegateProxyCreateFunc? CreateProxy;

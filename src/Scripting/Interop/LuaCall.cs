@@ -50,7 +50,9 @@ public readonly ref struct LuaCall : IDisposable
             throw Failure();
     }
 
-    /// <summary>The first result. Nil gives none where the type has that; no result at all is always an error.</summary>
+    /// <summary>
+    /// The first result. Nil gives none where the type has that; no result at all is always an error.
+    /// </summary>
     public T? Result<T>()
     {
         if (default(T) is null && lua.Count >= First && lua.IsAbsent(First))

@@ -59,8 +59,9 @@ public readonly partial struct LuaStack
     /// <summary>The object whose member is being used, which is the first argument.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Self<T>()
-        where T : class =>
-        State.Objects.At(this, 1) is T self and not EngineObject { IsDestroyed: true } ? self : throw BadSelf(typeof(T));
+        where T : class => State.Objects.At(this, 1) is T self and not EngineObject { IsDestroyed: true }
+        ? self
+        : throw BadSelf(typeof(T));
 
     /// <summary>The value whose member is being used, in place, so that a change reaches the script's copy.</summary>
     public ref T SelfValue<T>()
@@ -70,7 +71,9 @@ public readonly partial struct LuaStack
         return ref Unsafe.Unbox<T>(box is T ? box : throw BadSelf(typeof(T)));
     }
 
-    /// <summary>Whether the value is of exactly the script kind that stands for the type. This picks overloads.</summary>
+    /// <summary>
+    /// Whether the value is of exactly the script kind that stands for the type. This picks overloads.
+    /// </summary>
     public bool Is<T>(int index) => ConverterOf<T>.Instance.Matches(this, index);
 
     /// <summary>Whether <see cref="Read"/> would take the value, converting it if need be.</summary>

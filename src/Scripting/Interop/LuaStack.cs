@@ -29,7 +29,8 @@ public readonly unsafe partial struct LuaStack
     public bool IsNil(int index) => TypeAt(index) <= LuaType.Nil;
 
     /// <summary>The bytes of the string or byte array at a place, valid for as long as the value stays there.</summary>
-    public ReadOnlySpan<byte> ReadBytes(int index) => TypeAt(index) == LuaType.String ? BytesAt(index) : Read<byte[]>(index);
+    public ReadOnlySpan<byte> ReadBytes(int index) =>
+        TypeAt(index) == LuaType.String ? BytesAt(index) : Read<byte[]>(index);
 
     public void PushNil() => lua_pushnil(Handle);
 

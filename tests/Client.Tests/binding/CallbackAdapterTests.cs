@@ -55,7 +55,8 @@ public sealed class CallbackAdapterTests : BoundTest
     [InlineData(typeof(TweenGetter<int>), "nil", "number expected, got nil")]
     [InlineData(typeof(TweenGetter<string>), "", "string expected, got no value")]
     [InlineData(typeof(TweenGetter<Rect>), "nil", "Engine.Rect expected, got nil")]
-    [InlineData(typeof(TweenGetter<Vector2>), "setmetatable({ x = 1, y = 2 }, Vector3)", "Vector2 expected, got Vector3")]
+    [InlineData(
+        typeof(TweenGetter<Vector2>), "setmetatable({ x = 1, y = 2 }, Vector3)", "Vector2 expected, got Vector3")]
     public void A_result_of_the_wrong_kind_is_a_type_error(Type type, string results, string expected)
     {
         var callback = Construct(type, $"function() return {results} end");
@@ -65,7 +66,8 @@ public sealed class CallbackAdapterTests : BoundTest
     [Fact]
     public void Calls_nest_and_an_error_leaves_the_callback_working()
     {
-        var factorial = Construct<Func<int, int>>("function(n) return n == 0 and 1 or n * again(assert(n > 0) and n - 1) end");
+        var factorial = Construct<Func<int, int>>(
+            "function(n) return n == 0 and 1 or n * again(assert(n > 0) and n - 1) end");
         Lua.Globals["again"] = Lua.NewFunction("again", lua =>
         {
             lua.Push(factorial(lua.Read<int>(1)));
@@ -81,7 +83,8 @@ public sealed class CallbackAdapterTests : BoundTest
         var echo = Construct<QVEventListener.EventCallBack>("System.Array.Of");
         Assert.Equal([1.0, "a", null, 2L], echo([1, "a", null, 2L]));
         Assert.Throws<ArgumentNullException>(() => echo(null!));
-        Assert.Throws<ScriptTypeException>(() => Construct<QVEventListener.EventCallBack>("function() return {} end")([]));
+        var givesTable = Construct<QVEventListener.EventCallBack>("function() return {} end");
+        Assert.Throws<ScriptTypeException>(() => givesTable([]));
     }
 
     [Fact]

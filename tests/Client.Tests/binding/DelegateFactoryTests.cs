@@ -48,7 +48,8 @@ public sealed class DelegateFactoryTests : BoundTest
     [Fact]
     public void A_type_outside_the_catalogue_is_refused_by_name()
     {
-        var failure = Assert.Throws<ScriptException>(() => DelegateFactory.CreateDelegate(typeof(Func<float, Uri>), null));
+        var failure = Assert.Throws<ScriptException>(
+            () => DelegateFactory.CreateDelegate(typeof(Func<float, Uri>), null));
         Assert.Equal("Delegate System.Func<float,System.Uri> not register", failure.Message);
     }
 

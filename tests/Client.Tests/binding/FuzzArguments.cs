@@ -58,7 +58,9 @@ internal sealed partial class FuzzArguments(TestGame game, IReadOnlyList<ScriptT
 
     public object? ForVariable(string kind) => random.Next(4) == 0 ? Anything(MayBeText(kind)) : Of(kind);
 
-    /// <summary>An object of a type, which a member may have destroyed since; none when there is no way to one.</summary>
+    /// <summary>
+    /// An object of a type, which a member may have destroyed since; none when there is no way to one.
+    /// </summary>
     public object? ObjectOf(Type type)
     {
         if (type.IsEnum)
@@ -88,7 +90,8 @@ internal sealed partial class FuzzArguments(TestGame game, IReadOnlyList<ScriptT
         "Vector4" => new Vector4(Real(), Real(), Real(), Real()),
         "Quaternion" => new Quaternion(Real(), Real(), Real(), Real()),
         "Color" => new Color(Real(), Real(), Real(), Real()),
-        var name when tables.FirstOrDefault(table => table.HostType.Name == name) is { } table => ObjectOf(table.HostType),
+        var name when tables.FirstOrDefault(table => table.HostType.Name == name) is { } table =>
+            ObjectOf(table.HostType),
         _ => Anything(mayBecomeText: false),
     };
 

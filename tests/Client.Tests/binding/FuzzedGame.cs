@@ -86,7 +86,8 @@ internal sealed class FuzzedGame : IDisposable
     {
         var signature = SignaturesOf(member)[0];
         object? owner = signature.OnObject ? arguments.ObjectOf(table.HostType) : table.Table;
-        string use = member.Set is null || random.Next(4) == 0 ? "read" : signature.OnObject ? "write" : "writeAndRestore";
+        string write = signature.OnObject ? "write" : "writeAndRestore";
+        string use = member.Set is null || random.Next(4) == 0 ? "read" : write;
         return (use, [owner, member.Name, arguments.ForVariable(signature.Text)]);
     }
 }

@@ -3,28 +3,44 @@ namespace Scripting.Tests;
 public sealed class ConversionTests : ScriptTest
 {
     [Theory]
-    [InlineData("return Echo.Int(2.9), Echo.Int(-2.9), Echo.Int('7'), Echo.Int(0xFFFFFFFF), Echo.Int(5LL)", "2, -2, 7, -1, 5")]
+    [InlineData(
+        "return Echo.Int(2.9), Echo.Int(-2.9), Echo.Int('7'), Echo.Int(0xFFFFFFFF), Echo.Int(5LL)", "2, -2, 7, -1, 5")]
     [InlineData("return Echo.Float(0.1) == 0.10000000149011612, Echo.Float(3ULL)", "true, 3")]
     [InlineData("return Echo.Flag(false), Echo.Maybe(nil), Echo.Maybe(4)", "false, nil, 4")]
-    [InlineData("return Echo.Text('你好'), Echo.Text(12), Echo.Text(nil), #Echo.Text(('é'):rep(500))", "你好, 12, nil, 1000")]
+    [InlineData(
+        "return Echo.Text('你好'), Echo.Text(12), Echo.Text(nil), #Echo.Text(('é'):rep(500))", "你好, 12, nil, 1000")]
     [InlineData(@"return Echo.Bytes('a\0\255') == 'a\0\255', Echo.Bytes({ 65, 66 })", "true, AB")]
     [InlineData("local b = Echo.ByteArray('AB') b[0] = 67 return b.Length, b[1], Echo.Bytes(b)", "2, 66, CB")]
-    [InlineData("return Echo.Long('9007199254740993') + 1, Echo.Unsigned(-1), Echo.Long(-5)", "9007199254740994, 18446744073709551615, -5")]
-    [InlineData("local n = Echo.Long(7) return n == 7, n < 8, n * n, 'n=' .. n, n .. '!', tonumber(n)", "true, true, 49, n=7, 7!, 7")]
-    [InlineData("return Echo.Feel(Mood.Cross), Mood.Cross:ToInt(), rawequal(Mood.IntToEnum(5), Mood.Cross)", "Cross, 5, true")]
+    [InlineData(
+        "return Echo.Long('9007199254740993') + 1, Echo.Unsigned(-1), Echo.Long(-5)",
+        "9007199254740994, 18446744073709551615, -5")]
+    [InlineData(
+        "local n = Echo.Long(7) return n == 7, n < 8, n * n, 'n=' .. n, n .. '!', tonumber(n)",
+        "true, true, 49, n=7, 7!, 7")]
+    [InlineData(
+        "return Echo.Feel(Mood.Cross), Mood.Cross:ToInt(), rawequal(Mood.IntToEnum(5), Mood.Cross)", "Cross, 5, true")]
     [InlineData("return Mood.IntToEnum(9) == Mood.IntToEnum(9), Echo.Move('Trot') == 'Trot'", "true, true")]
-    [InlineData("local p = Echo.Point({ x = 1, y = 2, z = 3 }) return p.x, p.z, getmetatable(p) == Vector3", "1, 3, true")]
-    [InlineData("local c = Echo.Tint({ r = 1, g = 0, b = 0.5, a = 1 }) return c.b, getmetatable(c) == Color", "0.5, true")]
-    [InlineData("local a = Echo.Numbers({ 4, 5 }) a[1] = 6 return a.Length, a[1], rawequal(Echo.Numbers(a), a)", "2, 6, true")]
+    [InlineData(
+        "local p = Echo.Point({ x = 1, y = 2, z = 3 }) return p.x, p.z, getmetatable(p) == Vector3", "1, 3, true")]
+    [InlineData(
+        "local c = Echo.Tint({ r = 1, g = 0, b = 0.5, a = 1 }) return c.b, getmetatable(c) == Color", "0.5, true")]
+    [InlineData(
+        "local a = Echo.Numbers({ 4, 5 }) a[1] = 6 return a.Length, a[1], rawequal(Echo.Numbers(a), a)", "2, 6, true")]
     [InlineData("local l = Echo.List({ 4 }) l:Add(5) l[0] = 3 return l.Count, unpack(l:ToTable())", "2, 3, 5")]
     [InlineData("local l = Echo.List({ 4 }) Echo.View(l)[0] = 9 return l[0]", "4")]
-    [InlineData("local d = Echo.Scores() d.bob = 1 return d.ann, d.Count, d:get_Item('Count'), d:ToTable().bob", "3, 3, 9, 1")]
+    [InlineData(
+        "local d = Echo.Scores() d.bob = 1 return d.ann, d.Count, d:get_Item('Count'), d:ToTable().bob", "3, 3, 9, 1")]
     [InlineData("local a = System.Array.CreateInstance(System.Object, 2) a[0] = 'x' return a[0], a[1]", "x, nil")]
-    [InlineData("local a = System.Array.Of(nil, true) return a.Length, a[1], System.Array.Of(nil).Length", "2, true, 1")]
+    [InlineData(
+        "local a = System.Array.Of(nil, true) return a.Length, a[1], System.Array.Of(nil).Length", "2, true, 1")]
     [InlineData("return Echo.Class(Puppy), Echo.Class(Puppy.New():GetType()), Echo.Class(Mood)", "Puppy, Puppy, Mood")]
-    [InlineData("return Echo.Kinds(1, nil, 'a', true, 1LL, 1ULL, {}, print, vector(1, 2), Mood.Calm)", "Double - String Boolean Int64 UInt64 LuaTable LuaFunction Vector2 Mood")]
+    [InlineData(
+        "return Echo.Kinds(1, nil, 'a', true, 1LL, 1ULL, {}, print, vector(1, 2), Mood.Calm)",
+        "Double - String Boolean Int64 UInt64 LuaTable LuaFunction Vector2 Mood")]
     [InlineData("local t, c = {}, coroutine.create(print) return Echo.Any(t) == t, Echo.Any(c) == c", "true, true")]
-    [InlineData("local r = Engine.Rect.New(1, 2, 3, 4) local s = Echo.Any(r) s.X = 9 return r.X, s.X, Echo.Any(r) == r", "1, 9, true")]
+    [InlineData(
+        "local r = Engine.Rect.New(1, 2, 3, 4) local s = Echo.Any(r) s.X = 9 return r.X, s.X, Echo.Any(r) == r",
+        "1, 9, true")]
     public void Values_cross_in_both_directions(string script, string expected) => Assert.Equal(expected, Show(script));
 
     [Theory]

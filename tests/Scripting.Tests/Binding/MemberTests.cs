@@ -5,18 +5,35 @@ namespace Scripting.Tests;
 public sealed class MemberTests : ScriptTest
 {
     [Theory]
-    [InlineData("local a = Animal.New('Bo') a.Name = a.Name .. '!' return a, a.age, a.Years, a.Secret", "the animal Bo!, 3, nil, nil")]
-    [InlineData("local p = Puppy.New() return p:Speak(), p:Fetch(), Animal.Speak(p), Puppy.Greet(p, 'x')", "woof, Pip fetches, woof, x 1 Cross")]
-    [InlineData("Puppy.Kingdom = 'pets' return Animal.Kingdom, Puppy.Legs, Puppy.New().Legs, Animal.Name", "pets, 4, 4, nil")]
-    [InlineData("local p = Puppy.New() return p:Greet('x', 2, Mood.Calm), p:Greet('x', nil, Mood.Calm)", "x 2 Calm, x 1 Calm")]
-    [InlineData("local p = Puppy.New() p.Friend = p return rawequal(p.Friend, p), p == Puppy.New(), getmetatable(p) == Puppy", "true, false, true")]
+    [InlineData(
+        "local a = Animal.New('Bo') a.Name = a.Name .. '!' return a, a.age, a.Years, a.Secret",
+        "the animal Bo!, 3, nil, nil")]
+    [InlineData(
+        "local p = Puppy.New() return p:Speak(), p:Fetch(), Animal.Speak(p), Puppy.Greet(p, 'x')",
+        "woof, Pip fetches, woof, x 1 Cross")]
+    [InlineData(
+        "Puppy.Kingdom = 'pets' return Animal.Kingdom, Puppy.Legs, Puppy.New().Legs, Animal.Name", "pets, 4, 4, nil")]
+    [InlineData(
+        "local p = Puppy.New() return p:Greet('x', 2, Mood.Calm), p:Greet('x', nil, Mood.Calm)", "x 2 Calm, x 1 Calm")]
+    [InlineData(
+        "local p = Puppy.New() p.Friend = p return rawequal(p.Friend, p), p == Puppy.New(), getmetatable(p) == Puppy",
+        "true, false, true")]
     [InlineData("return Echo.Sum(), Echo.Sum(1, 2, 3), Echo.Sum({ 4, 5 })", "0, 6, 9")]
     [InlineData("return Echo.Split(9, 7)", "true, 4, 11")]
     [InlineData("return select('#', Engine.SceneObject.New():SetActive(true)), Engine.Transform.New", "0, nil")]
-    [InlineData("return Echo.Pick(true), Echo.Pick('1'), Echo.Pick(1), Echo.Pick(1.5)", "flag True, text 1, whole 1, real 1.5")]
-    [InlineData("return Echo.Pick(vector(1, 2)), Echo.Pick(vector(1, 2, 3)), Echo.Pick(Puppy.New()), Echo.Pick(1, '2')", "flat 1, solid 3, animal Pip, pair 1 2")]
-    [InlineData("local o = Engine.SceneObject.New('a') o.Transform.LocalPosition = vector(1, 2, 3) return o.Transform.Position.y, o:GetComponent(Engine.Transform).Name", "2, a")]
-    public void Scripts_reach_the_declared_members(string script, string expected) => Assert.Equal(expected, Show(script));
+    [InlineData(
+        "return Echo.Pick(true), Echo.Pick('1'), Echo.Pick(1), Echo.Pick(1.5)", "flag True, text 1, whole 1, real 1.5")]
+    [InlineData(
+        "return Echo.Pick(vector(1, 2)), Echo.Pick(vector(1, 2, 3)), Echo.Pick(Puppy.New()), Echo.Pick(1, '2')",
+        "flat 1, solid 3, animal Pip, pair 1 2")]
+    [InlineData(
+        """
+        local o = Engine.SceneObject.New('a') o.Transform.LocalPosition = vector(1, 2, 3)
+        return o.Transform.Position.y, o:GetComponent(Engine.Transform).Name
+        """,
+        "2, a")]
+    public void Scripts_reach_the_declared_members(string script, string expected) =>
+        Assert.Equal(expected, Show(script));
 
     [Theory]
     [InlineData("Echo.Int(1, 2)", "invalid arguments to method: Fixtures.Echo.Int")]
@@ -24,7 +41,8 @@ public sealed class MemberTests : ScriptTest
     [InlineData("Animal.New()", "invalid arguments to ctor method: Fixtures.Animal.New")]
     [InlineData("Animal.Speak(nil)", "attempt to index Speak on a nil value")]
     [InlineData("Animal.Speak(7)", "bad argument #1 to 'Speak' (Fixtures.Animal expected, got number)")]
-    [InlineData("local o = Engine.SceneObject.New() o:DestroyNow() o.Name = 'x'", "attempt to index Name on a nil value")]
+    [InlineData(
+        "local o = Engine.SceneObject.New() o:DestroyNow() o.Name = 'x'", "attempt to index Name on a nil value")]
     [InlineData("Puppy.New().age = 1", "Fixtures.Puppy.age is read-only")]
     [InlineData("Animal.Legs = 1", "Fixtures.Animal.Legs is read-only")]
     [InlineData("Puppy.New().Nmae = 1", "Fixtures.Puppy.Nmae is not a variable")]
@@ -75,6 +93,7 @@ public sealed class MemberTests : ScriptTest
     {
         Lua.Types.AddPreload("Fixtures.Mongrel", _ => throw new IOException("no table"), typeof(Fixtures.Mongrel));
         Assert.Contains("no table", Failure("return Fixtures.Mongrel").Message);
-        Assert.Contains("no table", Assert.Throws<ScriptException>(() => Lua.Globals["x"] = new Fixtures.Mongrel()).Message);
+        var fromPush = Assert.Throws<ScriptException>(() => Lua.Globals["stray"] = new Fixtures.Mongrel());
+        Assert.Contains("no table", fromPush.Message);
     }
 }

@@ -65,7 +65,8 @@ public static class Echo
     public static object? Any(object? value) => value;
 
     [ScriptMember]
-    public static string Kinds(params object?[] values) => string.Join(' ', values.Select(v => v?.GetType().Name ?? "-"));
+    public static string Kinds(params object?[] values) =>
+        string.Join(' ', values.Select(v => v?.GetType().Name ?? "-"));
 
     [ScriptMember]
     public static int Sum(params int[] values) => values.Sum();
@@ -98,7 +99,8 @@ public static class Echo
     public static string Pick(string first, int second) => $"pair {first} {second}";
 
     [ScriptMember]
-    public static object? Call(LuaFunction function, params object?[] arguments) => function.Invoke(arguments).FirstOrDefault();
+    public static object? Call(LuaFunction function, params object?[] arguments) =>
+        function.Invoke(arguments).FirstOrDefault();
 
     [ScriptMember]
     public static object? Field(LuaTable table, string key) => table[key];

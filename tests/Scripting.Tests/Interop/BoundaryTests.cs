@@ -23,8 +23,15 @@ public sealed class BoundaryTests : ScriptTest
     [InlineData("error(setmetatable({}, { __tostring = error }))", "an error value of type table")]
     [InlineData("local function f() Echo.Call(f) end f()", "stack overflow")]
     [InlineData("local function f() coroutine.wrap(Echo.Call)(f) end f()", "stack overflow")]
-    [InlineData("local function f() return 1 + f(Echo.Point(vector(1, 2, 3)), Echo.Long(1), Puppy.New()) end f()", "stack overflow")]
-    [InlineData("local t = {} local function f() Echo.Call(type, 1, unpack(t, 1, 3000)) return 1 + f(unpack(t, 1, 500)) end f()", "")]
+    [InlineData(
+        "local function f() return 1 + f(Echo.Point(vector(1, 2, 3)), Echo.Long(1), Puppy.New()) end f()",
+        "stack overflow")]
+    [InlineData(
+        """
+        local t = {} local function f() Echo.Call(type, 1, unpack(t, 1, 3000))
+        return 1 + f(unpack(t, 1, 500)) end f()
+        """,
+        "")]
     [InlineData("local function f() local _ = Echo.Call(type, 1) return 1 + f() end f()", "")]
     [InlineData("this is not Lua", "test:1:")]
     public void No_failure_of_a_script_harms_the_host(string script, string expected)
@@ -67,7 +74,9 @@ public sealed class BoundaryTests : ScriptTest
         Lua.OpenLibrary("bit");
         Lua.OpenNativeModule("lpeg");
         Lua.PreloadNativeModule("mime.core");
-        Assert.Equal("2, 3, aGk=", Show("return bit.band(6, 3), require('lpeg').P('ab'):match('abc'), (require('mime.core').b64('hi'))"));
+        Assert.Equal("2, 3, aGk=", Show("""
+            return bit.band(6, 3), require("lpeg").P("ab"):match("abc"), (require("mime.core").b64("hi"))
+            """));
     }
 
     [Fact]
