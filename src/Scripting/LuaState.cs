@@ -139,18 +139,12 @@ public sealed class LuaState : IDisposable
     }
 
     /// <summary>
-    /// Runs the script calls that other threads are waiting for. The collection step does so once a frame; code that
-    /// keeps the main thread waiting for a worker does so while it waits.
-    /// </summary>
-    public void ServeOtherThreads() => HandOver.Serve();
-
-    /// <summary>
     /// The collection step, once a frame: serves other threads, carries out the pending releases, and frees whatever
     /// the host has dropped.
     /// </summary>
     public void Collect()
     {
-        ServeOtherThreads();
+        HandOver.Serve();
         if (IsClosed)
             return;
         References.ReleasePending();

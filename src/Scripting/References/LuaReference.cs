@@ -27,9 +27,6 @@ public class LuaReference : IDisposable
     public static bool AreEqual(LuaReference? first, LuaReference? second) =>
         first == second || (!first.IsAlive && !second.IsAlive);
 
-    /// <summary>Takes one more hold, for a second owner who will drop it in turn.</summary>
-    public void AddHold() => Holds++;
-
     /// <summary>Drops one hold. On another thread, that happens at the next collection step.</summary>
     public void Dispose()
     {

@@ -24,7 +24,7 @@ internal sealed class ReferenceTable(LuaState state)
         {
             if (entry.Reference.TryGetTarget(out var known))
             {
-                known.AddHold();
+                known.Holds++;
                 return known;
             }
 

@@ -31,8 +31,8 @@ public sealed class BoundaryTests : ScriptTest
         local t = {} local function f() Echo.Call(type, 1, unpack(t, 1, 3000))
         return 1 + f(unpack(t, 1, 500)) end f()
         """,
-        "")]
-    [InlineData("local function f() local _ = Echo.Call(type, 1) return 1 + f() end f()", "")]
+        "stack overflow")]
+    [InlineData("local function f() local _ = Echo.Call(type, 1) return 1 + f() end f()", "stack overflow")]
     [InlineData("this is not Lua", "test:1:")]
     public void No_failure_of_a_script_harms_the_host(string script, string expected)
     {
