@@ -1,0 +1,145 @@
+using System.Net;
+using System.Net.Security;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+using Engine;
+
+namespace Client.Tests.Networking;
+
+public class HttpTests : NetworkTest
+{
+    [Fact]
+    public void A_post_is_answered_once_and_no_time_out_follows()
+    {
+        Post(Server.Url);
+        var exchange = Server.AcceptRequest();
+        Assert.Equal(("POST / HTTP/1.1", "name=甲"), (exchange.Head[0], exchange.Body));
+        Assert.Contains("Content-Type: application/x-www-form-urlencoded;charset=utf8", exchange.Head);
+        Assert.Contains("Connection: close", exchange.Head);
+        exchange.Answer("200 OK", "好");
+        ExpectSeen("answer 好");
+
+        Host.Advance(2);
+        Assert.Empty(Seen());
+    }
+
+    [Theory]
+    [InlineData("404 Not Found", "404")]
+    [InlineData("204 No Content", "接收请求失败，状态NoContent")]
+    public void Any_other_status_is_logged_and_ends_in_the_time_out(string status, string logged)
+    {
+        Post(Server.Url);
+        Server.AcceptRequest().Answer(status);
+        Logged(LogLevel.Info);
+        StepUntilLogged(logged);
+        Assert.Empty(Seen());
+        Host.Advance(3);
+        Assert.Equal(["time out"], Seen());
+    }
+
+    [Fact]
+    public void Silence_times_out_and_an_earlier_answer_is_never_taken_for_the_current_one()
+    {
+        Post(Server.Url);
+        var silent = Server.AcceptRequest();
+        Host.Advance(1.1);
+        Assert.Equal(["time out"], Seen());
+        silent.ExpectHangUp();
+
+        Run("http:Request('second')");
+        Server.AcceptRequest().Answer("200 OK", "late");
+        Run("http:Request('third')");
+        var current = Server.AcceptRequest();
+        current.Answer("200 OK", current.Body);
+        ExpectSeen("answer third");
+    }
+
+    [Fact]
+    public void A_refusal_is_reported_by_both_clients()
+    {
+        using var closed = new LoopbackServer(refuses: true);
+        Post(closed.Url);
+        ExpectSeen("connect failed");
+        Host.Advance(1.1);
+        Assert.Equal(["time out"], Seen());
+
+        Form(closed.Url, "www:post()");
+        ExpectSeen("true [] Connection refused");
+        Fails("ClientAsyncHttp.Create('ftp://127.0.0.1/', '', print, nil):Request('')");
+    }
+
+    [Fact]
+    public void An_untrusted_certificate_is_a_failure_to_connect()
+    {
+        using var key = ECDsa.Create();
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        var request = new CertificateRequest("CN=test", key, HashAlgorithmName.SHA256);
+        request.CertificateExtensions.Add(names.Build());
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.Now.AddDays(-1), DateTimeOffset.Now.AddDays(1));
+        string url = Server.Url.Replace("http", "https");
+
+        Post(url);
+        _ = new SslStream(Server.Accept()).AuthenticateAsServerAsync(certificate);
+        ExpectSeen("connect failed");
+
+        Form(url, "www:get()");
+        _ = new SslStream(Server.Accept()).AuthenticateAsServerAsync(certificate);
+        StepUntil("#seen == 1");
+        Assert.Matches(@"^true \[\] .*certificate", Seen()[0]);
+    }
+
+    [Theory]
+    [InlineData("get", "200 OK", "GET /?a=1&b=x+y HTTP/1.1 ", "false [body] ")]
+    [InlineData("post", "200 OK", "POST / HTTP/1.1 a=1&b=x+y", "false [body] ")]
+    [InlineData("post", "500 Broken", "POST / HTTP/1.1 a=1&b=x+y", "true [] 500 Broken")]
+    public void A_form_completes_once_with_its_text_or_its_error(string verb, string status, string sent, string seen)
+    {
+        Form(Server.Url, $"www:addField('a', '1') www:addField('b', 'x y') www:{verb}()");
+        var exchange = Server.AcceptRequest();
+        Assert.Equal(sent, $"{exchange.Head[0]} {exchange.Body}");
+        exchange.Answer(status, "body");
+        ExpectSeen(seen);
+        Step(2);
+        Assert.Empty(Seen());
+        Assert.Contains($"{verb} -> {Server.Url}?a=1&b=x+y", Logged(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_form_that_times_out_ends_silently()
+    {
+        Form(Server.Url, "www:get() www:setConnectTimeout(0.5)");
+        var exchange = Server.AcceptRequest();
+        Host.Advance(0.6);
+        exchange.ExpectHangUp();
+        Step(2);
+        Assert.Empty(Seen());
+    }
+
+    [Theory]
+    [InlineData("ClientAsyncHttp.Create(url, '', fail, nil):Request(nil)")]
+    [InlineData("local www = QVFramework.QVNetwork_WWW.sCreateRequest(url, fail) www:register('www') www:get()")]
+    public void A_callback_that_raises_is_called_only_once(string start)
+    {
+        Run($"url = '{Server.Url}' function fail() see('called') error('bad callback') end {start}");
+        Server.AcceptRequest().Answer("200 OK");
+        ExpectSeen("called");
+        Step(3);
+        Assert.Contains("bad callback", Assert.Single(Logged(LogLevel.Exception)));
+    }
+
+    private void Post(string url) => Run($"""
+        http = ClientAsyncHttp.Create("{url}", "name=甲", function(text) see("answer", text) end, 1)
+        http.OnConnectFailed = function() see("connect failed") end
+        http.OnRequestTimeOut = function() see("time out") end
+        http:Request("")
+        """);
+
+    private void Form(string url, string start) => Run($"""
+        www = QVFramework.QVNetwork_WWW.sCreateRequest("{url}", function(done)
+            see(done:isHasError(), "[" .. done:getDataAsText() .. "]", done:getDataAsError())
+        end)
+        www:register("www")
+        {start}
+        """);
+}
