@@ -1,0 +1,28 @@
+namespace SampleServer;
+
+/// <summary>The game's rules: what each message does. It is called by one connection at a time.</summary>
+internal sealed class World
+{
+    private readonly List<Player> players = [];
+
+    public void Enter(Player player)
+    {
+        players.Add(player);
+        player.Send(new(MessageId.Welcome, player.Name));
+    }
+
+    public void Leave(Player player) => players.Remove(player);
+
+    /// <exception cref="InvalidDataException">Clients may not send this message. The connection ends.</exception>
+    public void Handle(Player sender, Message message)
+    {
+        switch (message.Id)
+        {
+            case MessageId.Ping:
+                sender.Send(message with { Id = MessageId.Pong });
+                break;
+            default:
+                throw new InvalidDataException($"{sender.Name} sent the message {message.Id}, which has no handler.");
+        }
+    }
+}
