@@ -54,7 +54,7 @@ internal sealed class NetSuite : Suite
         game.State.DoString(Script);
         using var received = game.State.GetFunction("Received") ?? throw new InvalidOperationException(Script);
 
-        var seconds = Measure.Seconds(ReadWithClient, () => game.State.DoString($"ReadBare({port}, {Count})"), rounds: 7);
+        var seconds = Measure.Seconds(ReadWithClient, ReadBare, rounds: 7);
         report.Ratio("a 64-byte message, of a million", "a bare LuaSocket loop", seconds, atMost: 2, per: Count);
 
         // Messages are made on the completion threads, so every thread counts.
@@ -63,6 +63,8 @@ internal sealed class NetSuite : Suite
         double each = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)Count;
         double payload = Measure.AllocatedBytes(() => GC.KeepAlive(new byte[PayloadLength]));
         report.Count("  allocated besides its payload array", Math.Round(each - payload), "bytes", atMost: 0);
+
+        void ReadBare() => game.State.DoString($"ReadBare({port}, {Count})");
 
         void ReadWithClient()
         {

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace TestSupport;
 
-/// <summary>An HTTP request exactly as it came over a connection, which the test answers when and how it likes.</summary>
+/// <summary>An HTTP request as it came over a connection, which the test answers when and how it likes.</summary>
 public sealed class HttpExchange
 {
     private const string LengthHeader = "Content-Length: ";

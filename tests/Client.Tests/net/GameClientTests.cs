@@ -152,7 +152,7 @@ public class GameClientTests : NetworkTest
     [Fact]
     public void A_decoder_is_recorded_once()
     {
-        Run("for _, decoder in ipairs({ print, see, false }) do ZRFramework.ZRNetwork.sBindMessage(7, decoder or nil) end");
+        Run("local bind = ZRFramework.ZRNetwork.sBindMessage bind(7, print) bind(7, see) bind(7, nil)");
         Run("QVFramework.QVNetwork.sBindMessage(7, print)");
         Assert.Equal(["Network : id为: 7 不能重复添加!!!!!", "Network : 创建函数不能为空!!"], Errors());
     }

@@ -44,7 +44,8 @@ public class WebRequestTests : EngineTest
         var (folder, zip) = (Host.Folder["my game"], Host.Folder["game.zip"]);
         ZipFile.CreateFromDirectory(folder, zip);
 
-        string[] good = [$"file://{folder}/assets/note.txt", $"file://{zip}!assets/note.txt", $"{folder}!assets/note.txt"];
+        string[] good =
+            [$"file://{folder}/assets/note.txt", $"file://{zip}!assets/note.txt", $"{folder}!assets/note.txt"];
         Assert.All(good, url => Assert.Equal("hello", Finished(url).Text));
         string[] bad = [$"{zip}!assets/none.txt", "ftp://127.0.0.1/", "http://", ""];
         Assert.All(bad, url => Assert.NotEmpty(Finished(url).Error));

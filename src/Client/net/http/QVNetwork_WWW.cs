@@ -7,7 +7,6 @@ namespace QVFramework;
 [ScriptClass]
 public class QVNetwork_WWW : QVModule
 {
-    private const string NoRequest = " fails ! Because You don't create messages, so mWwwData is null !";
     private const string NoUrl = "send message fails ! send url is null !";
 
     private readonly WebForm? mPostForm;
@@ -86,7 +85,7 @@ public class QVNetwork_WWW : QVModule
     public void setConnectTimeout(float time)
     {
         if (mWwwData is null)
-            netWwwDebug("Set connect timeout" + NoRequest);
+            netWwwDebug("Set connect timeout fails ! Because You don't create messages, so mWwwData is null !");
         else
             (mIsSetTimeout, mTimeout) = (true, time);
     }
@@ -126,7 +125,7 @@ public class QVNetwork_WWW : QVModule
     private WebRequest? requestToRead()
     {
         if (mWwwData is null)
-            netWwwDebug("Get the message text" + NoRequest);
+            netWwwDebug("Get the message text fails ! Because You don't create messages, so mWwwData is null !");
         return mWwwData;
     }
 
