@@ -62,7 +62,7 @@ public sealed class LoopbackHttpServer : IDisposable
     }
 }
 
-/// <summary>One request to a <see cref="LoopbackHttpServer"/>, and the means to answer it.</summary>
+/// <summary>One HTTP request to a test's server, and the means to answer it.</summary>
 public sealed class HttpExchange
 {
     internal HttpExchange(Stream connection)
@@ -85,6 +85,8 @@ public sealed class HttpExchange
 
     public byte[] Body { get; }
 
+    public string BodyText => Encoding.UTF8.GetString(Body);
+
     /// <summary>Takes the answer's body, after <see cref="SendHead"/>.</summary>
     public Stream Connection { get; }
 
@@ -104,6 +106,11 @@ public sealed class HttpExchange
 
     /// <summary>Says no more until the client hangs up.</summary>
     public void Stall() => Connection.CopyTo(Stream.Null);
+
+    /// <summary>Waits until the client has closed the connection or reset it, and fails if it never does.</summary>
+    public void ExpectHangUp() =>
+        Assert.True(Record.Exception(Stall)?.InnerException
+            is null or SocketException { SocketErrorCode: SocketError.ConnectionReset });
 
     private string ReadLine()
     {

@@ -13,10 +13,10 @@ public class HttpTests : NetworkTest
     {
         Post(Server.Url);
         var exchange = Server.AcceptRequest();
-        Assert.Equal(("POST / HTTP/1.1", "name=甲"), (exchange.Head[0], exchange.Body));
-        Assert.Contains("Content-Type: application/x-www-form-urlencoded;charset=utf8", exchange.Head);
-        Assert.Contains("Connection: close", exchange.Head);
-        exchange.Answer("200 OK", "好");
+        Assert.Equal(("POST", "name=甲"), (exchange.Method, exchange.BodyText));
+        Assert.Equal("application/x-www-form-urlencoded;charset=utf8", exchange.Headers["Content-Type"]);
+        Assert.Equal("close", exchange.Headers["Connection"]);
+        exchange.Send(200, "好"u8);
         ExpectSeen("answer 好");
 
         Host.Advance(2);
@@ -24,12 +24,12 @@ public class HttpTests : NetworkTest
     }
 
     [Theory]
-    [InlineData("404 Not Found", "404")]
-    [InlineData("204 No Content", "接收请求失败，状态NoContent")]
-    public void Any_other_status_is_logged_and_ends_in_the_time_out(string status, string logged)
+    [InlineData(404, "404 (NotFound)")]
+    [InlineData(204, "接收请求失败，状态NoContent")]
+    public void Any_other_status_is_logged_and_ends_in_the_time_out(int status, string logged)
     {
         Post(Server.Url);
-        Server.AcceptRequest().Answer(status);
+        Server.AcceptRequest().Send(status, []);
         Logged(LogLevel.Info);
         StepUntilLogged(logged);
         Assert.Empty(Seen());
@@ -47,10 +47,10 @@ public class HttpTests : NetworkTest
         silent.ExpectHangUp();
 
         Run("http:Request('second')");
-        Server.AcceptRequest().Answer("200 OK", "late");
+        Server.AcceptRequest().Send(200, "late"u8);
         Run("http:Request('third')");
         var current = Server.AcceptRequest();
-        current.Answer("200 OK", current.Body);
+        current.Send(200, current.Body);
         ExpectSeen("answer third");
     }
 
@@ -90,15 +90,15 @@ public class HttpTests : NetworkTest
     }
 
     [Theory]
-    [InlineData("get", "200 OK", "GET /?a=1&b=x+y HTTP/1.1 ", "false [body] ")]
-    [InlineData("post", "200 OK", "POST / HTTP/1.1 a=1&b=x+y", "false [body] ")]
-    [InlineData("post", "500 Broken", "POST / HTTP/1.1 a=1&b=x+y", "true [] 500 Broken")]
-    public void A_form_completes_once_with_its_text_or_its_error(string verb, string status, string sent, string seen)
+    [InlineData("get", 200, "GET /?a=1&b=x+y ", "false [body] ")]
+    [InlineData("post", 200, "POST / a=1&b=x+y", "false [body] ")]
+    [InlineData("post", 403, "POST / a=1&b=x+y", "true [] 403 Forbidden")]
+    public void A_form_completes_once_with_its_text_or_its_error(string verb, int status, string sent, string seen)
     {
         Form(Server.Url, $"www:addField('a', '1') www:addField('b', 'x y') www:{verb}()");
         var exchange = Server.AcceptRequest();
-        Assert.Equal(sent, $"{exchange.Head[0]} {exchange.Body}");
-        exchange.Answer(status, "body");
+        Assert.Equal(sent, $"{exchange.Method} {exchange.Target} {exchange.BodyText}");
+        exchange.Send(status, "body"u8);
         ExpectSeen(seen);
         Step(2);
         Assert.Empty(Seen());
@@ -122,7 +122,7 @@ public class HttpTests : NetworkTest
     public void A_callback_that_raises_is_called_only_once(string start)
     {
         Run($"url = '{Server.Url}' function fail() see('called') error('bad callback') end {start}");
-        Server.AcceptRequest().Answer("200 OK");
+        Server.AcceptRequest().Send(200, []);
         ExpectSeen("called");
         Step(3);
         Assert.Contains("bad callback", Assert.Single(Logged(LogLevel.Exception)));

@@ -29,9 +29,9 @@ public class WebRequestTests : EngineTest
         using var request = new WebRequest(server.Url + "in", form);
 
         var exchange = server.AcceptRequest();
-        Assert.Equal(("POST /in HTTP/1.1", "a+b=1%262&%e5%90%8d="), (exchange.Head[0], exchange.Body));
-        Assert.Contains("Content-Type: application/x-www-form-urlencoded", exchange.Head);
-        exchange.Answer("200 OK", "\uFEFF好");
+        Assert.Equal(("POST", "/in", "a+b=1%262&%e5%90%8d="), (exchange.Method, exchange.Target, exchange.BodyText));
+        Assert.Equal("application/x-www-form-urlencoded", exchange.Headers["Content-Type"]);
+        exchange.Send(200, "\uFEFF好"u8);
         Assert.False(request.IsDone);
         Host.StepUntil(() => request.IsDone);
         Assert.Equal(("", "好"), (request.Error, request.Text));
