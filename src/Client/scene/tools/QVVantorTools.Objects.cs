@@ -18,6 +18,11 @@ public static partial class QVVantorTools
     public static SceneObject createGameObject(string name, bool dontDestory = false) =>
         keepIf(dontDestory, new SceneObject(name));
 
+    /// <summary>Puts a transform at its parent's origin, unturned and at full size.</summary>
+    [ScriptMember]
+    public static void toInitTransform(Transform trans) =>
+        (trans.LocalPosition, trans.LocalRotation, trans.LocalScale) = (Vector3.Zero, Quaternion.Identity, Vector3.One);
+
     private static SceneObject keepIf(bool isKept, SceneObject made)
     {
         if (isKept)

@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace Engine.Events;
 
 /// <summary>
@@ -19,6 +21,11 @@ public abstract class UiEventBase
 
     /// <summary>Removes every listener that was added at run time. Those of the template stay.</summary>
     public void RemoveAll() => added = [];
+
+    /// <summary>Adds a listener as a template would: a public method, by name. Clones have it too.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public void AddAuthored(EngineObject target, string method) =>
+        Listeners.Add(new() { Target = target, Method = method });
 
     private protected void AddListener(Delegate? listener)
     {
