@@ -1,36 +1,18 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using Desktop;
 using Engine;
 using Engine.UI;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The OpenGL device, with the engine in this process. The camera sees one unit to ten pixels.</summary>
-public sealed class DeviceTests : IDisposable
+/// <summary>The OpenGL device. The camera sees one unit to ten pixels.</summary>
+public sealed class DeviceTests : DeviceTest
 {
-    private readonly VirtualDisplay display = new();
-    private readonly GameWindow window;
-    private readonly TestHost host;
     private readonly Camera camera;
 
     public DeviceTests()
-    {
-        SetNativeVariable("DISPLAY", display.Name, overwrite: 1);
-        window = new GameWindow("Test", 200, 100, keepsPace: false);
-        host = new TestHost(window.Serve);
-        camera = Add("""
+        : base(200, 100) => camera = Add("""
             position: [10, 5, -10]
             Camera: { IsOrthographic: true, Background: black }
             """).GetOrAddComponent<Camera>();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        window.Dispose();
-        display.Dispose();
-    }
 
     [Fact]
     public void Light_fog_depth_and_blending_give_their_colours()
@@ -169,22 +151,9 @@ public sealed class DeviceTests : IDisposable
         Draw().Expect(camera.Background, 100, 55);
     }
 
-    /// <summary>The class library keeps its own copy of the variables, which Xlib does not see.</summary>
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeVariable(string name, string value, int overwrite);
-
-    private static SceneObject Add(string template) => LooseContent.Template(template).Clone();
-
     private static MeshRenderer Shape(string position, string material, string mesh = "quad") => Add($$"""
         { position: {{position}}, scale: 3, MeshFilter: { Mesh: {{mesh}} }, MeshRenderer: { Material: {{material}} } }
         """).GetOrAddComponent<MeshRenderer>();
-
-    private Picture Draw([CallerMemberName] string test = "")
-    {
-        host.Step();
-        window.SaveScreenshot(host.Folder["frame.png"]);
-        return Picture.Load(host.Folder["frame.png"]).Keep(test);
-    }
 
     private sealed class Dimmer : ScriptComponent
     {
