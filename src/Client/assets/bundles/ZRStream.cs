@@ -1,3 +1,5 @@
+using QVFramework;
+
 /// <summary>
 /// The file of a bundle that may be scrambled: "ZR", any byte and a key, then each byte exclusive-or that key.
 /// Positions and the length are the file's own, header included.
@@ -28,7 +30,7 @@ public class ZRStream : FileStream
 
     public void SetFlag(byte k, bool bUseK) => (KEY, useKey) = (k, bUseK);
 
-    // In a derived file stream, the forms that take spans and the asynchronous forms all come through these.
+    // In a derived file stream, the forms that take spans come through these too.
     public override int Read(byte[] array, int offset, int count)
     {
         int read = base.Read(array, offset, count);
@@ -46,6 +48,9 @@ public class ZRStream : FileStream
     public override int ReadByte() => base.ReadByte() is >= 0 and var value ? value ^ Mask : -1;
 
     public override void WriteByte(byte value) => base.WriteByte((byte)(value ^ Mask));
+
+    // The file stream's own would copy the bytes as they are stored.
+    public override void CopyTo(Stream destination, int bufferSize) => Blocks.Copy(this, destination);
 
     private void applyKey(Span<byte> bytes)
     {

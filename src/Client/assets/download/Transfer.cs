@@ -54,16 +54,16 @@ internal sealed class Transfer
         }
         catch (Exception error) when (!Worker.Stopping.IsCancellationRequested)
         {
-            QVLog.LogError("下载过程中出现错误: " + error.Message, QVLog.LogType.Download);
-            return new(error is HttpRequestException { StatusCode: HttpStatusCode.NotFound } ? -1 : 0, error.Message);
+            string text = error is OperationCanceledException ? "The server has fallen silent." : Http.Reason(error);
+            QVLog.LogError("下载过程中出现错误: " + text, QVLog.LogType.Download);
+            return new(error is HttpRequestException { StatusCode: HttpStatusCode.NotFound } ? -1 : 0, text);
         }
     }
 
     private void Fetch()
     {
-        // A body that is not wanted is dropped with its connection, instead of being read to its end.
-        using var client = new HttpClient(new SocketsHttpHandler { MaxResponseDrainSize = 0 }) { Timeout = Patience };
-        using var whole = Get(client, range: null);
+        using var silence = CancellationTokenSource.CreateLinkedTokenSource(Worker.Stopping);
+        using var whole = Get(range: null, silence);
         TotalSize = LengthOf(whole);
         QVDownload.trace($"下载文件的长度 -> {TotalSize}");
         if (PresentSize >= TotalSize)
@@ -74,61 +74,57 @@ internal sealed class Transfer
 
         if (PresentSize == 0)
         {
-            Receive(whole);
+            Receive(whole, silence);
         }
         else
         {
             whole.Dispose();
-            Resume(client);
+            Resume(silence);
         }
 
         QVDownload.trace("下载完成.........2");
     }
 
-    private void Resume(HttpClient client)
+    private void Resume(CancellationTokenSource silence)
     {
-        using var rest = Get(client, new RangeHeaderValue(PresentSize, null));
+        using var rest = Get(new RangeHeaderValue(PresentSize, null), silence);
         QVDownload.trace($"剩余下载长度 -> {LengthOf(rest)}");
         var range = rest.Content.Headers.ContentRange;
         if (rest.StatusCode != HttpStatusCode.PartialContent)
             file.Empty();
         else if (range?.From != PresentSize)
             throw new HttpRequestException($"Asked for the bytes from {PresentSize} on, the server sent '{range}'.");
-        Receive(rest);
+        Receive(rest, silence);
     }
 
-    private HttpResponseMessage Get(HttpClient client, RangeHeaderValue? range)
+    private HttpResponseMessage Get(RangeHeaderValue? range, CancellationTokenSource silence)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, url) { Headers = { Range = range } };
-        return client.Send(request, HttpCompletionOption.ResponseHeadersRead, Worker.Stopping)
-            .EnsureSuccessStatusCode();
+        silence.CancelAfter(Patience);
+        var response = Http.Client.Send(request, HttpCompletionOption.ResponseHeadersRead, silence.Token);
+        if (!response.IsSuccessStatusCode)
+            response.Dispose();
+        return response.EnsureSuccessStatusCode();
     }
 
-    private void Receive(HttpResponseMessage response)
+    private void Receive(HttpResponseMessage response, CancellationTokenSource silence)
     {
         using var body = response.Content.ReadAsStream();
-        using var silence = CancellationTokenSource.CreateLinkedTokenSource(Worker.Stopping);
-        // Closing the body is what ends a read that is waiting.
-        using var closing = silence.Token.Register(body.Dispose);
-        byte[] block = new byte[BlockSize];
-        try
-        {
-            for (int read; (read = Read()) > 0;)
-                file.Append(block.AsSpan(0, read));
-        }
-        catch (Exception) when (silence.IsCancellationRequested)
-        {
-            throw new TimeoutException($"The server sent nothing for {Patience.TotalSeconds} seconds.");
-        }
-        catch (HttpIOException error) when (error.HttpRequestError == HttpRequestError.ResponseEnded)
-        {
-            // The check of the length reports a body that ended short.
-        }
+        // Only an asynchronous read can be cancelled while it waits.
+        CopyAsync().GetAwaiter().GetResult();
 
-        int Read()
+        async Task CopyAsync()
         {
-            silence.CancelAfter(Patience);
-            return body.Read(block);
+            byte[] block = new byte[BlockSize];
+            try
+            {
+                for (int read; (read = await body.ReadAsync(block, silence.Token)) > 0; silence.CancelAfter(Patience))
+                    file.Append(block.AsSpan(0, read));
+            }
+            catch (HttpIOException error) when (error.HttpRequestError == HttpRequestError.ResponseEnded)
+            {
+                // The check of the length reports a body that ended short.
+            }
         }
     }
 

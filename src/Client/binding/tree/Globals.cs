@@ -35,6 +35,10 @@ public static partial class LuaBinder
             Constructor<ButtonEx.onClickEvent>,
         ]),
         Table("TypeWritterEffect", [Constructor<TypeWritterEffect.TypeWritterEffectDelegate>]),
-        Table("ZRTarArchiver", [Constructor<ZRTarArchiver.ProgressCallback>, Constructor<ZRTarArchiver.FinishCallback>]),
+        Table("ZRTarArchiver",
+        [
+            Constructor<ZRTarArchiver.ProgressCallback>,
+            Constructor<ZRTarArchiver.FinishCallback>,
+        ]),
     ];
 }

@@ -1,0 +1,247 @@
+using Engine;
+using QVFramework;
+
+namespace Client.Tests.Assets;
+
+public sealed class ArchiverTests : ArchiveTest
+{
+    private const string PythonLzma =
+        "python3 -c 'import lzma, sys; sys.stdout.buffer.write(lzma.compress(sys.stdin.buffer.read(), 2))'";
+
+    [Theory]
+    [InlineData("tar", "tar cf ../archive --format=gnu .")]
+    [InlineData("tar", "tar cf ../archive --format=pax --pax-option=comment=global .")]
+    [InlineData("tgz", "tar czf ../archive *")]
+    [InlineData("zip", "zip -qr -P secret - . > ../archive")]
+    [InlineData("zip", "zip -qr0 ../archive.zip . && mv ../archive.zip ../archive")]
+    public void A_tree_that_another_tool_packed_unpacks_byte_for_byte(string kind, string pack)
+    {
+        Game.Folder.Write("in/large.bin", Noise(300_000));
+        Game.Folder.Write("in/empty", "");
+        Game.Folder.Write("in/界面/主城.lua", Noise(512));
+        Game.Folder.Write($"in/{new string('d', 120)}/{new string('长', 80)}.txt", "long");
+        Game.Folder.Write("out/large.bin", Noise(400_000));
+        Shell($"cd in; {pack}");
+        Run("password = 'secret'");
+
+        Assert.Equal("finished", Unpack(kind));
+        Shell("diff -r in out >&2");
+    }
+
+    [Theory]
+    [InlineData("gzip", "gzip", 0)]
+    [InlineData("gzip", "gzip", 300_000)]
+    [InlineData("lzma", PythonLzma, 0)]
+    [InlineData("lzma", PythonLzma, 300_000)]
+    public void A_file_that_another_tool_packed_unpacks_byte_for_byte(string kind, string pack, int length)
+    {
+        Game.Folder.Write("in", Noise(length));
+        Shell($"{pack} < in > archive");
+
+        Assert.Equal("finished", Unpack(kind));
+        Shell("cmp in out");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(300_000)]
+    public void Python_reads_the_lzma_that_we_write_and_so_do_we(int length)
+    {
+        Game.Folder.Write("in", Noise(length));
+        Run($"newArchiver(ZRSevenZipArchiver):CompressAsync('{this["in"]}', '{this["archive"]}')");
+        Assert.Equal("finished", Ending());
+        Run($"ZRSevenZipArchiver.SevenZipDeCompress('{this["archive"]}', '{this["out"]}')");
+
+        byte[] header = [0x5D, 0, 0, 0x40, 6, .. BitConverter.GetBytes((long)length)];
+        Assert.Equal(header, File.ReadAllBytes(this["archive"])[..13]);
+        Python("import lzma; assert lzma.decompress(open('archive', 'rb').read(), 2) == open('in', 'rb').read()");
+        Shell("cmp in out");
+    }
+
+    [Fact]
+    public void Lzma_finds_matches_from_further_back_than_its_first_window()
+    {
+        Python("""
+            import lzma, random
+            mark = random.randbytes(4096)
+            data = mark + bytes(10 << 20) + mark
+            open('in', 'wb').write(data)
+            packed = lzma.compress(data, 2, filters=[dict(id=lzma.FILTER_LZMA1, preset=1, dict_size=16 << 20)])
+            assert len(packed) < 8000
+            open('archive', 'wb').write(packed)
+            """);
+
+        Assert.Equal("finished", Unpack("lzma"));
+        Shell("cmp in out");
+    }
+
+    [Fact]
+    public void A_hostile_lzma_header_gets_no_more_memory_than_its_data_needs()
+    {
+        byte[] header = [0x5D, .. BitConverter.GetBytes(int.MaxValue), .. BitConverter.GetBytes(1L << 60)];
+        Game.Folder.Write("archive", [.. header, .. new byte[99]]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.ThrowsAny<Exception>(() => ZRSevenZipArchiver.SevenZipDeCompress(this["archive"], this["out"]));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 20 << 20);
+    }
+
+    [Theory]
+    [InlineData("tar")]
+    [InlineData("zip")]
+    public void A_hostile_archive_writes_nothing_outside_its_destination(string kind)
+    {
+        Python($$"""
+            import io, tarfile, zipfile
+            names = ['../up', 'a/../../up', '..\\up', '../out2/file', '/../top', '/abs/file', 'link/file', 'good']
+            if '{{kind}}' == 'zip':
+                with zipfile.ZipFile('archive', 'w') as z:
+                    for name in names: z.writestr(zipfile.ZipInfo(name), b'x')
+            else:
+                with tarfile.open('archive', 'w') as t:
+                    for name, kind in ('link', b'2'), ('hard', b'1'), ('../dir', b'5'):
+                        entry = tarfile.TarInfo(name); entry.type = kind; entry.linkname = '..'; t.addfile(entry)
+                    for name in names:
+                        entry = tarfile.TarInfo(name); entry.size = 1; t.addfile(entry, io.BytesIO(b'x'))
+            """);
+
+        Assert.Equal("finished", Unpack(kind, "jail/out"));
+        Assert.Equal([this["jail/out"]], Directory.GetFileSystemEntries(this["jail"]));
+        Assert.Equal(["abs/file", "good", "link/file"], Files("jail/out"));
+    }
+
+    [Theory]
+    [InlineData("tar", "tar cf - -b1 in | head -c -512")]
+    [InlineData("tgz", "tar czf - in")]
+    [InlineData("zip", "zip -q - in")]
+    [InlineData("zip", "zip -q0 -P secret stored.zip in; cat stored.zip")]
+    [InlineData("gzip", "gzip < in")]
+    [InlineData("lzma", $"{PythonLzma} < in")]
+    public void A_damaged_archive_fails_and_leaves_no_wrong_file(string kind, string pack)
+    {
+        byte[] original = Noise(5000);
+        Game.Folder.Write("in", original);
+        Shell($"({pack}) > archive");
+        byte[] whole = File.ReadAllBytes(this["archive"]);
+        string result = kind is "gzip" or "lzma" ? "box/out" : "box/out/in";
+        Run("password = 'secret'");
+
+        foreach (int length in new[] { 0, 5, 20, 512, whole.Length / 2, whole.Length - 9, whole.Length - 1 })
+        {
+            Assert.Equal("failed", UnpackOverOld(whole[..length]));
+            AssertNoWrongFile();
+            Assert.NotEmpty(Logged(LogLevel.Error));
+        }
+
+        // Nothing guards the contents of a plain tar, so only its header is tried. Some bytes matter in no format.
+        int guarded = kind is "tar" ? 512 : whole.Length;
+        for (int at = 0; at < guarded; at += at < 40 || at > whole.Length - 100 ? 3 : 37)
+        {
+            byte[] flipped = [.. whole];
+            flipped[at] ^= 0x41;
+            if (UnpackOverOld(flipped) == "finished")
+                AssertNoWrongFile();
+        }
+
+        Assert.DoesNotContain(Files("box"), file => Path.GetFileName(file).StartsWith('.'));
+
+        void AssertNoWrongFile() => Assert.Contains(File.ReadAllBytes(this[result]), new[] { [.. "old"u8], original });
+
+        string UnpackOverOld(byte[] archive)
+        {
+            Game.Folder.Write("archive", archive);
+            Game.Folder.Write(result, "old");
+            return Unpack(kind, "box/out");
+        }
+    }
+
+    [Theory]
+    [InlineData("tar", "tar cf - in")]
+    [InlineData("tgz", "tar cf - in | gzip -1")]
+    [InlineData("gzip", "gzip -1 < in")]
+    [InlineData("zip", "echo 1 > first; zip -q1 - first in")]
+    public void Unregistering_stops_a_running_worker(string kind, string pack)
+    {
+        Shell($"mkdir box; truncate -s 300M in; ({pack}) > archive");
+        Run($"{kind}('{this["archive"]}', '{this["box/out"]}')");
+        StepUntil("#progress > 0");
+        Assert.True(Eval<bool>("progress[1][1] > 0"));
+
+        Run("archiver:unregister() archiver:register('archiver')");
+        Host.StepUntil(() => Files("box") is [] or ["out/first"]);
+        Step(2);
+
+        Assert.Empty(Seen());
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_tar_spares_a_read_only_file_and_its_end_waits_for_a_callback()
+    {
+        Shell("mkdir -p in/hollow out; echo new | tee in/kept > in/last; tar cf archive -C in hollow kept last");
+        File.SetAttributes(Game.Folder.Write("out/kept", "old"), FileAttributes.ReadOnly);
+        Run($"tar('{this["archive"]}', '{this["out"]}') archiver.mFinishCallback = nil");
+        Host.StepUntil(() => File.Exists(this["out/last"]));
+        Step(5);
+        Run("archiver.mFinishCallback = function() see('late') end");
+
+        Assert.Equal("late", Ending());
+        Assert.Equal("old", File.ReadAllText(this["out/kept"]));
+        Assert.True(Directory.Exists(this["out/hollow"]));
+
+        Run("archiver:UnTarAsync('', 'out')");
+        Assert.Equal(["Download : Decompress file error!"], Logged(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("data")]
+    [InlineData("data/")]
+    public void A_zip_lists_and_unpacks_one_folder_and_repeats_its_end(string folder)
+    {
+        Shell("mkdir -p data/sub; echo a > data/a; echo b > data/sub/b; echo c > c; zip -qr - data c > archive");
+        Run($"folder = '{folder}'");
+
+        Assert.Equal("finished", Unpack("zip"));
+        Assert.Equal(["a", "sub/b"], Files("out"));
+        Run("""
+            see(archiver:findFile("sub/b") ~= nil, archiver:findFile("c"), archiver.totalFileSize, job.process)
+            archiver.mFinishCallback = function() see("again") end
+            """);
+        Step(2);
+        Assert.Equal(["true nil 4 1", "again", "again"], Seen());
+    }
+
+    [Fact]
+    public void Zips_that_we_make_open_with_their_password_alone()
+    {
+        Shell("mkdir -p in/sub; echo -n 文 > in/x.txt; echo y > in/sub/y.txt; touch in/.DS_Store");
+        ZipUtils.CreateZipFile(this["in"], this["archive"], "secret", 6);
+        Python("import zipfile; assert zipfile.ZipFile('archive').read('sub/y.txt', b'secret') == b'y\\n'");
+        ZipUtils.ExtractZipFile(this["archive"], this["all"], "secret");
+        Assert.Equal(["sub/y.txt", "x.txt"], Files("all"));
+        Assert.Equal("文", ZipUtils.loadTxtFilefromZip(this["archive"], "x.txt", "secret"));
+
+        Run("password = 'wrong'");
+        Assert.Equal("failed", Unpack("zip"));
+        Assert.Empty(Files("out"));
+        Assert.Null(ZipUtils.loadFilefromZip(this["archive"], "z", "secret"));
+        Assert.Contains("can't find file in zip: z", Logged(LogLevel.Error)[^1]);
+    }
+
+    [Fact]
+    public void The_file_helpers_unpack_gzip_and_keep_the_old_file_when_they_cannot()
+    {
+        Shell("echo -n new | gzip > archive; head -c -4 archive > cut");
+        Run($"File, archive, cut, out = QVFramework.QVFile, '{this["archive"]}', '{this["cut"]}', '{this["a/out"]}'");
+
+        Run("File.deCompress(archive, out) see(File.readAllText(out)) File.writeAllText(out, 'old')");
+        Fails("File.deCompress(cut, out)");
+        Run("see(File.readAllText(out))");
+        Assert.Equal(["new", "old"], Seen());
+
+        Run("first = File.deCompressAsync(archive, out, nil, function() see(File.readAllText(out)) end)");
+        Assert.Equal("new", Ending());
+        Assert.Same(QVObject.sGetObject(this["a/out"]), Eval<QVObject>("first"));
+    }
+}
