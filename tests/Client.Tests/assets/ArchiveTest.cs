@@ -19,6 +19,7 @@ public abstract class ArchiveTest : GameTest
         function tgz(from, to) newArchiver(QVFramework.QVGzipArchiver):UnGzipAsync(from, to) end
         function gzip(from, to) newArchiver(QVFramework.QVGzipArchiver):DeCompressAsync(from, to) end
         function lzma(from, to) newArchiver(ZRSevenZipArchiver):DeCompressAsync(from, to) end
+        function pack(from, to) newArchiver(ZRSevenZipArchiver):CompressAsync(from, to) end
         function zip(from, to)
             newArchiver(QVFramework.QVZipFileArchiver):init(from, password, folder)
             job = archiver:asyncCopyTo(to)

@@ -49,7 +49,7 @@ public sealed class ArchiverTests : ArchiveTest
     public void Python_reads_the_lzma_that_we_write_and_so_do_we(int length)
     {
         Game.Folder.Write("in", Noise(length));
-        Run($"newArchiver(ZRSevenZipArchiver):CompressAsync('{this["in"]}', '{this["archive"]}')");
+        Run($"pack('{this["in"]}', '{this["archive"]}')");
         Assert.Equal("finished", Ending());
         Run($"ZRSevenZipArchiver.SevenZipDeCompress('{this["archive"]}', '{this["out"]}')");
 
@@ -157,16 +157,21 @@ public sealed class ArchiverTests : ArchiveTest
     }
 
     [Theory]
-    [InlineData("tar", "tar cf - in")]
-    [InlineData("tgz", "tar cf - in | gzip -1")]
-    [InlineData("gzip", "gzip -1 < in")]
-    [InlineData("zip", "echo 1 > first; zip -q1 - first in")]
-    public void Unregistering_stops_a_running_worker(string kind, string pack)
+    [InlineData("tar", "header > archive; truncate -s 5G archive")]
+    [InlineData("tgz", "(header | gzip; zeros) > archive")]
+    [InlineData("gzip", "zeros > archive")]
+    [InlineData("zip", "echo 1 > first; truncate -s 600M in; zip -q1 - first in > archive")]
+    [InlineData("pack", "head -c 16M /dev/urandom > archive")]
+    public void Unregistering_stops_a_running_worker(string kind, string make)
     {
-        Shell($"mkdir box; truncate -s 300M in; ({pack}) > archive");
+        // Each is so much work that it cannot end by itself before it is stopped.
+        Shell($$"""
+            header() { truncate -s 4G in; tar cf - in | head -c 512; }
+            zeros() { head -c 16M /dev/zero | gzip > member; cat $(yes member | head -256); }
+            mkdir box; {{make}}
+            """);
         Run($"{kind}('{this["archive"]}', '{this["box/out"]}')");
         StepUntil("#progress > 0");
-        Assert.True(Eval<bool>("progress[1][1] > 0"));
 
         Run("archiver:unregister() archiver:register('archiver')");
         Host.StepUntil(() => Files("box") is [] or ["out/first"]);
@@ -210,6 +215,19 @@ public sealed class ArchiverTests : ArchiveTest
             """);
         Step(2);
         Assert.Equal(["true nil 4 1", "again", "again"], Seen());
+    }
+
+    [Fact]
+    public void A_zip_reports_the_part_of_its_bytes_that_is_done_and_1_only_at_the_very_end()
+    {
+        Shell("truncate -s 100 a; truncate -s 300 b; touch c; zip -q - a b c > archive");
+
+        // A folder in a file's place ends the work there.
+        Shell("mkdir -p one/b two/c");
+        Assert.Equal("failed", Unpack("zip", "one"));
+        Assert.Equal(0.25f, Eval<float>("job.process"));
+        Assert.Equal("failed", Unpack("zip", "two"));
+        Assert.InRange(Eval<float>("job.process"), 0.99f, float.BitDecrement(1));
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public partial class QVAssetManager : QVModule
     /// <summary>Told that several bundles have been loaded. The second argument is always nil.</summary>
     public delegate void AsyncCreateAssetsEndCall(QVAsset[] asset, EngineObject[]? res);
 
+    /// <summary>The tracked assets: all that the manager has created.</summary>
+    private IEnumerable<QVAsset> mCashAssetsList => mCachedAssets.Values;
+
     /// <summary>Registers the manager, and loads the manifest bundle of that name.</summary>
     [ScriptMember]
     public override bool onRegister(string name)
@@ -141,7 +144,7 @@ public partial class QVAssetManager : QVModule
     [ScriptMember]
     public void clearAssetsCachedObjects()
     {
-        foreach (var asset in mCachedAssets.Values.Where(asset => !isInUse(asset)))
+        foreach (var asset in mCashAssetsList.Where(asset => !isInUse(asset)))
             asset.unload(false);
     }
 
@@ -149,8 +152,8 @@ public partial class QVAssetManager : QVModule
     [ScriptMember]
     public void dump()
     {
-        var inUse = mCachedAssets.Values.Where(isInUse);
-        var unusedByValidity = mCachedAssets.Values.Except(inUse).ToLookup(asset => asset.isValid());
+        var inUse = mCashAssetsList.Where(isInUse);
+        var unusedByValidity = mCashAssetsList.Except(inUse).ToLookup(asset => asset.isValid());
         QVLog.Log(
             "<color=#00aaff><b>==================Assets dump begin =======================</b></color>\n\n"
             + Section("<color=#00ff00><b>---------- 使用中的 assets  (", inUse) + "\n"

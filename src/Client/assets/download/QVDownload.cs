@@ -64,8 +64,8 @@ public class QVDownload : QVObject
 
     public override void onUpdate(float dtTime, float unscaleDtTime)
     {
-        if (mTransfer is { Outcome: null, TotalSize: > 0 } running)
-            mDownloadDelegate?.Invoke(running.TotalSize, running.PresentSize);
+        if (mTransfer is { Outcome: null, mTotalFileSize: > 0 } running)
+            mDownloadDelegate?.Invoke(running.mTotalFileSize, running.mCurrentFileStreamPosition);
         if (mTransfer?.Outcome is not { } outcome)
             return;
 

@@ -12,35 +12,34 @@ internal sealed class Transfer
     /// <summary>How long the server may stay silent before the download fails.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(100);
 
-    private readonly string url;
-    private readonly PartialFile file;
-    private readonly Worker worker;
-    private long totalSize;
-    private volatile Result? outcome;
+    private readonly string mDownLoadUrl;
+    private readonly PartialFile fs;
+    private readonly Worker newThrd;
+    private volatile Result? mOutcome;
 
     public Transfer(string url, PartialFile file)
     {
-        this.url = url;
-        this.file = file;
-        worker = new Worker(() => outcome = Run());
+        mDownLoadUrl = url;
+        fs = file;
+        newThrd = new Worker(() => mOutcome = Run());
     }
 
     /// <summary>The length that the server announced: 0 before it answers, and -1 if it announced none.</summary>
-    public long TotalSize
+    public long mTotalFileSize
     {
-        get => Volatile.Read(ref totalSize);
-        private set => Volatile.Write(ref totalSize, value);
+        get => Volatile.Read(ref field);
+        private set => Volatile.Write(ref field, value);
     }
 
-    public long PresentSize => file.Length;
+    public long mCurrentFileStreamPosition => fs.Length;
 
     /// <summary>None until the download has ended and its file is closed.</summary>
-    public Result? Outcome => outcome;
+    public Result? Outcome => mOutcome;
 
     public void Stop()
     {
-        worker.Stop();
-        file.Dispose();
+        newThrd.Stop();
+        fs.Dispose();
     }
 
     private Result Run()
@@ -48,9 +47,11 @@ internal sealed class Transfer
         QVDownload.trace("开始下载线程~~ ");
         try
         {
-            using (file)
+            using (fs)
                 Fetch();
-            return PresentSize == TotalSize ? new(1, "下载成功!!") : new(0, "文件校验失败! 重新下载!");
+            return mCurrentFileStreamPosition == mTotalFileSize
+                ? new(1, "下载成功!!")
+                : new(0, "文件校验失败! 重新下载!");
         }
         catch (Exception error) when (!Worker.Stopping.IsCancellationRequested)
         {
@@ -64,15 +65,15 @@ internal sealed class Transfer
     {
         using var silence = CancellationTokenSource.CreateLinkedTokenSource(Worker.Stopping);
         using var whole = Get(range: null, silence);
-        TotalSize = LengthOf(whole);
-        QVDownload.trace($"下载文件的长度 -> {TotalSize}");
-        if (PresentSize >= TotalSize)
+        mTotalFileSize = LengthOf(whole);
+        QVDownload.trace($"下载文件的长度 -> {mTotalFileSize}");
+        if (mCurrentFileStreamPosition >= mTotalFileSize)
         {
             QVDownload.trace("下载完成.........1");
             return;
         }
 
-        if (PresentSize == 0)
+        if (mCurrentFileStreamPosition == 0)
         {
             Receive(whole, silence);
         }
@@ -87,19 +88,20 @@ internal sealed class Transfer
 
     private void Resume(CancellationTokenSource silence)
     {
-        using var rest = Get(new RangeHeaderValue(PresentSize, null), silence);
+        long offset = mCurrentFileStreamPosition;
+        using var rest = Get(new RangeHeaderValue(offset, null), silence);
         QVDownload.trace($"剩余下载长度 -> {LengthOf(rest)}");
         var range = rest.Content.Headers.ContentRange;
         if (rest.StatusCode != HttpStatusCode.PartialContent)
-            file.Empty();
-        else if (range?.From != PresentSize)
-            throw new HttpRequestException($"Asked for the bytes from {PresentSize} on, the server sent '{range}'.");
+            fs.Empty();
+        else if (range?.From != offset)
+            throw new HttpRequestException($"Asked for the bytes from {offset} on, the server sent '{range}'.");
         Receive(rest, silence);
     }
 
     private HttpResponseMessage Get(RangeHeaderValue? range, CancellationTokenSource silence)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, url) { Headers = { Range = range } };
+        using var request = new HttpRequestMessage(HttpMethod.Get, mDownLoadUrl) { Headers = { Range = range } };
         silence.CancelAfter(Patience);
         var response = Http.Client.Send(request, HttpCompletionOption.ResponseHeadersRead, silence.Token);
         if (!response.IsSuccessStatusCode)
@@ -119,7 +121,7 @@ internal sealed class Transfer
             try
             {
                 for (int read; (read = await body.ReadAsync(block, silence.Token)) > 0; silence.CancelAfter(Patience))
-                    file.Append(block.AsSpan(0, read));
+                    fs.Append(block.AsSpan(0, read));
             }
             catch (HttpIOException error) when (error.HttpRequestError == HttpRequestError.ResponseEnded)
             {

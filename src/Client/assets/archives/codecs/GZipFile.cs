@@ -10,14 +10,7 @@ public static class GZipFile
     /// Receives the packed length and the bytes written after each block, and at the end the packed length twice.
     /// </param>
     public static void DeCompress(string inpath, string outpath, ProgressDelegate? progressDelegate) =>
-        read(inpath, (file, unpacked) =>
-        {
-            long fileSize = file.Length;
-            StagedFile.Write(
-                outpath,
-                output => Blocks.Copy(unpacked, output, (_, written) => progressDelegate?.Invoke(fileSize, written)));
-            progressDelegate?.Invoke(fileSize, fileSize);
-        });
+        unpack(new FileChangeInfo(inpath, outpath, progressDelegate));
 
     /// <summary>Starts a worker that unpacks a file. A failure is logged.</summary>
     public static Worker DeCompressAsync(string inpath, string outpath, ProgressDelegate? progressDelegate) =>
@@ -35,6 +28,16 @@ public static class GZipFile
             // The checksum of the whole comes after the archive's end mark.
             Blocks.Copy(unpacked, Stream.Null);
         })));
+
+    private static void unpack(FileChangeInfo change) => read(change.inpath, (file, unpacked) =>
+    {
+        var progress = new CodeProgress(change.progressDelegate);
+        long fileSize = file.Length;
+        StagedFile.Write(
+            change.outpath,
+            output => Blocks.Copy(unpacked, output, (_, written) => progress.SetProgressPercent(fileSize, written)));
+        progress.SetProgressPercent(fileSize, fileSize);
+    });
 
     private static void read(string path, Action<FileStream, Stream> use)
     {
