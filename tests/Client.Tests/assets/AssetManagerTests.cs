@@ -136,7 +136,8 @@ public sealed class AssetManagerTests : GameTest
             """);
         Step(2);
 
-        Assert.Equal(["true false 0", "art=2 nil", "town=2 nil", "gone=1! town=2 nil", "town=3 nil", "1 town nil"], Seen());
+        Assert.Equal(
+            ["true false 0", "art=2 nil", "town=2 nil", "gone=1! town=2 nil", "town=3 nil", "1 town nil"], Seen());
         Assert.True(Eval<bool>("again.asset == first.asset"));
         Assert.Contains("own fault", Assert.Single(Logged(LogLevel.Exception)));
     }

@@ -10,7 +10,8 @@ public sealed class UpdateTests : ArchiveTest
         WriteVersion("new");
         QVStart.Loader.Pack(this["game"], this["release"]);
         Shell("tar czf update.tgz -C release/assets Assets");
-        using var server = new LoopbackHttpServer(exchange => exchange.Send(200, File.ReadAllBytes(this["update.tgz"])));
+        byte[] update = File.ReadAllBytes(this["update.tgz"]);
+        using var server = new LoopbackHttpServer(exchange => exchange.Send(200, update));
         WriteVersion("old");
 
         Run($$"""

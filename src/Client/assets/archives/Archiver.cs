@@ -3,16 +3,16 @@ using Scripting;
 
 namespace QVFramework;
 
-/// <summary>What the archivers share: their workers, and the poll that reports the newest of them.</summary>
-public abstract class Archiver : QVObject
+/// <summary>What the archivers share: their workers and callbacks, and the poll that reports the newest of them.</summary>
+/// <remarks>Scripts know each archiver's callbacks as types of its own, so those are the parameters.</remarks>
+public abstract class Archiver<TProgress, TFinish> : QVObject
+    where TProgress : Delegate
+    where TFinish : Delegate
 {
     private readonly List<Worker> mThreads = [];
 
     // The record of the newest work, until its end has been reported.
     private ArchiveInfo? mInfo;
-
-    /// <summary>Whether there is anyone to tell of the end. The news waits until there is.</summary>
-    protected abstract bool HasFinishCallback { get; }
 
     /// <summary>Whether the end is reported in every frame, instead of once.</summary>
     protected virtual bool RepeatsFinish => false;
@@ -36,23 +36,32 @@ public abstract class Archiver : QVObject
             case InfoState._Progress when mInfo.totalSize > 0:
                 reportProgress(mInfo);
                 break;
-            case InfoState._Done when HasFinishCallback:
+            case InfoState._Done when mFinishCallback is not null:
                 if (!RepeatsFinish)
                     mInfo = null;
-                reportFinish();
+                invoke(mFinishCallback);
                 break;
             case InfoState._Failed:
-                mInfo = null;
                 reportFailure();
                 break;
         }
     }
 
+    /// <summary>Called every frame while the work goes on.</summary>
+    [ScriptMember]
+    public TProgress? mProgressCallback;
+
+    /// <summary>Called when the work has ended well. The news waits until this is set.</summary>
+    [ScriptMember]
+    public TFinish? mFinishCallback;
+
+    /// <summary>Called once when the work has failed. The log says why.</summary>
+    [ScriptMember]
+    public TFinish? mFailCallback;
+
     protected abstract void reportProgress(ArchiveInfo info);
 
-    protected abstract void reportFinish();
-
-    protected abstract void reportFailure();
+    protected abstract void invoke(TFinish callback);
 
     /// <summary>Starts a worker, whose record the poll reads from now on.</summary>
     protected void start<T>(T info, Func<T, Worker?> startWorker) where T : ArchiveInfo
@@ -69,14 +78,10 @@ public abstract class Archiver : QVObject
             worker = null;
         }
 
-        if (worker is not null)
-        {
+        if (worker is null)
+            reportFailure();
+        else
             mThreads.Add(worker);
-            return;
-        }
-
-        mInfo = null;
-        reportFailure();
     }
 
     /// <summary>Does the work of a record as a job of the thread manager.</summary>
@@ -99,5 +104,12 @@ public abstract class Archiver : QVObject
             QVLog.LogError("Decompress file error!", QVLog.LogType.Download);
         else
             start(new UnGzipInfo(inPath, outPath), startWorker);
+    }
+
+    private void reportFailure()
+    {
+        mInfo = null;
+        if (mFailCallback is not null)
+            invoke(mFailCallback);
     }
 }

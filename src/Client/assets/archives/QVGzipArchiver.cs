@@ -4,14 +4,12 @@ namespace QVFramework;
 
 /// <summary>Unpacks a gzip file or a gzipped tar archive in the background. It reports only while registered.</summary>
 [ScriptClass(New = true)]
-public class QVGzipArchiver : Archiver
+public class QVGzipArchiver : Archiver<QVGzipArchiver.ProgressCallback, QVGzipArchiver.FinishCallback>
 {
     /// <summary>Receives the bytes read (for a single file, written) and the length of the packed file.</summary>
     public delegate void ProgressCallback(long curSize, long totalSize);
 
     public delegate void FinishCallback();
-
-    protected override bool HasFinishCallback => mFinishCallback is not null;
 
     [ScriptMember]
     public override bool onRegister(string name) => base.onRegister(name);
@@ -25,22 +23,8 @@ public class QVGzipArchiver : Archiver
     public void DeCompressAsync(string inPath, string outPath) =>
         start(new UnGzipInfo(inPath, outPath) { state = InfoState._Progress }, GZipFile.DeCompressAsync);
 
-    /// <summary>Called every frame while the work goes on.</summary>
-    [ScriptMember]
-    public ProgressCallback? mProgressCallback;
-
-    /// <summary>Called once when the work has ended well.</summary>
-    [ScriptMember]
-    public FinishCallback? mFinishCallback;
-
-    /// <summary>Called once when the work has failed. The log says why.</summary>
-    [ScriptMember]
-    public FinishCallback? mFailCallback;
-
     protected override void reportProgress(ArchiveInfo info) =>
         mProgressCallback?.Invoke(info.currentSize, info.totalSize);
 
-    protected override void reportFinish() => mFinishCallback?.Invoke();
-
-    protected override void reportFailure() => mFailCallback?.Invoke();
+    protected override void invoke(FinishCallback callback) => callback();
 }

@@ -4,14 +4,12 @@ namespace QVFramework;
 
 /// <summary>The base of archivers that pack one file into one other. Its own four operations do nothing.</summary>
 [ScriptClass(New = true)]
-public class QVZipArchiver : Archiver
+public class QVZipArchiver : Archiver<QVZipArchiver.ProgressCallback, QVZipArchiver.FinishCallback>
 {
     /// <summary>Receives the bytes written, and the bytes read (when unpacking, the whole length).</summary>
     public delegate void ProgressCallback(long curSize, long totalSize);
 
     public delegate void FinishCallback();
-
-    protected override bool HasFinishCallback => mFinishCallback is not null;
 
     /// <summary>Packs a file, and returns when that is done.</summary>
     [ScriptMember]
@@ -29,24 +27,10 @@ public class QVZipArchiver : Archiver
     [ScriptMember]
     public virtual void DeCompressAsync(string inPath, string outPath) { }
 
-    /// <summary>Called every frame while the work goes on.</summary>
-    [ScriptMember]
-    public ProgressCallback? mProgressCallback;
-
-    /// <summary>Called once when the work has ended well.</summary>
-    [ScriptMember]
-    public FinishCallback? mFinishCallback;
-
-    /// <summary>Called once when the work has failed. The log says why.</summary>
-    [ScriptMember]
-    public FinishCallback? mFailCallback;
-
     protected override void reportProgress(ArchiveInfo info) =>
         mProgressCallback?.Invoke(info.currentSize, info.totalSize);
 
-    protected override void reportFinish() => mFinishCallback?.Invoke();
-
-    protected override void reportFailure() => mFailCallback?.Invoke();
+    protected override void invoke(FinishCallback callback) => callback();
 
     /// <summary>The record of one packing or unpacking.</summary>
     protected sealed class QVZipInfo(string inPath, string outPath) : ArchiveInfo(inPath, outPath);

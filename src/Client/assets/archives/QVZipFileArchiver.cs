@@ -3,9 +3,12 @@ using Scripting;
 
 namespace QVFramework;
 
-/// <summary>Lists the files of a zip, and unpacks them in the background. It reports only while registered.</summary>
+/// <summary>
+/// Lists the files of a zip, and unpacks them in the background. It reports only while registered, and calls its
+/// finish callback in every frame until that is set to nil.
+/// </summary>
 [ScriptClass(New = true)]
-public class QVZipFileArchiver : Archiver
+public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QVZipFileArchiver.FinishCallback>
 {
     private ZipFile? mZipfile;
     private OrderedDictionary<string, QVZipFile>? mZipEntrys;
@@ -16,8 +19,6 @@ public class QVZipFileArchiver : Archiver
     public delegate void ProgressCallback(float process);
 
     public delegate void FinishCallback();
-
-    protected override bool HasFinishCallback => mFinishCallback is not null;
 
     protected override bool RepeatsFinish => true;
 
@@ -80,27 +81,13 @@ public class QVZipFileArchiver : Archiver
     [ScriptMember]
     public long totalFileSize;
 
-    /// <summary>Called every frame while the work goes on.</summary>
-    [ScriptMember]
-    public ProgressCallback? mProgressCallback;
-
-    /// <summary>Called in every frame after the work has ended well, until it is set to nil.</summary>
-    [ScriptMember]
-    public FinishCallback? mFinishCallback;
-
-    /// <summary>Called once when the work has failed. The log says why.</summary>
-    [ScriptMember]
-    public FinishCallback? mFailCallback;
-
     protected override void reportProgress(ArchiveInfo info)
     {
         if (mTrdData?.process is > 0 and < 1 and var process)
             mProgressCallback?.Invoke(process);
     }
 
-    protected override void reportFinish() => mFinishCallback?.Invoke();
-
-    protected override void reportFailure() => mFailCallback?.Invoke();
+    protected override void invoke(FinishCallback callback) => callback();
 
     private static void copy(QVZipFile[]? files, long total, ArchiveInfo info, QVThreadData job)
     {

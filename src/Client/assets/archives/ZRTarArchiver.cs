@@ -4,14 +4,12 @@ using Scripting;
 
 /// <summary>Unpacks a plain tar archive in the background. It reports only while registered.</summary>
 [ScriptClass(New = true)]
-public class ZRTarArchiver : Archiver
+public class ZRTarArchiver : Archiver<ZRTarArchiver.ProgressCallback, ZRTarArchiver.FinishCallback>
 {
     /// <summary>Receives the bytes read and the length of the archive.</summary>
     public delegate void ProgressCallback(long curSize, long totalSize);
 
     public delegate void FinishCallback();
-
-    protected override bool HasFinishCallback => mFinishCallback is not null;
 
     [ScriptMember]
     public override bool onRegister(string name) => base.onRegister(name);
@@ -21,24 +19,10 @@ public class ZRTarArchiver : Archiver
     public void UnTarAsync(string? inPath, string? outPath) =>
         startTar(inPath, outPath, static info => new Worker(() => info.run(() => unTar(info))));
 
-    /// <summary>Called every frame while the work goes on.</summary>
-    [ScriptMember]
-    public ProgressCallback? mProgressCallback;
-
-    /// <summary>Called once when the work has ended well.</summary>
-    [ScriptMember]
-    public FinishCallback? mFinishCallback;
-
-    /// <summary>Called once when the work has failed. The log says why.</summary>
-    [ScriptMember]
-    public FinishCallback? mFailCallback;
-
     protected override void reportProgress(ArchiveInfo info) =>
         mProgressCallback?.Invoke(info.currentSize, info.totalSize);
 
-    protected override void reportFinish() => mFinishCallback?.Invoke();
-
-    protected override void reportFailure() => mFailCallback?.Invoke();
+    protected override void invoke(FinishCallback callback) => callback();
 
     private static void unTar(UnGzipInfo info)
     {
