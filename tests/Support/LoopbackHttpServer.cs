@@ -108,9 +108,18 @@ public sealed class HttpExchange
     public void Stall() => Connection.CopyTo(Stream.Null);
 
     /// <summary>Waits until the client has closed the connection or reset it, and fails if it never does.</summary>
-    public void ExpectHangUp() =>
-        Assert.True(Record.Exception(Stall)?.InnerException
-            is null or SocketException { SocketErrorCode: SocketError.ConnectionReset });
+    public void ExpectHangUp()
+    {
+        try
+        {
+            Stall();
+        }
+        catch (IOException error)
+            when (error.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+        {
+            // That is how a client hangs up with bytes still unread.
+        }
+    }
 
     private string ReadLine()
     {

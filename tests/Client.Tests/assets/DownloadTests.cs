@@ -123,14 +123,8 @@ public sealed class DownloadTests : GameTest
         answer = exchange =>
         {
             SendStart(exchange);
-            try
-            {
-                exchange.Stall();
-            }
-            finally
-            {
-                hasHungUp = true;
-            }
+            exchange.ExpectHangUp();
+            hasHungUp = true;
         };
         Assert.True(Begin());
         StepUntil("progress == '1000/3000'");

@@ -3,7 +3,9 @@ using Scripting;
 
 namespace QVFramework;
 
-/// <summary>What the archivers share: their workers and callbacks, and the poll that reports the newest of them.</summary>
+/// <summary>
+/// What the archivers share: their workers and callbacks, and the poll that reports the newest of them.
+/// </summary>
 /// <remarks>Scripts know each archiver's callbacks as types of its own, so those are the parameters.</remarks>
 public abstract class Archiver<TProgress, TFinish> : QVObject
     where TProgress : Delegate

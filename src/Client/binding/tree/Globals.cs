@@ -5,7 +5,10 @@ public static partial class LuaBinder
     [
         Scripting_ScriptLogWrap.Register,
         KanviCreatorWrap.Register,
+        ZLuaUtilWrap.Register,
         UINotchAdapterConfigWrap.Register,
+        ZRSevenZipArchiverWrap.Register,
+        ZRTarArchiverWrap.Register,
         UnitInfoDrawWrap.Register,
         TextIDReferenceWrap.Register,
         TextExWrap.Register,
@@ -16,10 +19,7 @@ public static partial class LuaBinder
         CircleLayoutGroupWrap.Register,
         TypeWritterEffectWrap.Register,
         TutorialNodeWrap.Register,
-        ZLuaUtilWrap.Register,
         ClientAsyncHttpWrap.Register,
-        ZRSevenZipArchiverWrap.Register,
-        ZRTarArchiverWrap.Register,
     ];
 
     private static Registration[] RemainingTables =>
@@ -27,6 +27,11 @@ public static partial class LuaBinder
         Table("UnitInfoDraw", [UnitInfoDraw_ResetShipDataEventWrap.Register]),
         Table("LinkImageText", [LinkImageText_HrefClickEventWrap.Register]),
         Table("Scripting", [Scripting_ScriptFileLoaderWrap.Register]),
+        Table("ZRTarArchiver",
+        [
+            Constructor<ZRTarArchiver.ProgressCallback>,
+            Constructor<ZRTarArchiver.FinishCallback>,
+        ]),
         Table("NodeShowInTurn", [Constructor<NodeShowInTurn.onAnimationComplete>]),
         Table("ButtonEx",
         [
@@ -35,10 +40,5 @@ public static partial class LuaBinder
             Constructor<ButtonEx.onClickEvent>,
         ]),
         Table("TypeWritterEffect", [Constructor<TypeWritterEffect.TypeWritterEffectDelegate>]),
-        Table("ZRTarArchiver",
-        [
-            Constructor<ZRTarArchiver.ProgressCallback>,
-            Constructor<ZRTarArchiver.FinishCallback>,
-        ]),
     ];
 }
