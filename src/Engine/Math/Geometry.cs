@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>The few steps of arithmetic that the class library's vectors lack.</summary>
 public static class Geometry
 {
+    /// <summary>Whether a vector is too short to tell from zero.</summary>
+    public static bool IsNearZero(Vector3 vector) => vector.LengthSquared() < 1e-10f;
+
     /// <summary>The vector at unit length, or zero if it is too short to have a direction.</summary>
     public static Vector3 Normalised(Vector3 vector) =>
         vector.LengthSquared() > 1e-10f ? Vector3.Normalize(vector) : Vector3.Zero;

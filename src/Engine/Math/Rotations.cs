@@ -44,6 +44,20 @@ public static class Rotations
     }
 
     /// <summary>
+    /// A vector turned towards a direction by at most an angle. It leaves the opposite direction in a level turn.
+    /// </summary>
+    public static Vector3 TurnTowards(Vector3 vector, Vector3 direction, float mostRadians)
+    {
+        var (from, to) = (Vector3.Normalize(vector), Vector3.Normalize(direction));
+        var across = Vector3.Cross(from, to);
+        float apart = MathF.Atan2(across.Length(), Vector3.Dot(from, to));
+        if (Geometry.IsNearZero(across))
+            across = Vector3.Transform(Vector3.UnitY, LookingAlong(from, Vector3.UnitY));
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), Math.Min(apart, mostRadians));
+        return Vector3.Transform(vector, turn);
+    }
+
+    /// <summary>
     /// The rotation at unit length. One that is near enough stays bit for bit; one of no length is no rotation.
     /// </summary>
     public static Quaternion Normalised(Quaternion rotation) => rotation.LengthSquared() switch

@@ -3,6 +3,9 @@ namespace Engine;
 /// <summary>Drawing that needs no renderer.</summary>
 public static class Drawing
 {
+    /// <inheritdoc cref="IGraphicsDevice.HasImageEffects"/>
+    public static bool HasImageEffects => EngineHost.Current.Options.Graphics.HasImageEffects;
+
     /// <summary>
     /// Draws a mesh once for each matrix, in one call, in this frame only. The block's vectors under "_Color" colour
     /// the instances, and its "_ParentLocalToWorldMatrix" moves them all. Transparent ones go over every renderer.

@@ -51,6 +51,10 @@ public abstract class Component : EngineObject
     /// <summary>Clones the whole scene object and returns the clone's counterpart of this component.</summary>
     public override Component Clone() => Cloner.Clone(this, parent: null);
 
+    /// <summary>The same, with the clone already standing at the given place when it wakes.</summary>
+    public Component Clone(Vector3 position, Quaternion rotation) =>
+        Cloner.Clone(this, parent: null, (position, rotation));
+
     /// <summary>
     /// Called once: when the component is added to an active object, or else at its first activation.
     /// </summary>

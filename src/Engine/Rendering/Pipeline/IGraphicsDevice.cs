@@ -11,6 +11,9 @@ public interface IGraphicsDevice
     /// <summary>How many textures are worth sharing a draw call. Two let pictures and text come in any order.</summary>
     int TexturesPerCall => 2;
 
+    /// <summary>Whether a picture that it has drawn can be drawn again through a material.</summary>
+    bool HasImageEffects => true;
+
     /// <summary>Draws a list now. The caller may reuse it at once.</summary>
     void Draw(in DrawPass pass, DrawList list);
 
