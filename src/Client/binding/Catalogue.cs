@@ -50,6 +50,7 @@ using ZRFramework;
 [Callback<QVAsset.AsyncCreateEndCall>(42)]
 [Callback<QVAssetManager.AsyncCreateAssetsEndCall>(43)]
 [Callback<Action<QVAssetsRequest>>(44, "LibAction_QVAssetsRequest")]
+[Callback<QVDestroySelf.DestroySelfCall>(45)]
 [Callback<QVDownload.DownloadProcessCall>(46)]
 [Callback<QVDownload.CompletedCall>(47)]
 [Callback<QVEventListener.EventCallBack>(48)]
@@ -96,6 +97,7 @@ using ZRFramework;
 [Callback<ButtonEx.onClickEvent>(99)]
 [Callback<TypeWritterEffect.TypeWritterEffectDelegate>(100)]
 [Callback<Action<string>>(101, "LibAction_string")]
+[Callback<JetCollider.onColliderTrigger>(102)]
 [Callback<Predicate<string>>(113, "LibPredicate_string")]
 [Callback<Comparison<string>>(114, "LibComparison_string")]
 public sealed partial class DelegateFactory;

@@ -16,7 +16,8 @@ public static class NativeResults
 {
     extension(INativeObject target)
     {
-        public T Call<T>(string method, params object?[] arguments) => Expect<T>(target.Call(method, arguments), method);
+        public T Call<T>(string method, params object?[] arguments) =>
+            Expect<T>(target.Call(method, arguments), method);
 
         public T Read<T>(string field) => Expect<T>(target.Read(field), field);
     }

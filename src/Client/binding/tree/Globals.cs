@@ -18,8 +18,16 @@ public static partial class LuaBinder
         UIFadeWrap.Register,
         CircleLayoutGroupWrap.Register,
         TypeWritterEffectWrap.Register,
+        CameraShakeWrap.Register,
         TutorialNodeWrap.Register,
         ClientAsyncHttpWrap.Register,
+        JetColliderWrap.Register,
+        PaticleOptimizeWrap.Register,
+        ZPackageUtilWrap.Register,
+        PostEffectsBaseWrap.Register,
+        ZRSevenZipArchiverWrap.Register,
+        ZRTarArchiverWrap.Register,
+        BrightnessSaturationAndContrastWrap.Register,
     ];
 
     private static Registration[] RemainingTables =>
@@ -40,5 +48,7 @@ public static partial class LuaBinder
             Constructor<ButtonEx.onClickEvent>,
         ]),
         Table("TypeWritterEffect", [Constructor<TypeWritterEffect.TypeWritterEffectDelegate>]),
+        Table("JetCollider", [Constructor<JetCollider.onColliderTrigger>]),
+        Table("ZRTarArchiver", [Constructor<ZRTarArchiver.ProgressCallback>, Constructor<ZRTarArchiver.FinishCallback>]),
     ];
 }

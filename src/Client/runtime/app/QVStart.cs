@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Games;
 using Scripting;
+using StandIns;
 using ZRFramework;
 
 namespace QVFramework;
@@ -24,6 +25,8 @@ public class QVStart : ScriptComponent
         BinderProxy.proxy = LuaBinder.Bind;
         try
         {
+            // Read now, so that a mistake in them stops the start and does not pass for a failure of the device.
+            _ = PlatformServices.Current.Settings;
             ZRApp.gameInit(this, QVPlatform.PlatformName.Android);
         }
         finally
