@@ -87,8 +87,8 @@ public partial class LinkImageText
 
             var room = Layout.QuadAt(m_ImagesVertexIndex[i]);
             image.Enabled = room is not null;
-            if (room is { Min: var corner })
-                image.Transform.LocalPosition = new(corner - image.RectTransform.Rect.Min + new Vector2(0, s_ImageYFix), 0);
+            if (room?.Min - image.RectTransform.Rect.Min is { } place)
+                image.Transform.LocalPosition = new(place.X, place.Y + s_ImageYFix, 0);
         }
     }
 }

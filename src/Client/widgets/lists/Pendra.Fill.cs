@@ -67,7 +67,7 @@ public abstract partial class Pendra
     {
         float overhang = Overhang(Content, side);
         bool hasHole = side == Side.End && CellCount % contentConstraintCount != 0 && ItemsBeyond(side) > 0;
-        if (overhang < Margin || hasHole)
+        if (overhang < Margin || hasHole || CellCount == 0)
         {
             // Rather than leave the view bare, a spent pool gets back a row that is out of sight at the other end.
             var other = Opposite(side);

@@ -47,7 +47,8 @@ public abstract partial class Pendra
     public int GetCount() => contentConstraintCount;
 
     /// <summary>How many whole lengths fit into a room; none, if they are empty.</summary>
-    private protected static int Fitting(float room, float length) => length > 0 ? Math.Max((int)(room / length), 0) : 0;
+    private protected static int Fitting(float room, float length) =>
+        length > 0 ? Math.Max((int)(room / length), 0) : 0;
 
     private static Side Opposite(Side side) => side == Side.Start ? Side.End : Side.Start;
 

@@ -123,9 +123,13 @@ public abstract partial class Pendra
     /// <summary>The content's area, lengthened at each end by the rows that have no cells, up to a limit.</summary>
     private Rect WithUnboundRows(float limit)
     {
-        float pitch = Pitch;
+        if (Content is not { } content)
+            return ViewArea;
+
+        var (area, pitch) = (content.BoundsIn(View), Pitch);
         var before = GetVector(Math.Min(pitch * RowsOf(ItemsBeyond(Side.Start)), limit));
         var after = GetVector(-Math.Min(pitch * RowsOf(ItemsBeyond(Side.End)), limit));
-        return Rect.Between(ContentArea.Min + Vector2.Min(before, after), ContentArea.Max + Vector2.Max(before, after));
+        area = Rect.Between(area.Min + Vector2.Min(before, after), area.Max + Vector2.Max(before, after));
+        return Widened(area, content.Pivot);
     }
 }

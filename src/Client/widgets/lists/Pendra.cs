@@ -85,8 +85,14 @@ public abstract partial class Pendra : ScrollingView
     public virtual void RefreshCells()
     {
         m_AutoRefresh = !CanRebind;
-        if (CanRebind)
-            Rebind(IsEndless ? itemTypeStart : Math.Min(itemTypeStart, totalCount), IsEndless ? int.MinValue : totalCount);
+        if (!CanRebind)
+            return;
+
+        // An endless list keeps none of its cells; the fill pass brings them back.
+        if (IsEndless)
+            Rebind(itemTypeStart, limit: itemTypeStart);
+        else
+            Rebind(Math.Min(itemTypeStart, totalCount), limit: totalCount);
     }
 
     /// <summary>Sets the number of items to 0, and returns every cell to the pool.</summary>

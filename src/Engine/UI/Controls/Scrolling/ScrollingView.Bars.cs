@@ -129,15 +129,11 @@ public abstract partial class ScrollingView
         connected.Horizontal?.Steered = null;
         connected.Vertical?.Steered = null;
         connected = IsRunning ? (HorizontalBar, VerticalBar) : default;
-        Connect(connected.Horizontal, Axis.Horizontal, TrackDirection.Right);
-        Connect(connected.Vertical, Axis.Vertical, CountsFromTop ? TrackDirection.Down : TrackDirection.Up);
+        connected.Horizontal?.Direction = TrackDirection.Right;
+        connected.Horizontal?.Steered = fraction => HorizontalFraction = fraction;
+        connected.Vertical?.Direction = CountsFromTop ? TrackDirection.Down : TrackDirection.Up;
+        connected.Vertical?.Steered = fraction => VerticalFraction = fraction;
         // A new bar knows nothing of the place yet.
         ReportMove();
-    }
-
-    private void Connect(Scrollbar? bar, Axis axis, TrackDirection direction)
-    {
-        bar?.Direction = direction;
-        bar?.Steered = fraction => ScrollTo(axis, fraction);
     }
 }

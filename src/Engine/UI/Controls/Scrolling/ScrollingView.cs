@@ -137,9 +137,15 @@ public abstract partial class ScrollingView : UiBehaviour, IHandlesDrag, IHandle
             area = content.BoundsIn(View);
         }
 
+        ContentArea = Widened(area, content.Pivot);
+    }
+
+    /// <summary>An area made at least as large as the view, by growing around a pivot.</summary>
+    protected Rect Widened(Rect area, Vector2 pivot)
+    {
         var lack = Vector2.Max(ViewArea.Size - area.Size, Vector2.Zero);
-        var min = area.Min - lack * content.Pivot;
-        ContentArea = Rect.Between(min, min + area.Size + lack);
+        var min = area.Min - lack * pivot;
+        return Rect.Between(min, min + area.Size + lack);
     }
 
     /// <summary>Has the bars and the listeners told of the place, even if the content has not moved.</summary>
