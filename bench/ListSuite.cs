@@ -42,10 +42,12 @@ internal sealed class ListSuite : Suite
         var seconds = Measure.Seconds(scrollLong, () => Scroll(shortList));
         report.Ratio("a frame of scrolling 1,000,000 items", "100 items", seconds, atMost: 1.2, per: 2 * Frames);
 
+        // Every engine object takes the next id, and the probes take a known number of them.
         int firstId = new SceneObject().InstanceId;
         int idsOfOne = new SceneObject().InstanceId - firstId;
         report.Count("  allocated in 200 such frames", Measure.AllocatedBytes(scrollLong), "bytes", atMost: 0);
-        report.Count("  made in all of them", new SceneObject().InstanceId - firstId - 2 * idsOfOne, "objects", atMost: 0);
+        int made = new SceneObject().InstanceId - firstId - 2 * idsOfOne;
+        report.Count("  made meanwhile", made, "objects", atMost: 0);
 
         Pendra MakeList(int count)
         {

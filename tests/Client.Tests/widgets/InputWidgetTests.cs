@@ -3,16 +3,15 @@ using Engine.UI;
 
 namespace Client.Tests.Widgets;
 
-public class InputWidgetTests : GameTest
+public class InputWidgetTests : TemplateTest
 {
     private static readonly Vector2 Middle = new(640, 360);
 
     private T Make<T>(string children) where T : Component
     {
+        var widget = Add<T>($"Canvas:\nchildren:\n{children}");
         Step();
-        var canvas = LooseContent.Template($"Canvas:\nchildren:\n{children}").Clone();
-        Step();
-        return Assert.Single(canvas.GetComponentsBelow<T>());
+        return widget;
     }
 
     private void Click(Vector2 point)

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Client.Tests.Widgets;
 
-public class LinkTextTests : GameTest
+public class LinkTextTests : TemplateTest
 {
     private const string Coin = "<quad img=coin atlas=7 size=32 width=1.5 />";
 
@@ -11,17 +11,16 @@ public class LinkTextTests : GameTest
 
     public LinkTextTests()
     {
-        Step();
-        var canvas = LooseContent.Template("""
+        text = Add<LinkImageText>("""
             Canvas:
             children:
               - name: Chat
                 RectTransform: { Anchor: BottomLeft, Size: [200, 200] }
-                LinkImageText: { FontSize: 40, Content: "一二<size=40>三</size><a href=item:7>四五六七</a>八<a href=b>九</a>" }
-            """).Clone();
-        text = Assert.Single(canvas.GetComponentsBelow<LinkImageText>());
-        Game.Set("text", text);
-        Run("text.onHrefClick:Add(see)");
+                LinkImageText:
+                  FontSize: 40
+                  Content: 一二<size=40>三</size><a href=item:7>四五六七</a>八<a href=b>九</a>
+            """);
+        Run("it.onHrefClick:Add(see)");
         Step();
     }
 
@@ -71,7 +70,7 @@ public class LinkTextTests : GameTest
         Assert.Contains("size=50%", Assert.Single(Logged(LogLevel.Error)));
         Assert.Equal([true, false, false], Images.Select(image => image.Enabled));
 
-        Fails($"LinkImageText.funLoadSprite = function() return 5 end; text.Content = '{Coin}'");
+        Fails($"LinkImageText.funLoadSprite = function() return 5 end; it.Content = '{Coin}'");
         Assert.DoesNotContain(Images, image => image.Enabled);
     }
 }

@@ -3,14 +3,14 @@ using Engine;
 namespace Client.Tests.Widgets;
 
 /// <summary>The base of tests with a list of 300 by 200 in the middle of the screen.</summary>
-public abstract class ListTest : GameTest
+public abstract class ListTest : TemplateTest
 {
     protected const string Column = "Column: { ChildWidth: Fill }";
     protected const string Grid = "GridLayoutGroup: { CellSize: [100, 50] }";
 
     protected static readonly Vector2 Middle = new(640, 360);
 
-    /// <summary>Makes a list, which scripts know as <c>list</c>. Its cells are 100 by 50 until a layout sizes them.</summary>
+    /// <summary>Makes a list, which scripts know as <c>list</c>. Its cells begin as 100 by 50.</summary>
     protected Pendra MakeList(
         int count,
         string layout = Column,
@@ -19,18 +19,17 @@ public abstract class ListTest : GameTest
         string anchor = "TopEdge",
         int cells = 30)
     {
-        Step();
         bool isVertical = kind == "PendraVertical";
         var pool = Enumerable.Range(1, cells).Select(n => $"{{ name: Cell{n}, RectTransform: {{ Size: [100, 50] }} }}");
-        var canvas = LooseContent.Template($$"""
+        var list = Add<Pendra>($$"""
             Canvas:
             children:
               - name: List
                 RectTransform: { Size: [300, 200] }
                 Image:
                 {{kind}}:
-                  { totalCount: {{count}}, content: Rows, poolNode: Pool, {{(isVertical ? "horizontal" : "vertical")}}: false,
-                    {{fields}} }
+                  { totalCount: {{count}}, content: Rows, poolNode: Pool,
+                    horizontal: {{!isVertical}}, vertical: {{isVertical}}, {{fields}} }
                 children:
                   - name: Rows
                     RectTransform: { Anchor: {{anchor}}, Size: 0 }
@@ -41,15 +40,14 @@ public abstract class ListTest : GameTest
                 RectTransform: { Position: [200, 0], Size: [20, 200] }
                 Scrollbar: { Handle: Thumb }
                 children: [{ name: Thumb, RectTransform: { Size: 0 } }]
-            """).Clone();
-        var list = canvas.GetComponentBelow<Pendra>();
-        Assert.NotNull(list);
+            """);
         list.InitPool();
         Game.Set("list", list);
         return list;
     }
 
-    protected static PendraCell[] CellsOf(Pendra list) => list.content?.SceneObject.GetComponentsBelow<PendraCell>() ?? [];
+    protected static PendraCell[] CellsOf(Pendra list) =>
+        list.content?.SceneObject.GetComponentsBelow<PendraCell>() ?? [];
 
     /// <summary>Where the cell of an item is, from the middle of the list.</summary>
     protected static Rect PlaceOf(Pendra list, int index) =>
