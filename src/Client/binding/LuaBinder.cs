@@ -23,6 +23,7 @@ public static partial class LuaBinder
             SkeletalTable,
             ZRFrameworkTable,
             .. RemainingTables,
+            UnitLibraries,
         ])(L);
         AddPreloads(L);
         ScriptLog.Log("Register lua type cost time: {0}", Time.Real - start);

@@ -45,8 +45,14 @@ public static partial class LuaBinder
         QVFramework_QVGzipArchiverWrap.Register,
         QVFramework_QVUIWrap.Register,
         QVFramework_QVUICanvasGroupWrap.Register,
+        QVFramework_QVUIImageWrap.Register,
+        QVFramework_QVUIImageSwitcherWrap.Register,
         QVFramework_QVUIInputFieldWrap.Register,
+        QVFramework_QVUIRawImageWrap.Register,
+        QVFramework_QVUITextWrap.Register,
+        QVFramework_QVUITransformWrap.Register,
         QVFramework_QVUIToggleWrap.Register,
+        QVFramework_QVUIPendraWrap.Register,
         QVFramework_QVUIButtonWrap.Register,
         QVFramework_QVUIToolsWrap.Register,
         QVFramework_QVZipFileArchiverWrap.Register,
@@ -84,5 +90,12 @@ public static partial class LuaBinder
             Constructor<QVZipFileArchiver.ProgressCallback>,
             Constructor<QVZipFileArchiver.FinishCallback>,
         ]),
+    ]);
+
+    /// <summary>Without these, a game that is all scripts could show neither head bars nor floating texts.</summary>
+    private static Registration UnitLibraries => Table("QVFramework",
+    [
+        QVFramework_QVUIHeadbarWrap.Register,
+        QVFramework_QVUIAnimationTextWrap.Register,
     ]);
 }

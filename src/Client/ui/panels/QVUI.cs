@@ -123,6 +123,9 @@ public partial class QVUI : EventDelegateBase
         base.attachScript(table, callawake);
     }
 
+    /// <summary>The panel with this id, or none. Nothing is logged.</summary>
+    internal static QVUI? Find(int uiId) => allUIs.At(uiId);
+
     protected override void OnWake() => Register();
 
     protected override void OnDestroy()

@@ -55,6 +55,9 @@ public abstract class Component : EngineObject
     public Component Clone(Vector3 position, Quaternion rotation) =>
         Cloner.Clone(this, parent: null, (position, rotation));
 
+    /// <summary>The same, with the clone under a parent from the start.</summary>
+    public Component Clone(Transform? parent) => Cloner.Clone(this, parent);
+
     /// <summary>
     /// Called once: when the component is added to an active object, or else at its first activation.
     /// </summary>
