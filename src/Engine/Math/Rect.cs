@@ -36,6 +36,9 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     internal readonly Rect Moved(Vector2 offset) => this with { X = X + offset.X, Y = Y + offset.Y };
 
+    /// <summary>What is left when a margin is taken off every side.</summary>
+    internal readonly Rect Inset(Vector2 margin) => Between(Min + margin, Vector2.Max(Min + margin, Max - margin));
+
     /// <summary>Corner 0 is the lower left one; the others follow clockwise.</summary>
     internal readonly Vector2 Corner(int index) => new(index < 2 ? X : X + Width, index is 0 or 3 ? Y : Y + Height);
 

@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace Engine;
 
 /// <summary>How grave a log entry is.</summary>
@@ -7,7 +9,7 @@ public enum LogLevel
     Warning,
     Error,
 
-    /// <summary>An error that reached the engine uncaught.</summary>
+    /// <summary>An error that was raised. Unless it was caught, the run is a failed one.</summary>
     Exception,
 }
 
@@ -36,9 +38,7 @@ public static class Log
     /// <summary>Reports an error that nothing caught, which makes the run a failed one.</summary>
     public static void Exception(Exception error)
     {
-        var entry = error is GameException
-            ? new LogEntry(LogLevel.Exception, error.Message)
-            : new LogEntry(LogLevel.Exception, $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "");
+        var entry = EntryFor(error);
         Write(entry);
         if (EngineHost.CurrentOrNone is { } host)
         {
@@ -46,6 +46,14 @@ public static class Log
             host.Events.ReportUncaught(entry);
         }
     }
+
+    /// <summary>Writes an error that has been dealt with as <see cref="Exception"/> does, but the run stays sound.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static void Caught(Exception error) => Write(EntryFor(error));
+
+    private static LogEntry EntryFor(Exception error) => error is GameException
+        ? new(LogLevel.Exception, error.Message)
+        : new(LogLevel.Exception, $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "");
 
     private static void Write(LogEntry entry)
     {

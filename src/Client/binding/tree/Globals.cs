@@ -9,6 +9,7 @@ public static partial class LuaBinder
         UINotchAdapterConfigWrap.Register,
         ZRSevenZipArchiverWrap.Register,
         ZRTarArchiverWrap.Register,
+        ZRProfilerToolsWrap.Register,
         UnitInfoDrawWrap.Register,
         TextIDReferenceWrap.Register,
         TextExWrap.Register,

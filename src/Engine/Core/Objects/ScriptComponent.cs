@@ -67,6 +67,9 @@ public abstract partial class ScriptComponent : Component
     /// <summary>Called once a frame in editor mode, to draw <see cref="Gizmos"/>.</summary>
     protected virtual void OnDrawGizmos() { }
 
+    /// <summary>Called for every pass of the debug GUI, to declare controls with <see cref="DebugGui.Gui"/>.</summary>
+    protected virtual void OnGui() { }
+
     /// <summary>Called when the application is put away. No frame runs until it is resumed.</summary>
     protected virtual void OnPause() { }
 
@@ -81,7 +84,8 @@ public abstract partial class ScriptComponent : Component
         | (Overrides(OnUpdate) ? Passes.Update : 0)
         | (Overrides(OnLateUpdate) ? Passes.LateUpdate : 0)
         | (Overrides(OnImageEffect) ? Passes.ImageEffect : 0)
-        | (Overrides(OnDrawGizmos) ? Passes.Gizmos : 0);
+        | (Overrides(OnDrawGizmos) ? Passes.Gizmos : 0)
+        | (Overrides(OnGui) ? Passes.Gui : 0);
 
     internal void RunStart() => OnStart();
 
@@ -94,6 +98,8 @@ public abstract partial class ScriptComponent : Component
     internal void RunImageEffect(RenderTexture source, RenderTexture destination) => OnImageEffect(source, destination);
 
     internal void RunDrawGizmos() => OnDrawGizmos();
+
+    internal void RunGui() => OnGui();
 
     internal void RunPause() => OnPause();
 

@@ -1,3 +1,4 @@
+using Engine.DebugGui;
 using Engine.EventSystems;
 using Engine.Navigation;
 using Engine.Scenes;
@@ -26,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         Preferences = new PreferenceStore(options.PersistentDataPath);
         Rendering = new RenderSystem(options);
+        UiInput.Overlay = Gui.Input;
         current = this;
     }
 
@@ -78,6 +80,8 @@ public sealed class EngineHost : IDisposable
     internal TweenRunner Tweens { get; } = new();
 
     internal RenderSystem Rendering { get; }
+
+    internal GuiSystem Gui { get; } = new();
 
     internal DestructionQueue Destruction { get; } = new();
 
@@ -135,6 +139,7 @@ public sealed class EngineHost : IDisposable
         Glyphs.DropOldPages();
         Canvases.Step();
         Rendering.Draw();
+        Gui.Draw();
         Rendering.Present();
         Routines.Step(FramePhase.EndOfFrame);
         Destruction.Flush();

@@ -9,6 +9,7 @@ internal enum Passes
     LateUpdate = 4,
     ImageEffect = 8,
     Gizmos = 16,
+    Gui = 32,
 }
 
 /// <summary>What the scheduler knows of one component. A slot is its place in a pass, from 1; 0 is none.</summary>
@@ -19,4 +20,5 @@ internal struct Schedule
     public int UpdateSlot;
     public int LateUpdateSlot;
     public int GizmoSlot;
+    public int GuiSlot;
 }

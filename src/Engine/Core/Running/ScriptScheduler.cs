@@ -11,6 +11,7 @@ internal sealed class ScriptScheduler
     private readonly PassList<UpdatePass> updates = new();
     private readonly PassList<LateUpdatePass> lateUpdates = new();
     private readonly PassList<GizmoPass> gizmos = new();
+    private readonly PassList<GuiPass> guis = new();
 
     /// <summary>Enters a component that has begun to run, or takes out one that has stopped.</summary>
     public void Reschedule(ScriptComponent component)
@@ -31,6 +32,8 @@ internal sealed class ScriptScheduler
             lateUpdates.Reschedule(component);
         if ((passes & Passes.Gizmos) != 0 && Application.IsEditor)
             gizmos.Reschedule(component);
+        if ((passes & Passes.Gui) != 0)
+            guis.Reschedule(component);
     }
 
     public void FixedStep() => Run(fixedSteps);
@@ -40,6 +43,8 @@ internal sealed class ScriptScheduler
     public void LateUpdate() => Run(lateUpdates);
 
     public void DrawGizmos() => gizmos.Run();
+
+    public void DeclareGui() => guis.Run();
 
     public bool HasImageEffect(ScriptComponent component) => (PassesOf(component) & Passes.ImageEffect) != 0;
 
@@ -94,6 +99,17 @@ internal sealed class ScriptScheduler
         {
             EngineHost.Current.Rendering.Gizmos.Begin(component.SceneObject);
             component.RunDrawGizmos();
+        }
+    }
+
+    private readonly struct GuiPass : IPass
+    {
+        public static ref int SlotOf(ScriptComponent component) => ref component.Schedule.GuiSlot;
+
+        public static void Run(ScriptComponent component)
+        {
+            EngineHost.Current.Gui.BeginHook(component);
+            component.RunGui();
         }
     }
 }

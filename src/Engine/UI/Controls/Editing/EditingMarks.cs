@@ -4,8 +4,7 @@ namespace Engine.UI;
 internal sealed class EditingMarks : Graphic
 {
     public const float CaretWidth = 2;
-
-    private const float BlinkPeriod = 1.1f;
+    public const float BlinkPeriod = 1.1f;
 
     private (Text Label, TextEditor Editor)? subject;
     private float sinceRestart;
