@@ -7,6 +7,8 @@ public sealed class ConsoleCommands
 {
     private readonly SortedDictionary<string, Command> commands = new(StringComparer.OrdinalIgnoreCase);
 
+    public static ConsoleCommands Current => EngineHost.Current.Companion<ConsoleCommands>();
+
     /// <summary>Adds a command, or replaces the one of that name. It lasts as long as its target.</summary>
     /// <param name="methodName">A public method of the target, which gets the text after the command's name.</param>
     public void Register(string name, string description, string methodName, Component target) =>

@@ -90,6 +90,6 @@ public abstract class InGameConsole<TProfiler> : ScriptComponent where TProfiler
             return;
 
         Record($"> {entered}", "", LogLevel.Info);
-        PlatformServices.Current.Commands.Run(entered);
+        ConsoleCommands.Current.Run(entered);
     }
 }

@@ -11,5 +11,5 @@ public class RuntimeConsole : ScriptComponent
     }
 
     protected override void OnStart() =>
-        PlatformServices.Current.Commands.Register("lua", "Excute lua code", nameof(ExcLuaCode), this);
+        ConsoleCommands.Current.Register("lua", "Excute lua code", nameof(ExcLuaCode), this);
 }

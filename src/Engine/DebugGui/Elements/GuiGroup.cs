@@ -9,7 +9,7 @@ internal abstract class GuiGroup : GuiElement
 
     public override bool Grows => FixedSize.Y == 0 && Children.Exists(static child => child.Grows);
 
-    protected List<GuiElement> Children { get; } = [];
+    public List<GuiElement> Children { get; } = [];
 
     /// <summary>Makes ready for a pass.</summary>
     public virtual void Rewind()

@@ -11,9 +11,11 @@ internal abstract class GuiText(TextStyle manner) : GuiElement
     private (float Width, float Height)? arranged;
     private (Color Color, Texture Page)? drawn;
 
+    public ReadOnlySpan<char> Text => CollectionsMarshal.AsSpan(text);
+
     protected TextLayout Layout { get; } = new();
 
-    protected Color TextColor { get; private set; }
+    public Color TextColor { get; private set; }
 
     /// <summary>The room that the text takes where it need not wrap.</summary>
     protected Vector2 TextSize { get; private set; }
@@ -22,7 +24,7 @@ internal abstract class GuiText(TextStyle manner) : GuiElement
     {
         TextColor = look.TextColor;
         var wanted = manner with { FontSize = look.FontSize, FontStyle = look.FontStyle };
-        if (style == wanted && shown.SequenceEqual(CollectionsMarshal.AsSpan(text)))
+        if (style == wanted && shown.SequenceEqual(Text))
             return;
 
         text.Clear();
