@@ -5,7 +5,8 @@ using Scripting;
 internal static class ScriptCommands
 {
     /// <summary>Hands a typed command to the scripts as text, which is never run as code.</summary>
-    public static void Execute(string command) => CallIfDefined("ZRConsole", "ExcuteCMD", LuaText.Quote(command.Trim()));
+    public static void Execute(string command) =>
+        CallIfDefined("ZRConsole", "ExcuteCMD", LuaText.Quote(command.Trim()));
 
     public static void SetSpeed(int factor) => CallIfDefined("ZRConsole", "SpeedCMD", $"{factor}");
 

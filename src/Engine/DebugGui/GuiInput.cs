@@ -58,14 +58,13 @@ internal sealed class GuiInput(GuiSystem system) : IInputOverlay
         opened = null;
 
         // A script may have given the keyboard to a field of the game.
-        bool isGameEditing = Focus is not null && EventSystem.Selected?.GetComponent<InputField>() is { IsEditing: true };
-        if (isGameEditing)
-            (Focus, textEntry) = (null, null);
+        if (Focus is not null && EventSystem.Selected?.GetComponent<InputField>() is { IsEditing: true })
+            (Focus, WindowInUse) = (null, null);
         else if (Focus is { IsShown: false })
             SetFocus(null);
 
-        if (Focus is not null && textEntry != Focus.Area)
-            EngineHost.Current.Options.Shell.SetTextEntry(GuiPainter.OnScreen((textEntry = Focus.Area).Value));
+        if (Focus is not null && textEntry != GuiPainter.OnScreen(Focus.Area))
+            EngineHost.Current.Options.Shell.SetTextEntry(textEntry = GuiPainter.OnScreen(Focus.Area));
         Hovered = ElementAt(InGui(Input.Pointer));
     }
 

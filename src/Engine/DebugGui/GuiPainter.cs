@@ -59,16 +59,16 @@ internal sealed class GuiPainter
         Plate(Rect.Between(area.Min + Vector2.One, area.Max - Vector2.One), color);
     }
 
-    /// <summary>Draws the glyphs of a text that hangs from its origin.</summary>
-    public void Glyphs(List<GlyphQuad> quads, Texture page, Vector2 origin)
+    /// <summary>Draws the glyphs of a text that hangs from its origin, in their own colours times a tint.</summary>
+    public void Glyphs(List<GlyphQuad> quads, Vector2 origin, Color tint)
     {
         var offset = Vector2.Round(origin with { Y = Screen.Height - origin.Y });
-        var paint = PaintWith(page);
+        var paint = PaintWith(EngineHost.Current.Glyphs.Page);
         foreach (var (area, uv, color) in quads)
         {
             var placed = area.Moved(offset);
             if (paint.Clip?.Overlaps(placed) ?? true)
-                List.AddRect(placed, uv, color, Matrix4x4.Identity, paint);
+                List.AddRect(placed, uv, color * tint, Matrix4x4.Identity, paint);
         }
     }
 

@@ -4,7 +4,7 @@ namespace Engine.DebugGui;
 internal static class GuiPalette
 {
     public static readonly Color Box = Color.FromBytes(12, 14, 19, 190);
-    public static readonly Color Window = Color.FromBytes(30, 34, 43, 245);
+    public static readonly Color Window = Color.FromBytes(30, 34, 43);
     public static readonly Color Well = Color.FromBytes(15, 17, 22);
     public static readonly Color Edge = Color.FromBytes(84, 93, 112);
     public static readonly Color Raised = Color.FromBytes(52, 59, 74);

@@ -11,7 +11,7 @@ namespace StandIns;
 public abstract class InGameConsole<TProfiler> : ScriptComponent where TProfiler : Component
 {
     private const int MostLines = 500;
-    private const float Margin = 8, ShareOfScreen = 0.55f;
+    private const float ShareOfScreen = 0.55f;
 
     private static readonly Vector2 ButtonSize = new(120, 0);
 
@@ -42,7 +42,7 @@ public abstract class InGameConsole<TProfiler> : ScriptComponent where TProfiler
         }
 
         if (IsOpen)
-            Gui.Window(0, new(Margin, Margin, Screen.Width - 2 * Margin, Screen.Height * ShareOfScreen), declareContents);
+            Gui.Window(0, new(0, 0, Screen.Width, Screen.Height * ShareOfScreen), declareContents);
     }
 
     private static void ToggleProfiler()

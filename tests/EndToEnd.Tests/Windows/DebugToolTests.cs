@@ -5,14 +5,15 @@ namespace EndToEnd.Tests;
 public class DebugToolTests : WindowTest
 {
     private static readonly Color Cyan = new(0, 1, 1), GoodBar = new(127 / 256f, 186 / 256f, 0);
-    private static readonly Color MissedBar = new(242 / 256f, 80 / 256f, 34 / 256f), Backdrop = Color.FromBytes(64, 96, 128);
+    private static readonly Color MissedBar = new(242 / 256f, 80 / 256f, 34 / 256f);
+    private static readonly Color Backdrop = Color.FromBytes(64, 96, 128);
 
     public DebugToolTests()
     {
         Write("game.yaml", "scenes: [First]");
         Write("Scenes/First.scene", """
             - { name: Sky, Camera: { Background: "#406080", CullingMask: 0 } }
-            - { name: App, QVStart: , ZRProfilerTools: , RuntimeConsole: , DebugConsole: }
+            - { name: App, DebugConsole: , QVStart: , ZRProfilerTools: , RuntimeConsole: }
             """);
         WriteMain("""
             qv = { setInputEnabled = function(isOn) print("input " .. tostring(isOn)) end }
@@ -51,9 +52,10 @@ public class DebugToolTests : WindowTest
         Type("lua a ~= b");
         Press("Return");
         client.WaitFor("命令 a ~= b");
-        Click(1200, 338);
-        LookUntil(frame => frame.Count(GoodBar, strip) + frame.Count(MissedBar, strip) > 1000).Keep("Debug_overlay");
-        Click(1200, 338);
+        Click(1200, 345);
+        LookUntil(frame => frame.Count(GoodBar, strip) + frame.Count(MissedBar, strip) > 1000);
+        LookUntil(frame => frame.Count(Color.White, new(10, 60, 150, 16), tolerance: 0.3f) > 20).Keep("Debug_overlay");
+        Click(1200, 345);
         LookUntil(frame => frame[190, 40] == Backdrop);
     }
 

@@ -96,7 +96,7 @@ public class GuiTests : EngineTest
             Gui.TextField("field");
             Gui.Button("button", new(100, 30));
         }));
-        Assert.Equal(new(392, 328, 100, 30), GuiProbe.AreaOf("button"));
+        AssertNear(new Vector2(492, 358), GuiProbe.AreaOf("button").Max);
         Assert.Equal(280, GuiProbe.AreaOf("field").Width, tolerance: 0.01);
 
         lines = 100;

@@ -60,5 +60,6 @@ internal sealed class MemoryGauge
     }
 
     /// <summary>The megabytes, without the decimals that are not shown.</summary>
-    private decimal Cut(long bytes) => decimal.Truncate((decimal)bytes * stepsPerMegabyte / Megabyte) / stepsPerMegabyte;
+    private decimal Cut(long bytes) =>
+        decimal.Truncate((decimal)bytes * stepsPerMegabyte / Megabyte) / stepsPerMegabyte;
 }

@@ -8,6 +8,9 @@ internal sealed class GuiLabel() : GuiText(new() { Wraps = true })
     public override void Paint(GuiPainter painter, GuiInput input)
     {
         ArrangeText(Area.Width);
+        // Outside a window, anything may lie behind it.
+        if (Surface is { IsWindow: false })
+            PaintText(painter, Area.Min + Vector2.One, Color.Black);
         PaintText(painter, Area.Min);
     }
 

@@ -29,7 +29,8 @@ internal sealed class GuiScrollView : GuiColumn
         get
         {
             var track = Track;
-            float length = Math.Min(Math.Max(track.Height * track.Height / (track.Height + Range), ShortestThumb), track.Height);
+            float length = Math.Max(track.Height * track.Height / (track.Height + Range), ShortestThumb);
+            length = Math.Min(length, track.Height);
             return track with { Y = track.Y + (track.Height - length) * Offset / Range, Height = length };
         }
     }

@@ -43,10 +43,10 @@ internal abstract class GuiText(TextStyle manner) : GuiElement
     }
 
     /// <summary>Draws the arranged text from its upper left corner.</summary>
-    protected void PaintText(GuiPainter painter, Vector2 corner)
+    protected void PaintText(GuiPainter painter, Vector2 corner, Color? tint = null)
     {
         if (drawn != (TextColor, EngineHost.Current.Glyphs.Page))
             drawn = (TextColor, Layout.Draw(TextColor, pixelsPerUnit: 1, quads));
-        painter.Glyphs(quads, EngineHost.Current.Glyphs.Page, corner);
+        painter.Glyphs(quads, corner, tint ?? Color.White);
     }
 }
