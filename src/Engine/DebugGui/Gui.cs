@@ -7,7 +7,9 @@ namespace Engine.DebugGui;
 /// </summary>
 public static class Gui
 {
-    /// <summary>The styles of controls that are given none. A change holds for all that are declared after it.</summary>
+    /// <summary>
+    /// The styles of controls that are given none. A change holds for all that are declared after it.
+    /// </summary>
     public static GuiSkin Skin => System.Skin;
 
     /// <summary>The key press that this pass is for, if any. A window sees keys only while it is in use.</summary>
@@ -15,7 +17,9 @@ public static class Gui
 
     private static GuiSystem System => EngineHost.Current.Gui;
 
-    /// <summary>Keeps this pass's key, and the character that it types, from text fields and from the game's UI.</summary>
+    /// <summary>
+    /// Keeps this pass's key, and the character that it types, from text fields and from the game's UI.
+    /// </summary>
     public static void TakeKey() => System.Input.TakeKey();
 
     /// <summary>

@@ -47,7 +47,9 @@ public static class Log
         }
     }
 
-    /// <summary>Writes an error that has been dealt with as <see cref="Exception"/> does, but the run stays sound.</summary>
+    /// <summary>
+    /// Writes an error that has been dealt with as <see cref="Exception"/> does, but the run stays sound.
+    /// </summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
     public static void Caught(Exception error) => Write(EntryFor(error));
 

@@ -3,7 +3,9 @@ using Engine;
 
 namespace ZRTools;
 
-/// <summary>Keeps the overlay's memory bars and texts up to date. A text is written only when it would change.</summary>
+/// <summary>
+/// Keeps the overlay's memory bars and texts up to date. A text is written only when it would change.
+/// </summary>
 internal sealed class MemoryGauge
 {
     public const int MostDecimals = 6;

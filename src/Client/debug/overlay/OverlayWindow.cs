@@ -2,7 +2,9 @@ using Engine;
 
 namespace ZRTools;
 
-/// <summary>The objects and materials of a <see cref="FrameOverlay"/>. The window's edges are at -0.5 and 0.5.</summary>
+/// <summary>
+/// The objects and materials of a <see cref="FrameOverlay"/>. The window's edges are at -0.5 and 0.5.
+/// </summary>
 internal sealed class OverlayWindow
 {
     private const int TopQueue = 5000;

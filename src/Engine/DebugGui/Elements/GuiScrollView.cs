@@ -35,7 +35,9 @@ internal sealed class GuiScrollView : GuiColumn
         }
     }
 
-    /// <summary>Takes its owner's position, unless it has moved since the last pass, and returns the one that holds.</summary>
+    /// <summary>
+    /// Takes its owner's position, unless it has moved since the last pass, and returns the one that holds.
+    /// </summary>
     public float Exchange(float owners)
     {
         (position, isMoved) = (isMoved ? position : owners, false);

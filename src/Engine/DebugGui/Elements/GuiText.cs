@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Engine.DebugGui;
 
-/// <summary>An element that shows a text, and keeps its layout and its glyphs for as long as it stays the same.</summary>
+/// <summary>
+/// An element that shows a text, and keeps its layout and its glyphs for as long as it stays the same.
+/// </summary>
 internal abstract class GuiText(TextStyle manner) : GuiElement
 {
     private readonly List<char> text = [];
