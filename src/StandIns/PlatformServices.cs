@@ -17,4 +17,22 @@ public sealed class PlatformServices
         get => field ??= new DesktopBridge(Settings);
         set;
     }
+
+    public IChannelSdk Channel
+    {
+        get => field ??= new DesktopChannel(Settings.Channel);
+        set;
+    }
+
+    public ICrashReporter CrashReporter
+    {
+        get => field ??= new CrashFile();
+        set;
+    }
+
+    public ISignInService SignIn
+    {
+        get => field ??= new DesktopSignIn(Settings.SignIn);
+        set;
+    }
 }

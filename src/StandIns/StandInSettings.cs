@@ -7,4 +7,16 @@ public sealed record StandInSettings
 {
     [Authored]
     public DeviceSettings Device { get; init; } = new();
+
+    [Authored]
+    public Dictionary<NativeSdkMethod, NativeSdkAnswer> NativeSdk { get; } = [];
+
+    [Authored]
+    public ChannelSettings Channel { get; init; } = new();
+
+    [Authored]
+    public CrashSettings CrashReporter { get; init; } = new();
+
+    [Authored]
+    public SignInSettings SignIn { get; init; } = new();
 }

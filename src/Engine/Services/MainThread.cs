@@ -13,13 +13,13 @@ public static class MainThread
     public static void Post(Action call) => EngineHost.CurrentOrNone?.Messages.Post(call);
 
     /// <summary>
-    /// Has the components of the named scene object called by the name of a method that takes the text.
+    /// Has the components of the named scene object called by the name of a method that takes the argument.
     /// </summary>
-    public static void SendMessage(string objectName, string methodName, string text) => Post(() =>
+    public static void SendMessage(string objectName, string methodName, object? argument) => Post(() =>
     {
         if (SceneObject.Find(objectName) is not { } target)
             Log.Warning($"The message {methodName} was dropped: there is no active object '{objectName}'.");
-        else if (!NamedMethod.TryCallComponents(target, methodName, text))
+        else if (!NamedMethod.TryCallComponents(target, methodName, argument))
             Log.Warning($"The message {methodName} was dropped: no component of '{objectName}' has that method.");
     });
 }

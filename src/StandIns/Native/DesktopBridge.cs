@@ -5,6 +5,7 @@ internal sealed class DesktopBridge(StandInSettings settings) : INativeBridge
 {
     private readonly Dictionary<string, DesktopObject> classes = new()
     {
+        [NativeClasses.Sdk] = new NativeSdkClass(settings.NativeSdk),
         [NativeClasses.CutOut] = new CutOutClass(settings.Device),
         [NativeClasses.Tools] = new ToolsClass(settings.Device),
         [NativeClasses.SecureSettings] = new SecureSettingsClass(settings.Device),

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace StandIns;
 
 /// <summary>
@@ -14,6 +16,5 @@ internal class DesktopObject(string name) : INativeObject
     public void Dispose() { }
 
     /// <param name="setting">The entry of "standIns" that would supply it.</param>
-    protected static NativeException Lacking(string what, string setting) =>
-        new($"A desktop has no {what}. To try one, set standIns.{setting} in game.yaml.");
+    protected static NativeException Lacking(string what, string setting) => new(Unavailable.UnlessSet(what, setting));
 }

@@ -22,6 +22,12 @@ public static partial class LuaBinder
         CameraShakeWrap.Register,
         TutorialNodeWrap.Register,
         ClientAsyncHttpWrap.Register,
+        FaceBookSDKWrap.Register,
+        GooglePlayManagerWrap.Register,
+        GoogleLoginManagerWrap.Register,
+        GoogleIAPManagerWrap.Register,
+        ITovelSDKWrap.Register,
+        SignInWithAppleManagerWrap.Register,
         JetColliderWrap.Register,
         PaticleOptimizeWrap.Register,
         ZPackageUtilWrap.Register,
@@ -35,6 +41,7 @@ public static partial class LuaBinder
     [
         Table("UnitInfoDraw", [UnitInfoDraw_ResetShipDataEventWrap.Register]),
         Table("LinkImageText", [LinkImageText_HrefClickEventWrap.Register]),
+        Table("Social", [Table("Accounts", [Social_Accounts_AccessTokenWrap.Register])]),
         Table("Scripting", [Scripting_ScriptFileLoaderWrap.Register]),
         Table("ZRTarArchiver",
         [
@@ -51,5 +58,19 @@ public static partial class LuaBinder
         Table("TypeWritterEffect", [Constructor<TypeWritterEffect.TypeWritterEffectDelegate>]),
         Table("JetCollider", [Constructor<JetCollider.onColliderTrigger>]),
         Table("ZRTarArchiver", [Constructor<ZRTarArchiver.ProgressCallback>, Constructor<ZRTarArchiver.FinishCallback>]),
+        Table("FaceBookSDK",
+        [
+            Constructor<FaceBookSDK.OnFBLoginSucced>,
+            Constructor<FaceBookSDK.OnFBLoginFaild>,
+            Constructor<FaceBookSDK.OnFBShareLinkSucced>,
+            Constructor<FaceBookSDK.OnFBShareLinkFaild>,
+            Constructor<FaceBookSDK.OnGotFBMyInfo>,
+            Constructor<FaceBookSDK.OnGotFBFriendInGame>,
+            Constructor<FaceBookSDK.OnFBInvitedSucceed>,
+        ]),
+        Table("GooglePlayManager", [Constructor<GooglePlayManager.GPDelegate>]),
+        Table("GoogleLoginManager", [Constructor<GoogleLoginManager.GPDelegate>]),
+        Table("GoogleIAPManager", [Constructor<GoogleIAPManager.GPIAPDelegate>]),
+        Table("SignInWithAppleManager", [Constructor<SignInWithAppleManager.OnAppleIDLoginSuccess>]),
     ];
 }

@@ -25,6 +25,7 @@ public static partial class LuaBinder
         QVFramework_QVNetwork_WWWWrap.Register,
         QVFramework_QVPlatformWrap.Register,
         QVFramework_QVPlatformListenerWrap.Register,
+        QVFramework_QVPlatformSDKWrap.Register,
         QVFramework_QVPlatformUtilityWrap.Register,
         QVFramework_QVLuaWrap.Register,
         QVFramework_QVScriptsWrap.Register,

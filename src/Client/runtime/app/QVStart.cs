@@ -12,7 +12,8 @@ namespace QVFramework;
 public class QVStart : ScriptComponent
 {
     /// <summary>Packs and loads games that begin with this component.</summary>
-    public static GameLoader Loader => new(typeof(QVStart), BaseScripts.Files);
+    public static GameLoader Loader =>
+        new(typeof(QVStart), BaseScripts.Files) { StandInSettings = typeof(StandInSettings) };
 
     protected override void OnWake()
     {

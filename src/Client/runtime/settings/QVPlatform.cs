@@ -19,7 +19,7 @@ public static class QVPlatform
 
     /// <summary>The full name of the native class that the SDK module calls.</summary>
     [ScriptMember]
-    public static string JaveClassName = NativeClasses.Package + ".QVAndroidSDK";
+    public static string JaveClassName = NativeClasses.Sdk;
 
     /// <summary>The full name of the native utility class, for the scripts' own use.</summary>
     [ScriptMember]

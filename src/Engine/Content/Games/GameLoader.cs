@@ -7,6 +7,11 @@ namespace Engine.Games;
 /// <param name="BaseScripts">The scripts that are packed with every game's own.</param>
 public sealed record GameLoader(Type Entry, IEnumerable<(string Path, byte[] Bytes)> BaseScripts)
 {
+    /// <summary>
+    /// The class into which the stand-ins read their settings. Packing tries it, so that faults show then.
+    /// </summary>
+    public Type? StandInSettings { get; init; }
+
     /// <summary>Builds a package: a zip if its name ends in ".zip", otherwise a folder.</summary>
     public void Pack(string game, string package) => ReportingFileErrors(() =>
     {

@@ -15,6 +15,8 @@ internal sealed class Packer(GameFolder folder, GameLoader loader)
         using var host = EngineHost.CurrentOrNone is null ? new EngineHost(loader.OptionsFor(settings, "")) : null;
         try
         {
+            if (settings.StandIns is { } section && loader.StandInSettings is { } type)
+                ValueReader.Plain.Read(section, type);
             AddContent();
             AddBundle(Package.ScriptBundle, $"{GameFolder.Scripts}/", SourceFile.ToAssets(Scripts()));
             foreach (var file in folder.FilesIn(GameFolder.Streaming))
