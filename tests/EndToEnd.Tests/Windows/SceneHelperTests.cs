@@ -16,7 +16,7 @@ public class SceneHelperTests : WindowTest
     public SceneHelperTests()
     {
         Write("Bundles/art/Fountain.template", Fountain);
-        Write("Bundles/art/Block.template", "{ MeshFilter: { Mesh: cube }, MeshRenderer: {} }");
+        Write("Bundles/art/Block.template", "{ MeshFilter: { Mesh: cube }, MeshRenderer: { Material: { Color: gray } } }");
         Write("Bundles/art/wave.clip", """
             Wrap: PingPong
             Tracks: [{ Path: Arm, Member: Rotation.Z, Keys: { 0: 0, 1: 90 } }]
@@ -79,7 +79,7 @@ public class SceneHelperTests : WindowTest
             - { name: Living, position: [5, -3], {{Parts}} }
             """,
             "if frame == 50 then print('long since') end");
-        Start("play game --size 640x360").WaitFor("long since");
+        Start("play game --size 640x360 --fixed-step 0.02").WaitFor("long since");
 
         var first = LookUntil(seen => Sparks(seen, Right) > 1.5 * Sparks(seen, Left));
         var later = LookUntil(seen => Sparks(seen, Right) != Sparks(first, Right)).Keep();
