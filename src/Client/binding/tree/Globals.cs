@@ -9,6 +9,7 @@ public static partial class LuaBinder
         UINotchAdapterConfigWrap.Register,
         ZRSevenZipArchiverWrap.Register,
         ZRTarArchiverWrap.Register,
+        BrightnessSaturationAndContrastWrap.Register,
         ZRProfilerToolsWrap.Register,
         UnitInfoDrawWrap.Register,
         TextIDReferenceWrap.Register,
@@ -32,9 +33,6 @@ public static partial class LuaBinder
         PaticleOptimizeWrap.Register,
         ZPackageUtilWrap.Register,
         PostEffectsBaseWrap.Register,
-        ZRSevenZipArchiverWrap.Register,
-        ZRTarArchiverWrap.Register,
-        BrightnessSaturationAndContrastWrap.Register,
     ];
 
     private static Registration[] RemainingTables =>
@@ -57,7 +55,6 @@ public static partial class LuaBinder
         ]),
         Table("TypeWritterEffect", [Constructor<TypeWritterEffect.TypeWritterEffectDelegate>]),
         Table("JetCollider", [Constructor<JetCollider.onColliderTrigger>]),
-        Table("ZRTarArchiver", [Constructor<ZRTarArchiver.ProgressCallback>, Constructor<ZRTarArchiver.FinishCallback>]),
         Table("FaceBookSDK",
         [
             Constructor<FaceBookSDK.OnFBLoginSucced>,
