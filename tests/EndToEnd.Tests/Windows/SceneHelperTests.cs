@@ -16,7 +16,10 @@ public class SceneHelperTests : WindowTest
     public SceneHelperTests()
     {
         Write("Bundles/art/Fountain.template", Fountain);
-        Write("Bundles/art/Block.template", "{ MeshFilter: { Mesh: cube }, MeshRenderer: { Material: { Color: gray } } }");
+        Write("Bundles/art/Block.template", """
+            MeshFilter: { Mesh: cube }
+            MeshRenderer: { Material: { Color: gray } }
+            """);
         Write("Bundles/art/wave.clip", """
             Wrap: PingPong
             Tracks: [{ Path: Arm, Member: Rotation.Z, Keys: { 0: 0, 1: 90 } }]
