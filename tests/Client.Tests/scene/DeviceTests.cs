@@ -33,8 +33,7 @@ public class DeviceTests : GameTest
     public void A_mistake_in_the_settings_stops_the_start_and_names_its_place()
     {
         Game.Write("game.yaml", "standIns:\n  device: { notchHight: 80 }");
-        Assert.True(Host.Engine.IsQuitting);
-        Assert.Matches("game.yaml:2: .*NotchHeight", Assert.Single(Logged(LogLevel.Exception)));
+        Assert.Matches("game.yaml:2: .*NotchHeight", Assert.ThrowsAny<GameException>(Game.Start).Message);
     }
 
     [Theory]

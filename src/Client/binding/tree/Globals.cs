@@ -23,15 +23,15 @@ public static partial class LuaBinder
         CameraShakeWrap.Register,
         TutorialNodeWrap.Register,
         ClientAsyncHttpWrap.Register,
+        JetColliderWrap.Register,
         FaceBookSDKWrap.Register,
         GooglePlayManagerWrap.Register,
         GoogleLoginManagerWrap.Register,
         GoogleIAPManagerWrap.Register,
         ITovelSDKWrap.Register,
-        SignInWithAppleManagerWrap.Register,
-        JetColliderWrap.Register,
         PaticleOptimizeWrap.Register,
         ZPackageUtilWrap.Register,
+        SignInWithAppleManagerWrap.Register,
         PostEffectsBaseWrap.Register,
     ];
 

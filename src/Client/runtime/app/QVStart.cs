@@ -26,8 +26,6 @@ public class QVStart : ScriptComponent
         BinderProxy.proxy = LuaBinder.Bind;
         try
         {
-            // Read now, so that a mistake in them stops the start and does not pass for a failure of the device.
-            _ = PlatformServices.Current.Settings;
             ZRApp.gameInit(this, QVPlatform.PlatformName.Android);
         }
         finally
