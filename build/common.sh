@@ -39,12 +39,17 @@ need_dotnet() {
     command -v dotnet >/dev/null || fail "The .NET 10 SDK is not on the PATH. Install it, then try again."
 }
 
-# need_build PROJECT FOLDER...: builds PROJECT unless nothing in the folders has changed since its last build.
-need_build() {
-    local project=$1 stamp output
-    shift
-    stamp=$root/artifacts/$(basename "$project").built
-    if [[ -e $stamp && -z $(cd "$root" && find "$@" Directory.*.props -newer "$stamp" -print -quit) ]]; then
+# need_build PROJECT FOLDER...: builds PROJECT into artifacts/bin, unless nothing in the folders has changed.
+need_build() { when_changed build "$@"; }
+
+# The same into artifacts/publish, compiled ahead of time to machine code, which nearly halves a program's start.
+need_precompiled() { when_changed precompile "$@"; }
+
+when_changed() {
+    local step=$1 project=$2 stamp output
+    shift 2
+    stamp=$root/artifacts/$(basename "$project").$step
+    if [[ -e $stamp && -z $(cd "$root" && find "$@" build Directory.*.props -newer "$stamp" -print -quit) ]]; then
         return
     fi
 
@@ -53,6 +58,20 @@ need_build() {
     mkdir -p "$root/artifacts"
     # Stamped first, so that a file saved during the build counts as changed.
     touch "$stamp.new"
-    output=$(dotnet build "$root/$project" --configuration Release --verbosity quiet 2>&1) || fail "$output"
+    output=$("$step" "$root/$project" --configuration Release --verbosity quiet) || fail "$output"
     mv "$stamp.new" "$stamp"
+}
+
+build() { dotnet build "$@" 2>&1; }
+
+# The SDK fetches the compiler for this machine as a package. Where that cannot be had, the program still runs.
+precompile() {
+    local output
+    output=$(dotnet publish "$@" -p:PublishReadyToRun=true 2>&1) && return
+    if [[ $output != *"error NU"* ]]; then
+        echo "$output"
+        return 1
+    fi
+
+    dotnet publish "$@" 2>&1 && say "The ReadyToRun compiler could not be fetched, so starting will take longer."
 }
