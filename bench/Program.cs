@@ -1,25 +1,47 @@
+using System.Diagnostics;
 using Bench;
+
+// Each suite runs in a process of its own. So none inherits another's heap or compiled code, and one that fails,
+// crashes or hangs leaves the others to report.
+const string SuiteOption = "--suite";
+var patience = TimeSpan.FromMinutes(5);
 
 var suites = typeof(Suite).Assembly.GetTypes()
     .Where(type => type.IsSubclassOf(typeof(Suite)))
-    .Select(type => (Suite)Activator.CreateInstance(type)!)
-    .OrderBy(suite => suite.Name)
-    .ThenBy(suite => suite.GetType().Name)
-    .ToLookup(suite => suite.Name);
+    .OrderBy(type => type.Name)
+    .ToDictionary(type => type.Name, type => (Suite)Activator.CreateInstance(type)!);
 
-if (args.FirstOrDefault(name => !suites.Contains(name)) is { } unknown)
+if (args is [SuiteOption, var only])
 {
-    string known = string.Join(", ", suites.Select(group => group.Key));
+    suites[only].Run(new Report(Console.Out));
+    return 0;
+}
+
+var groups = suites.OrderBy(suite => suite.Value.Name).ToLookup(suite => suite.Value.Name, suite => suite.Key);
+if (args.FirstOrDefault(name => !groups.Contains(name)) is { } unknown)
+{
+    string known = string.Join(", ", groups.Select(group => group.Key));
     Console.Error.WriteLine($"There is no benchmark '{unknown}'. Choose from: {known}.");
     return 2;
 }
 
-var report = new Report(Console.Out);
-foreach (var group in suites.Where(group => args.Length == 0 || args.Contains(group.Key)))
+int failures = 0;
+foreach (var group in groups.Where(group => args.Length == 0 || args.Contains(group.Key)))
 {
-    report.Heading(group.Key);
-    foreach (var suite in group)
-        suite.Run(report);
+    Console.WriteLine($"\n{group.Key}");
+    failures += group.Count(suite => !RunApart(suite));
 }
 
-return 0;
+return failures == 0 ? 0 : 1;
+
+bool RunApart(string suite)
+{
+    using var process = Process.Start("dotnet", [typeof(Suite).Assembly.Location, SuiteOption, suite]);
+    bool hasEnded = process.WaitForExit(patience);
+    if (hasEnded && process.ExitCode == 0)
+        return true;
+
+    process.Kill(entireProcessTree: true);
+    Console.WriteLine($"  {suite} FAILED{(hasEnded ? "" : $": no end after {patience.TotalMinutes} minutes")}");
+    return false;
+}

@@ -1,27 +1,28 @@
 namespace Bench;
 
-/// <summary>Prints each figure beside its reference, with their ratio and the goal for it.</summary>
+/// <summary>Prints each figure beside its reference, with their ratio and, where it has one, its goal.</summary>
 internal sealed class Report(TextWriter output)
 {
-    public void Heading(string name) => output.WriteLine($"\n{name}");
-
     /// <summary>
     /// A time beside the time of <paramref name="reference"/>, each divided by <paramref name="per"/>.
     /// </summary>
     public void Ratio(
-        string what, string reference, (double Figure, double Reference) seconds, double atMost, double per = 1)
+        string what, string reference, (double Figure, double Reference) seconds, double? atMost = null, double per = 1)
     {
         double ratio = seconds.Figure / seconds.Reference;
         string comparison = $"{ratio:0.00} x {reference} ({Duration(seconds.Reference / per)})";
-        Line(what, Duration(seconds.Figure / per), comparison, ratio <= atMost, $"{atMost:0.##} x");
+        Line(what, Duration(seconds.Figure / per), comparison, Goal(ratio, atMost, " x"));
     }
 
-    /// <summary>A figure with a limit of its own: bytes allocated, draw calls, objects made.</summary>
-    public void Count(string what, double count, string unit, double atMost) =>
-        Line(what, $"{count:#,0.##}", unit, count <= atMost, $"{atMost:#,0.##}");
+    /// <summary>A figure that the machine's speed has no part in: bytes allocated, draw calls, objects made.</summary>
+    public void Count(string what, double count, string unit, double? atMost = null) =>
+        Line(what, $"{count:#,0.##}", unit, Goal(count, atMost));
 
-    private void Line(string what, string figure, string comparison, bool isMet, string goal) =>
-        output.WriteLine($"  {what,-52} {figure,10}  {comparison,-52} at most {goal}{(isMet ? "" : "  MISSED")}");
+    private void Line(string what, string figure, string comparison, string goal) =>
+        output.WriteLine($"  {what,-52} {figure,10}  {comparison,-52} {goal}".TrimEnd());
+
+    private static string Goal(double figure, double? atMost, string unit = "") =>
+        atMost is null ? "" : $"at most {atMost:#,0.##}{unit}{(figure <= atMost ? "" : "  MISSED")}";
 
     private static string Duration(double seconds) => seconds switch
     {
