@@ -49,7 +49,7 @@ when_changed() {
     local step=$1 project=$2 stamp output
     shift 2
     stamp=$root/artifacts/$(basename "$project").$step
-    if [[ -e $stamp && -z $(cd "$root" && find "$@" build Directory.*.props -newer "$stamp" -print -quit) ]]; then
+    if [[ -e $stamp && -z $(cd "$root" && find "$@" build Directory.* -newer "$stamp" -print -quit) ]]; then
         return
     fi
 
