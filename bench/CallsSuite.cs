@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine;
 using Scripting;
 using static Scripting.LuaApi;
 
@@ -11,14 +12,23 @@ internal sealed unsafe class CallsSuite : Suite
 {
     private const int Calls = 100_000;
 
+    private const string Panel = """
+        Canvas:
+        QVUI: { rectTransforms: Icon, images: Icon }
+        children: { name: Icon, Image: }
+        """;
+
     public override string Name => "calls";
 
     public override void Run(Report report)
     {
-        using var lua = new LuaState();
+        using var game = new BenchGame();
+        var lua = game.State;
         lua.Types.BeginModule(null);
         Bench_CounterWrap.Register(lua);
-        DelegateFactory.Init();
+        lua.Types.EndModule();
+        LooseContent.Template(Panel).Clone();
+        game.Host.RunFrame();
         ScriptToHost(lua, report);
         HostToScript(lua, report);
     }
@@ -31,9 +41,12 @@ internal sealed unsafe class CallsSuite : Suite
         Compare("static call with numbers", Loop("Counter.Sum(i, 2)"), 1.5);
         Compare("instance call", Loop("counter:Add(i)"), 2.5);
         Compare("property read", Loop("local _ = counter.Total"), 2.5);
+        Compare("QVUITransform.SetAnchoredPosition", Loop("QVUITransform.SetAnchoredPosition(0, 0, i, 2)"), 3);
+        Compare("QVUIImage.SetAlpha", Loop($"QVUIImage.SetAlpha(0, 0, i / {Calls})"), 3);
 
         Action Loop(string body) => Compile(lua, $"""
             local counter, Counter, handWritten = counter, Counter, handWritten
+            local QVUITransform, QVUIImage = QVFramework.QVUITransform, QVFramework.QVUIImage
             for i = 1, {Calls} do {body} end
             """).Call;
 
