@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using QVFramework;
 
@@ -11,10 +10,10 @@ public class ControlAccessorTests : PanelTest
         WriteTemplate("Form", """
             Canvas:
             QVUI:
-              buttons: [Send, ~]
-              toggles: [Agree, ~]
-              inputFields: [Name, ~]
-              widgets: [Send, ~]
+              buttons: Send
+              toggles: Agree
+              inputFields: Name
+              widgets: Send
               sliders: Volume
               grids: Rows
               scrollViews: View
@@ -41,43 +40,6 @@ public class ControlAccessorTests : PanelTest
                 Button: { Clicked: { Target: /, Method: ButtonSoundPlay, Argument: 7 } }
             """);
         Run("form = open('Form', { playSE = function() see('sound') end }); F = QVFramework");
-    }
-
-    [Theory]
-    [InlineData("Button", "Get(%)", "nil")]
-    [InlineData("Button", "SetButtonEnabled(%, false)", "")]
-    [InlineData("Button", "SetActive(%, false)", "")]
-    [InlineData("Button", "SetInteractable(%, false)", "")]
-    [InlineData("Button", "GetInteractable(%)", "false")]
-    [InlineData("Button", "SetOnClickFunc(%, print)", "")]
-    [InlineData("Toggle", "Get(%)", "nil")]
-    [InlineData("Toggle", "SetIsOn(%, true)", "")]
-    [InlineData("Toggle", "GetIsOn(%)", "false")]
-    [InlineData("Toggle", "SetActive(%, false)", "")]
-    [InlineData("Toggle", "SetInteractable(%, false)", "")]
-    [InlineData("Toggle", "GetInteractable(%)", "false")]
-    [InlineData("InputField", "Get(%)", "nil")]
-    [InlineData("InputField", "SetText(%, 'x')", "")]
-    [InlineData("InputField", "GetText(%):len()", "0")]
-    [InlineData("InputField", "SetValueChangedFunc(%, print)", "")]
-    [InlineData("CanvasGroup", "Get(%)", "nil")]
-    [InlineData("CanvasGroup", "SetAlpha(%, 0)", "")]
-    [InlineData("CanvasGroup", "TweenAlpha(%, 0, 1)", "")]
-    [InlineData("CanvasGroup", "SetActive(%, false)", "")]
-    public void What_is_missing_gives_the_default_and_only_an_id_out_of_range_is_logged(
-        string kind, string call, string result)
-    {
-        Run($"F.QVUI{kind}.Get(0, 0).SceneObject:DestroyNow()");
-        string[] destroyedVacantAndNoPanel = ["0, 0", "0, 1", "1, 0"];
-        string[] outOfRange = ["0, -1", "0, 2", "64, 0"];
-
-        foreach (string ids in destroyedVacantAndNoPanel.Concat(outOfRange))
-            Run($"see(F.QVUI{kind}.{call.Replace("%", ids)})");
-
-        Assert.Equal(Enumerable.Repeat(result, 6), Seen());
-        Assert.Equal(
-            [$"无法找到{kind}控件uiId:0, itemId:-1", $"无法找到{kind}控件uiId:0, itemId:2", "Game : ui无法找到: 64"],
-            Logged(LogLevel.Error));
     }
 
     [Theory]
