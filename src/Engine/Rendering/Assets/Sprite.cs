@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>A rectangle of a texture, shown by a sprite renderer or a UI image.</summary>
 public sealed class Sprite(Texture texture, Rect rect) : EngineObject
 {
+    private const float CanvasUnits = 100;
+
     /// <summary>Makes a sprite of a whole texture.</summary>
     public Sprite(Texture texture)
         : this(texture, texture.Area) { }
@@ -18,8 +20,8 @@ public sealed class Sprite(Texture texture, Rect rect) : EngineObject
     /// <summary>The pixels at the left, bottom, right and top that a sliced image does not stretch.</summary>
     public Vector4 Border { get; init; }
 
-    /// <summary>How many of its pixels make one unit of the world.</summary>
-    public float PixelsPerUnit { get; init; } = 100;
+    /// <summary>How many of its pixels make one unit of the world, and a hundred of a canvas.</summary>
+    public float PixelsPerUnit { get; init; } = CanvasUnits;
 
     /// <summary>The sprite's place in its texture, whose sides run from 0 to 1.</summary>
     public Rect Uv { get; } = Rect.Between(rect.Min / texture.Size, rect.Max / texture.Size);
@@ -27,4 +29,8 @@ public sealed class Sprite(Texture texture, Rect rect) : EngineObject
     /// <summary>What the sprite covers around its pivot, in units of the world.</summary>
     internal Rect Area =>
         Rect.Between(-Pivot * Rect.Size / PixelsPerUnit, (Vector2.One - Pivot) * Rect.Size / PixelsPerUnit);
+
+    internal Vector2 CanvasSize => Rect.Size * (CanvasUnits / PixelsPerUnit);
+
+    internal Vector4 CanvasBorder => Border * (CanvasUnits / PixelsPerUnit);
 }

@@ -104,11 +104,11 @@ public class Image : Graphic, ILayoutSource
 
     private Sprite? Shown => OverrideSprite ?? Sprite;
 
-    /// <summary>Makes the rectangle as large as the sprite, a unit to a pixel.</summary>
+    /// <summary>Makes the rectangle as large as the sprite: at 100 pixels per unit, a unit to a pixel.</summary>
     public void SetNativeSize()
     {
         if (Sprite is { } sprite)
-            RectTransform.Size = sprite.Rect.Size;
+            RectTransform.Size = sprite.CanvasSize;
     }
 
     LayoutSize ILayoutSource.Measure(Axis axis)
@@ -117,9 +117,10 @@ public class Image : Graphic, ILayoutSource
             return LayoutSize.None;
 
         // A frame is there to go round other things, so it asks only for what its borders need.
+        var border = sprite.CanvasBorder;
         var size = Mode is ImageMode.Sliced or ImageMode.Tiled
-            ? new(sprite.Border.X + sprite.Border.Z, sprite.Border.Y + sprite.Border.W)
-            : sprite.Rect.Size;
+            ? new(border.X + border.Z, border.Y + border.W)
+            : sprite.CanvasSize;
         return new(Preferred: size[(int)axis]);
     }
 

@@ -10,9 +10,9 @@ internal static class NineSlices
 
     public static void Build(QuadMesh mesh, Rect area, Sprite sprite, Color color, bool repeats)
     {
-        var border = sprite.Border;
-        var columns = Cut(area.Width, sprite.Rect.Width, border.X, border.Z, repeats, stackalloc Band[MostTiles + 2]);
-        var rows = Cut(area.Height, sprite.Rect.Height, border.Y, border.W, repeats, stackalloc Band[MostTiles + 2]);
+        var (size, border) = (sprite.CanvasSize, sprite.CanvasBorder);
+        var columns = Cut(area.Width, size.X, border.X, border.Z, repeats, stackalloc Band[MostTiles + 2]);
+        var rows = Cut(area.Height, size.Y, border.Y, border.W, repeats, stackalloc Band[MostTiles + 2]);
         var uv = sprite.Uv;
         foreach (var row in rows)
         {
@@ -28,17 +28,17 @@ internal static class NineSlices
     /// <summary>
     /// Divides one side of the area. Where it is shorter than the two borders, they shrink in proportion.
     /// </summary>
-    private static Span<Band> Cut(float length, float pixels, float first, float last, bool repeats, Span<Band> bands)
+    private static Span<Band> Cut(float length, float whole, float first, float last, bool repeats, Span<Band> bands)
     {
         float squeeze = first + last > length ? length / (first + last) : 1;
         var (start, end) = (first * squeeze, length - last * squeeze);
-        var (uvStart, uvEnd) = (first / pixels, 1 - last / pixels);
+        var (uvStart, uvEnd) = (first / whole, 1 - last / whole);
         int count = 0;
         if (first > 0)
             bands[count++] = new(0, start, 0, uvStart);
 
         float span = end - start;
-        float tile = repeats ? Math.Max(pixels - first - last, span / MostTiles) : span;
+        float tile = repeats ? Math.Max(whole - first - last, span / MostTiles) : span;
         int tiles = squeeze < 1 || !(span > 0) ? 0 : Math.Clamp((int)MathF.Ceiling(span / tile), 1, MostTiles);
         for (int i = 0; i < tiles; i++)
         {
