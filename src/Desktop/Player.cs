@@ -31,7 +31,7 @@ internal static class Player
 
             RunFrames(host, request.Frames ?? long.MaxValue);
             if (request.Screenshot is { } path)
-                window?.SaveScreenshot(path);
+                Screen.SavePicture(path);
         }
 
         return host.HasFailed ? ExitCode.Failure : ExitCode.Success;

@@ -88,7 +88,6 @@ internal sealed class GlDevice : IGraphicsDevice
         targets.FreeUnwanted();
     }
 
-    /// <summary>The frame that the window shows, if it has shown any.</summary>
     public ImageTexture? Capture()
     {
         if (shown is null)

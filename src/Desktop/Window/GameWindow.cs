@@ -55,21 +55,6 @@ internal sealed unsafe class GameWindow : IDisposable
         };
     }
 
-    /// <summary>Saves the frame that the window shows as a PNG file.</summary>
-    public void SaveScreenshot(string path)
-    {
-        var frame = graphics.Capture() ?? throw new GameException($"{path} was not saved, because no frame was drawn.");
-        try
-        {
-            new FileInfo(path).Directory?.Create();
-            File.WriteAllBytes(path, Png.Encode(frame));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new GameException($"{path} was not saved: {error.Message}", error);
-        }
-    }
-
     public void Dispose()
     {
         if (context is not null)

@@ -8,6 +8,22 @@ public static class Screen
     public static int Height => EngineHost.Current.Screen.Height;
 
     public static Vector2 Size => new(Width, Height);
+
+    /// <summary>Saves the last frame that was drawn as a PNG file. Without a window this raises an error.</summary>
+    public static void SavePicture(string path)
+    {
+        var frame = EngineHost.Current.Options.Graphics.Capture()
+            ?? throw new GameException($"{path} was not saved, because no frame was drawn.");
+        try
+        {
+            new FileInfo(path).Directory?.Create();
+            File.WriteAllBytes(path, Png.Encode(frame));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new GameException($"{path} was not saved: {error.Message}", error);
+        }
+    }
 }
 
 /// <summary>The screen of one run, which <see cref="Screen"/> shows.</summary>

@@ -36,7 +36,7 @@ public abstract class DeviceTest : IDisposable
     protected Picture Draw([CallerMemberName] string test = "")
     {
         Host.Step();
-        window.SaveScreenshot(Host.Folder["frame.png"]);
+        Screen.SavePicture(Host.Folder["frame.png"]);
         return Picture.Load(Host.Folder["frame.png"]).Keep(test);
     }
 

@@ -19,4 +19,7 @@ public interface IGraphicsDevice
 
     /// <summary>Ends the frame by showing its picture to the user.</summary>
     void Present(RenderTexture picture);
+
+    /// <summary>The frame that was presented last, or none if there is none to be read.</summary>
+    ImageTexture? Capture() => null;
 }
