@@ -3,15 +3,17 @@ using System.Net.Sockets;
 
 namespace SampleServer;
 
-/// <summary>Serves each connection to a free loopback port in a task of its own, and closes it afterwards.</summary>
+/// <summary>Serves each connection to a loopback port in a task of its own, and closes it afterwards.</summary>
 internal sealed class Listener : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, port: 0);
+    private readonly TcpListener listener;
     private readonly CancellationTokenSource stop = new();
     private readonly Func<Stream, CancellationToken, Task> serve;
 
-    public Listener(Func<Stream, CancellationToken, Task> serve)
+    /// <param name="port">0 takes any that is free.</param>
+    public Listener(int port, Func<Stream, CancellationToken, Task> serve)
     {
+        listener = new(IPAddress.Loopback, port);
         this.serve = serve;
         listener.Start();
         _ = AcceptAll();

@@ -6,16 +6,15 @@ internal sealed class Server : IDisposable
     private readonly Listener game;
     private readonly Listener web;
 
-    public Server(string updateFolder)
+    public Server(string updateFolder, int webPort)
     {
         var logins = new Logins();
-        game = new Listener(new GameService(logins, new World()).Serve);
-        web = new Listener(new WebSite(logins, updateFolder).Serve);
+        game = new Listener(port: 0, new GameService(logins, new World()).Serve);
+        web = new Listener(webPort, new WebSite(logins, game.Port, new Update(updateFolder)).Serve);
     }
 
-    public int GamePort => game.Port;
-
-    public int WebPort => web.Port;
+    /// <summary>The one address that a client needs: the site tells it where the game is.</summary>
+    public string Site => $"http://127.0.0.1:{web.Port}";
 
     public void Dispose()
     {

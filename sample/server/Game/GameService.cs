@@ -8,9 +8,10 @@ internal sealed class GameService(Logins logins, World world)
     public async Task Serve(Stream stream, CancellationToken stopping)
     {
         var first = await Message.Read(stream, stopping);
-        if (first.Id != MessageId.Enter || logins.NameOf(first.Text) is not { } name)
+        if (first.Id != MessageId.Enter || logins.NameOf(first.Text(1)) is not { } name)
         {
-            await stream.WriteAsync(new Message(MessageId.Refused, "Log in first.").ToFrame(), stopping);
+            var refusal = new Message(MessageId.Refused, new Fields().Add(1, "Log in first."));
+            await stream.WriteAsync(refusal.ToFrame(), stopping);
             return;
         }
 

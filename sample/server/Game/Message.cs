@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Text;
 
 namespace SampleServer;
 
@@ -14,12 +13,16 @@ internal sealed record Message(MessageId Id, ReadOnlyMemory<byte> Payload)
     private const int HeaderLength = IdOffset + sizeof(short);
     private const int LongestBody = 1 << 16;
 
-    public Message(MessageId id, string text)
-        : this(id, Encoding.UTF8.GetBytes(text))
+    public Message(MessageId id, Fields fields)
+        : this(id, fields.Bytes)
     {
     }
 
-    public string Text => Encoding.UTF8.GetString(Payload.Span);
+    /// <summary>The text field of this number; empty if the message has none.</summary>
+    public string Text(int number) => Fields.Find(Payload, number) as string ?? "";
+
+    /// <summary>The whole-number field of this number; 0 if the message has none.</summary>
+    public int Number(int number) => Fields.Find(Payload, number) as int? ?? 0;
 
     /// <exception cref="EndOfStreamException">The client has closed the connection.</exception>
     /// <exception cref="InvalidDataException">The frame's length is not that of a message.</exception>

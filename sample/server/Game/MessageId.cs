@@ -1,6 +1,6 @@
 namespace SampleServer;
 
-/// <summary>The messages of the game, each with what its payload holds.</summary>
+/// <summary>The messages of the game, whose fields are listed in the game's Messages.lua.</summary>
 internal enum MessageId : short
 {
     /// <summary>The client's first message: the token from the login form.</summary>

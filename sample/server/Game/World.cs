@@ -8,7 +8,7 @@ internal sealed class World
     public void Enter(Player player)
     {
         players.Add(player);
-        player.Send(new(MessageId.Welcome, player.Name));
+        player.Send(new(MessageId.Welcome, new Fields().Add(1, player.Name)));
     }
 
     public void Leave(Player player) => players.Remove(player);

@@ -5,28 +5,30 @@ using System.Web;
 namespace SampleServer;
 
 /// <summary>
-/// "POST /login" with the field "name" gives a token. "GET /update/FILE" gives a file, or one range of its bytes.
+/// "POST /login" with the field "name" gives a token and the game's port. "GET /update" gives the digest and the size
+/// of "/update.tgz", which comes whole or as one range of its bytes.
 /// </summary>
-internal sealed class WebSite(Logins logins, string updateFolder)
+internal sealed class WebSite(Logins logins, int gamePort, Update update)
 {
-    private const string UpdatePath = "/update/";
-
-    private static readonly HttpAnswer NotFound = HttpAnswer.OfText(HttpStatusCode.NotFound, "There is no such page.");
-
-    private readonly string root = Path.GetFullPath(updateFolder + Path.DirectorySeparatorChar);
-
     public async Task Serve(Stream stream, CancellationToken stopping)
     {
         var answer = await HttpRequest.Read(stream, stopping) switch
         {
             null => HttpAnswer.OfText(HttpStatusCode.BadRequest, "The request cannot be read."),
             { Method: "POST", Path: "/login" } request => LogIn(request),
-            { Method: "GET" } request when request.Path.StartsWith(UpdatePath, StringComparison.Ordinal) =>
-                await UpdateFile(request, stopping),
-            _ => NotFound,
+            { Method: "GET", Path: "/update" } =>
+                HttpAnswer.OfText(HttpStatusCode.OK, $"md5={update.Digest}&size={update.Archive.Length}"),
+            { Method: "GET", Path: "/update.tgz" } request => Download(request, update.Archive),
+            _ => HttpAnswer.OfText(HttpStatusCode.NotFound, "There is no such page."),
         };
         await answer.Write(stream, stopping);
     }
+
+    private static HttpAnswer Download(HttpRequest request, byte[] file) =>
+        RangeHeaderValue.TryParse(request.Headers.GetValueOrDefault("Range"), out var asked)
+        && asked is { Unit: "bytes", Ranges.Count: 1 }
+            ? PartOf(file, asked.Ranges.First())
+            : new(HttpStatusCode.OK, file, "Accept-Ranges: bytes");
 
     private static HttpAnswer PartOf(byte[] file, RangeItemHeaderValue range)
     {
@@ -42,19 +44,6 @@ internal sealed class WebSite(Logins logins, string updateFolder)
 
     private HttpAnswer LogIn(HttpRequest request) =>
         logins.LogIn(HttpUtility.ParseQueryString(request.Body)["name"] ?? "") is { } token
-            ? HttpAnswer.OfText(HttpStatusCode.OK, token)
+            ? HttpAnswer.OfText(HttpStatusCode.OK, $"token={token}&port={gamePort}")
             : HttpAnswer.OfText(HttpStatusCode.BadRequest, "That name will not do.");
-
-    private async Task<HttpAnswer> UpdateFile(HttpRequest request, CancellationToken stopping)
-    {
-        string path = Path.GetFullPath(request.Path[UpdatePath.Length..], root);
-        if (!path.StartsWith(root, StringComparison.Ordinal) || !File.Exists(path))
-            return NotFound;
-
-        byte[] file = await File.ReadAllBytesAsync(path, stopping);
-        return RangeHeaderValue.TryParse(request.Headers.GetValueOrDefault("Range"), out var asked)
-            && asked is { Unit: "bytes", Ranges.Count: 1 }
-            ? PartOf(file, asked.Ranges.First())
-            : new(HttpStatusCode.OK, file, "Accept-Ranges: bytes");
-    }
 }

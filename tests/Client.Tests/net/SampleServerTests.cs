@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Net;
-using System.Text.RegularExpressions;
+using System.Security.Cryptography;
 using Engine;
 
 namespace Client.Tests.Networking;
@@ -8,18 +8,16 @@ namespace Client.Tests.Networking;
 public class SampleServerTests : NetworkTest
 {
     private readonly Process server;
-    private readonly string gamePort;
     private readonly string site;
 
     public SampleServerTests()
     {
         Game.Folder.Write("update/patch.bin", "0123456789");
         string program = Path.Join(AppContext.BaseDirectory, "QVClient.SampleServer.dll");
-        server = new Process { StartInfo = new("dotnet", [program, Game.Folder["update"]]) };
+        server = new Process { StartInfo = new("dotnet", [program, Game.Folder["update"], "0"]) };
         server.StartInfo.RedirectStandardInput = server.StartInfo.RedirectStandardOutput = true;
         server.Start();
-        var ports = Regex.Match(server.StandardOutput.ReadLine() ?? "", @"^game=(\d+) web=(\d+)$").Groups;
-        (gamePort, site) = (ports[1].Value, $"http://127.0.0.1:{ports[2]}");
+        site = server.StandardOutput.ReadLine() ?? "";
     }
 
     public override void Dispose()
@@ -35,9 +33,13 @@ public class SampleServerTests : NetworkTest
     {
         Create(GameClient);
         Run($"""
-            function send(id, payload) net:send(string.char(0, 0, 0, 0, id) .. payload) end
-            ClientAsyncHttp.Create("{site}/login", "name=Ann+Lee", function(text) token = text end, nil):Request("")
-            net:connectServer("127.0.0.1", {gamePort})
+            function send(id, text) net:send(string.char(0, 0, 0, 0, id) .. pb.field(1, "string", text)) end
+            ClientAsyncHttp.Create("{site}/login", "name=Ann+Lee", function(text)
+                token, port = text:match("^token=(%x+)&port=(%d+)$")
+                net:connectServer("127.0.0.1", tonumber(port))
+            end, nil):Request("")
+            local received = OnNetworkReceived
+            function OnNetworkReceived(id, payload) received(id, (pb.decode("string", payload, 2))) end
             """);
         StepUntil("token and connects == 1");
         Run("send(1, 'a guess')");
@@ -50,21 +52,27 @@ public class SampleServerTests : NetworkTest
     }
 
     [Fact]
-    public void Update_files_come_whole_or_in_ranges_and_only_from_their_folder()
+    public void The_update_comes_as_announced_whole_or_in_ranges()
     {
-        Assert.Equal((HttpStatusCode.OK, "0123456789"), Get("patch.bin"));
-        Assert.Equal((HttpStatusCode.PartialContent, "789"), Get("patch.bin", "bytes=7-"));
-        Assert.Equal((HttpStatusCode.PartialContent, "12"), Get("patch.bin", "bytes=1-2"));
-        Assert.Equal((HttpStatusCode.RequestedRangeNotSatisfiable, ""), Get("patch.bin", "bytes=10-"));
-        Assert.Equal(HttpStatusCode.NotFound, Get("..%2fgame/Scripts/Main.lua").Status);
+        byte[] whole = Get("update.tgz", HttpStatusCode.OK);
+
+        string announced = Http.TextOf(Get("update", HttpStatusCode.OK));
+        Assert.Equal($"md5={Convert.ToHexStringLower(MD5.HashData(whole))}&size={whole.Length}", announced);
+        Assert.Equal(whole[7..], Get("update.tgz", HttpStatusCode.PartialContent, "bytes=7-"));
+        Assert.Equal(whole[1..3], Get("update.tgz", HttpStatusCode.PartialContent, "bytes=1-2"));
+        Get("update.tgz", HttpStatusCode.RequestedRangeNotSatisfiable, $"bytes={whole.Length}-");
+        Get("update/patch.bin", HttpStatusCode.NotFound);
     }
 
-    private (HttpStatusCode Status, string Body) Get(string file, string? range = null)
+    private byte[] Get(string page, HttpStatusCode expected, string? range = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, $"{site}/update/{file}");
+        using var request = new HttpRequestMessage(HttpMethod.Get, $"{site}/{page}");
         if (range is not null)
             request.Headers.Add("Range", range);
         using var response = Http.Client.Send(request);
-        return (response.StatusCode, new StreamReader(response.Content.ReadAsStream()).ReadToEnd());
+        Assert.Equal(expected, response.StatusCode);
+        var body = new MemoryStream();
+        response.Content.ReadAsStream().CopyTo(body);
+        return body.ToArray();
     }
 }

@@ -1,0 +1,81 @@
+-- What the tour can do. Each step waits for what it needs rather than for a time, so a slow machine plays it the same.
+-- Objects are named by their paths below the UI root, such as "Login/Card/Enter".
+
+local Launch = require("Core.Launch")
+local Screens = require("Screens")
+
+local EventSystem, Kind = Engine.EventSystems.EventSystem, Engine.EventSystems.EventKind
+
+-- Seconds of game time after which a step has failed.
+local PATIENCE = 60
+
+local Steps = {}
+
+--- Waits until `condition` gives something, and returns that. `what` completes "the tour waited in vain for".
+function Steps.Await(what, condition)
+    local deadline = Engine.Time.UnscaledNow + PATIENCE
+    while true do
+        local result = condition()
+        if result then
+            return result
+        end
+        assert(Engine.Time.UnscaledNow < deadline, "the tour waited in vain for " .. what)
+        Wait.Frame()
+    end
+end
+
+--- Waits for a screen, and returns its panel.
+function Steps.Screen(name)
+    return Steps.Await("the screen " .. name, function() return Screens.name == name and Screens.current end)
+end
+
+--- Waits until an object shows, and returns it.
+function Steps.Find(path)
+    return Steps.Await(path, function() return Engine.SceneObject.Find("UI Root/" .. path) end)
+end
+
+--- Waits until a label holds some text.
+function Steps.Read(path, text)
+    local label = Steps.Find(path):GetComponent(Engine.UI.Text)
+    Steps.Await(("%q in %s"):format(text, path), function() return label.Content:find(text, 1, true) end)
+end
+
+--- The pointer, at the middle of an object, once nothing covers it there.
+local function pointAt(object)
+    local rect, pointer = object.Transform, Engine.EventSystems.PointerData.New()
+    Steps.Await(object.Name .. " to be within the pointer's reach", function()
+        local point = QVFramework.QVUITools.GetUICamera():WorldToScreen(rect:PointToWorld(rect.Rect.Center))
+        pointer.Position = Vector2.New(point.x, point.y)
+        local hits = EventSystem.HitsAt(pointer.Position)
+        return hits.Length > 0 and hits[0].Transform:IsWithin(rect)
+    end)
+    pointer.PressPosition = pointer.Position
+    return pointer
+end
+
+--- Presses an object and lets go: at once, or when `isLongEnough` says so.
+function Steps.Click(path, isLongEnough)
+    local object = Steps.Find(path)
+    local pointer = pointAt(object)
+    EventSystem.Send(object, Kind.Down, pointer)
+    if isLongEnough then
+        Steps.Await("the end of the press on " .. path, isLongEnough)
+    end
+    EventSystem.Send(object, Kind.Up, pointer)
+    EventSystem.Send(object, Kind.Click, pointer)
+    Wait.Frame()
+end
+
+function Steps.Type(path, text)
+    Steps.Find(path):GetComponent(Engine.UI.InputField).Text = text
+end
+
+--- Saves NAME.png. `settle` is the game time that the screen's tweens still need: 0.6 seconds unless given.
+function Steps.Picture(name, settle)
+    Wait.Seconds(settle or 0.6)
+    Wait.EndOfFrame()
+    Engine.Screen.SavePicture(("%s/%s.png"):format(Launch.tourFolder, name))
+    print("Tour: " .. name)
+end
+
+return Steps
