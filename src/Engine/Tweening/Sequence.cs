@@ -6,9 +6,13 @@ namespace Movra.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
+    // Nested sequences are played by recursion, which must not be able to use up the thread's stack.
+    private const int MostLevels = 256;
+
     private readonly List<(double Start, Tween Tween)> steps = [];
     private double lastStart, shownTime = Before;
     private long shownLoop;
+    private int levels = 1;
 
     public Sequence() : base(0) => WithEase(Ease.Linear);
 
@@ -50,6 +54,12 @@ public sealed class Sequence : Tween
             throw new InvalidOperationException("A sequence cannot grow once it has begun or become part of another.");
         if (tween == this || tween.HasBegun || tween.IsInSequence || double.IsInfinity(tween.Length))
             throw new ArgumentException("A tween for a sequence must have an end, be new, and be in no other.");
+        if (tween is Sequence inner)
+        {
+            levels = inner.levels < MostLevels
+                ? Math.Max(levels, inner.levels + 1)
+                : throw new ArgumentException($"Sequences cannot be nested more than {MostLevels} deep.");
+        }
 
         lastStart = seconds > 0 ? seconds : 0;
         double start = lastStart + tween.Delay;

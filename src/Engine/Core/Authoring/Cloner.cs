@@ -20,9 +20,12 @@ internal sealed class Cloner
         if (parent is { IsDestroyed: false, IsAsset: true })
             throw new InvalidOperationException("A template cannot be given children. Clone the template first.");
 
+        var tree = source as SceneObject ?? ((Component)(EngineObject)source).SceneObject;
+        parent.OrNone()?.RequireRoomFor(tree.Transform);
+
         // The copy is in no scene until it is whole, so that nothing wakes and finds its fields unset.
         var cloner = new Cloner();
-        var root = cloner.CopyTree(source as SceneObject ?? ((Component)(EngineObject)source).SceneObject).Transform;
+        var root = cloner.CopyTree(tree).Transform;
         foreach (var (original, copy) in cloner.components)
             cloner.CopyMembers(original, copy);
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Scenes;
 
@@ -6,6 +7,9 @@ namespace Engine;
 /// <summary>An object's place in the hierarchy and in space. Every scene object has exactly one.</summary>
 public partial class Transform : Component
 {
+    // Trees are walked by recursion, so their depth must not be able to use up the thread's stack.
+    private const int MostLevels = 512;
+
     private List<Transform>? children;
     private int lastKnownIndex;
 
@@ -78,6 +82,7 @@ public partial class Transform : Component
             throw new ArgumentException($"{Name} cannot become a child of itself or of its own descendant.");
         if (IsAsset || parent is { IsAsset: true })
             throw new InvalidOperationException("A template's hierarchy cannot change. Clone the template first.");
+        parent?.RequireRoomFor(this);
 
         var world = (Position, Rotation, WorldScale);
         var oldParent = Parent;
@@ -94,6 +99,8 @@ public partial class Transform : Component
         if (path.IsEmpty)
             return this;
 
+        // With ".." a path can be longer than any tree is deep.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
         var name = FirstName(path, out var rest);
         if (name is "..")
             return Parent?.Find(rest, activeOnly);
@@ -117,6 +124,16 @@ public partial class Transform : Component
 
     internal bool Matches(ReadOnlySpan<char> name, bool activeOnly) =>
         name.SequenceEqual(Name) && (!activeOnly || SceneObject.IsActive);
+
+    /// <summary>Fails if the hierarchy would be too deep with <paramref name="tree"/> under this transform.</summary>
+    internal void RequireRoomFor(Transform tree)
+    {
+        int levelsLeft = MostLevels;
+        for (var node = this; node is not null; node = node.Parent)
+            levelsLeft--;
+        if (!tree.FitsIn(levelsLeft))
+            throw new InvalidOperationException($"A hierarchy cannot be more than {MostLevels} objects deep.");
+    }
 
     /// <summary>Puts the top of a tree into a scene, which wakes the tree if it was in none.</summary>
     internal void PlaceIn(Scene scene)
@@ -199,6 +216,17 @@ public partial class Transform : Component
 
         InvalidateWorld();
         Relinked();
+    }
+
+    private bool FitsIn(int levels)
+    {
+        foreach (var child in Children)
+        {
+            if (!child.FitsIn(levels - 1))
+                return false;
+        }
+
+        return levels > 0;
     }
 
     /// <summary>Siblings come and go a few at a time, so the search spreads out from where this one last was.</summary>
