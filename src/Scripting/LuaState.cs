@@ -26,6 +26,7 @@ public sealed class LuaState : IDisposable
         References = new ReferenceTable(this);
         Boundary = new Boundary(this);
         Boundary.ConnectToHost();
+        Boundary.LimitRecursion();
         ValueTables = new ValueTables(Stack);
         Objects = new ObjectTable(Stack);
         Types = new TypeRegistry(this);
@@ -67,6 +68,8 @@ public sealed class LuaState : IDisposable
 
     /// <summary>Kept to become the inner exception of the script error that it causes.</summary>
     internal Exception? LastHostFailure { get; set; }
+
+    private bool HasRoomToNest => callDepth < MaxCallDepth && RuntimeHelpers.TryEnsureSufficientExecutionStack();
 
     /// <summary>Opens one more of LuaJIT's own libraries, such as "bit".</summary>
     public void OpenLibrary(string name) => Install(Boundary.Open, name, NativeLibraries.LibraryOpener(name));
@@ -175,7 +178,7 @@ public sealed class LuaState : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void EnterCall()
     {
-        if (callDepth == MaxCallDepth || Pointer == 0 || !IsOnMainThread)
+        if (Pointer == 0 || !IsOnMainThread || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
         callDepth++;
     }

@@ -6,6 +6,9 @@ namespace Scripting;
 /// <summary>What scripts can do with every host array, and the way from a collection to a script table.</summary>
 internal static class CollectionMembers
 {
+    // Lua would raise its own error for a table that outgrows it, from inside the host's frame.
+    private const int MostTableEntries = 1 << 25;
+
     public static void AddTo(ScriptType array) => array
         .Function("CreateInstance", CreateInstance)
         .Function("Of", Of)
@@ -16,6 +19,9 @@ internal static class CollectionMembers
     public static int ToTable(LuaStack lua)
     {
         var collection = lua.Self<ICollection>();
+        if (collection.Count > MostTableEntries)
+            throw new ScriptException($"{collection.Count} elements are too many for a table");
+
         lua.PushNewTable();
         if (collection is IDictionary dictionary)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using static Scripting.LuaApi;
 
@@ -77,6 +78,15 @@ internal sealed class Boundary : IDisposable
         call.Run();
     }
 
+    /// <summary>Runs recursion.lua.</summary>
+    public void LimitRecursion()
+    {
+        using var call = new LuaCall(state);
+        call.Stack.PushEmbeddedChunk("recursion.lua");
+        PushFunction("gsub", RequireRoom);
+        call.Run();
+    }
+
     /// <summary>Pushes a host function inside its guard.</summary>
     public void PushFunction(string fullName, HostFunction function)
     {
@@ -107,6 +117,9 @@ internal sealed class Boundary : IDisposable
         if (lua_pcall(lua.Handle, arguments, results, 0) != 0)
             throw new ScriptException(lua.PopErrorText());
     }
+
+    private static int RequireRoom(LuaStack lua) =>
+        RuntimeHelpers.TryEnsureSufficientExecutionStack() ? 0 : throw new ScriptException("stack overflow");
 
     private static int Write(Action<string> log, LuaStack lua)
     {

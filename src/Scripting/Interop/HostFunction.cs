@@ -61,6 +61,10 @@ internal sealed unsafe class HostEntry : IDisposable
     private int Report(LuaStack lua, Exception failure)
     {
         const int NoPosition = 0, CallersPosition = 2;
+
+        // A list's Sort hides the error of its comparison inside one of its own.
+        if (failure is InvalidOperationException { InnerException: ScriptException hidden })
+            failure = hidden;
         if (failure is not ScriptException)
             state.LastHostFailure = failure;
         lua.Truncate(0);

@@ -14,6 +14,9 @@ public readonly unsafe partial struct LuaStack
 {
     private const int ShortText = 128;
 
+    // For a longer one Lua would raise its own error, from inside the host's frame.
+    private const int LongestString = 0x7FFF_FEFF;
+
     internal LuaStack(LuaState state, nint handle) => (State, Handle) = (state, handle);
 
     public LuaState State { get; }
@@ -37,6 +40,7 @@ public readonly unsafe partial struct LuaStack
     /// <summary>Pushes a string of these bytes.</summary>
     public void PushBytes(ReadOnlySpan<byte> bytes)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(bytes.Length, LongestString);
         fixed (byte* start = bytes)
             lua_pushlstring(Handle, start, bytes.Length);
     }

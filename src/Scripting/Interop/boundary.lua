@@ -19,9 +19,15 @@ local function raiseFailure(...)
     return ...
 end
 
+-- A push by the host can start a finaliser, for which the stack must have room: an overflow there would unwind through
+-- the host. Lua checks for a function's whole frame on entry, so the locals, which are never reached, reserve that room.
 function boundary.guard(bare)
     return function(...)
-        return raiseFailure(bare(...))
+        do
+            return raiseFailure(bare(...))
+        end
+        local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
+        local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
     end
 end
 

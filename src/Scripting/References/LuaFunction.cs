@@ -58,6 +58,8 @@ public sealed class LuaFunction : LuaReference
         return call.Results();
     }
 
+    public override string ToString() => $"function: 0x{Address:x8}";
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void PushIfGiven<T>(LuaStack lua, T argument)
     {

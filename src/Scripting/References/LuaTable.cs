@@ -43,6 +43,8 @@ public sealed class LuaTable : LuaReference
         call.Run();
     }
 
+    public override string ToString() => $"table: 0x{Address:x8}";
+
     private TValue? Get<TKey, TValue>(TKey key)
     {
         using var call = Begin(State.Boundary.Get);

@@ -80,6 +80,8 @@ public sealed class LuaBinderTests : BoundTest
         local function isLong(name) return #name > 2 end
         assert(names:Exists(isLong) and not names:TrueForAll(isLong))
         assert(names:Find(isLong) == "ann" and names:FindLast(isLong) == "bob" and names:FindIndex(isLong) == 1)
+        local _, problem = pcall(names.Sort, names, function() error("no order") end)
+        assert(problem:find("no order"), problem)
         names:Sort(function(a, b) return a < b and -1 or a > b and 1 or 0 end)
         local seen = {}
         names:FindAll(isLong):ForEach(table.insert, seen)

@@ -33,6 +33,12 @@ public sealed class BoundaryTests : ScriptTest
         """,
         "stack overflow")]
     [InlineData("local function f() local _ = Echo.Call(type, 1) return 1 + f() end f()", "stack overflow")]
+    [InlineData("local function f() coroutine.wrap(f)() end f()", "stack overflow")]
+    [InlineData("local function f() assert(coroutine.resume(coroutine.create(f))) end f()", "stack overflow")]
+    [InlineData("local function f(text) return (text:gsub('.', f)) end f('a')", "stack overflow")]
+    [InlineData("\nstring.gsub(nil, '', '')", "test:2: bad argument #1 to 'gsub'")]
+    [InlineData("local f = coroutine.wrap(type) f(1)\nf()", "test:2: cannot resume dead coroutine")]
+    [InlineData("System.Array.CreateInstance(System.Object, 2 ^ 25 + 1):ToTable()", "too many")]
     [InlineData("this is not Lua", "test:1:")]
     public void No_failure_of_a_script_harms_the_host(string script, string expected)
     {
@@ -51,6 +57,17 @@ public sealed class BoundaryTests : ScriptTest
             """);
         Assert.Contains("too late", Host.Log.Take(LogLevel.Error)[0]);
     }
+
+    [Fact]
+    public void Finalisers_have_room_while_the_host_pushes_at_the_end_of_the_stack() => Assert.Equal("300", Show("""
+        local New, overflows = Puppy.New, 0
+        local function dive() New() return 1 + dive() end
+        for i = 1, 300 do
+            local ok = pcall(function(...) return 1 + dive() end, unpack({}, 1, i % 13))
+            overflows = overflows + (ok and 0 or 1)
+        end
+        return overflows
+        """));
 
     [Fact]
     public void A_script_that_closes_the_state_runs_to_its_end_first()
