@@ -12,7 +12,11 @@ public sealed class LuaBinderTests : BoundTest
         Assert.Distinct(tables.Select(table => table.FullName));
         Assert.All(
             tables.Where(table => table.HostType.Assembly == typeof(LuaBinder).Assembly),
-            table => Assert.Equal(TypeNames.Of(table.HostType), table.FullName));
+            table => Assert.Equal(PathOf(table.HostType), table.FullName));
+
+        // The pooled lists have no namespace, yet scripts find them beside the toolkit's own scroll view.
+        static string PathOf(Type type) =>
+            ((type.DeclaringType ?? type).IsAssignableTo(typeof(Pendra)) ? "Engine.UI." : "") + TypeNames.Of(type);
     }
 
     [Fact]
