@@ -3,10 +3,14 @@ using Engine.Events;
 using Engine.EventSystems;
 using Engine.Scenes;
 using Engine.UI;
+using Engine.Video;
 using Movra.Tweening;
 using Movra.Tweening.Core;
 using QVFramework;
 using Scripting;
+using Skeletal;
+using Skeletal.Components;
+using StandIns;
 using ZRFramework;
 
 // The callback types that scripts can supply. Each row also has its constructor in the binder's tree.
@@ -45,7 +49,11 @@ using ZRFramework;
 [Callback<TweenGetter<RectOffsets>>(33, "TweenGetter_rectOffset")]
 [Callback<TweenSetter<RectOffsets>>(34, "TweenSetter_rectOffset")]
 [Callback<Camera.Callback>(35, "EngineCameraCallback", PassesDestroyed = true)]
+[Callback<Application.LowMemoryCallback>(36, "EngineLowMemoryCallback")]
+[Callback<Application.AdvertisingIdCallback>(37, "EngineAdvertisingIdCallback")]
 [Callback<Application.LogCallback>(38, "EngineLogCallback")]
+[Callback<AudioClip.ReadCallback>(39, "EngineAudioReadCallback")]
+[Callback<AudioClip.SeekCallback>(40, "EngineAudioSetPositionCallback")]
 [Callback<Action<BackgroundOperation>>(41, "LibAction_asyncOperation")]
 [Callback<QVAsset.AsyncCreateEndCall>(42)]
 [Callback<QVAssetManager.AsyncCreateAssetsEndCall>(43)]
@@ -67,6 +75,12 @@ using ZRFramework;
 [Callback<QVZipArchiver.ProgressCallback>(59)]
 [Callback<QVZipArchiver.FinishCallback>(60)]
 [Callback<EngineAction<string>>(61, "EngineAction_string")]
+[Callback<TrackMixer.TrackCallback>(62, "SkeletonTrackEntryCallback")]
+[Callback<TrackMixer.CueCallback>(63, "SkeletonTrackEventCallback")]
+[Callback<PoseCallback>(64, "SkeletonUpdateBonesCallback")]
+[Callback<RigView.BuiltCallback>(65, "SkeletonRendererCallback")]
+[Callback<MeshCallback>(66, "SkeletonMeshGeneratorCallback")]
+[Callback<RigView.DrawCallback>(67, "SkeletonInstructionCallback")]
 [Callback<EngineAction<Scene, SceneLoadMode>>(68, "EngineAction_scene_loadMode")]
 [Callback<EngineAction<Scene>>(69, "EngineAction_scene")]
 [Callback<EngineAction<Scene, Scene>>(70, "EngineAction_scene_scene")]
@@ -78,17 +92,21 @@ using ZRFramework;
 [Callback<Pendra.OnScrollCellIndexChange>(76)]
 [Callback<EngineAction<int, int, int>>(77, "EngineAction_int_int_int")]
 [Callback<EngineAction<Vector2>>(78, "EngineAction_vec2")]
+[Callback<VideoPlayer.Callback>(79, "EngineVideoEvent", PassesDestroyed = true)]
+[Callback<VideoPlayer.ErrorCallback>(80, "EngineVideoError", PassesDestroyed = true)]
+[Callback<VideoPlayer.TimeCallback>(81, "EngineVideoTime", PassesDestroyed = true)]
+[Callback<VideoPlayer.FrameCallback>(82, "EngineVideoFrameReady", PassesDestroyed = true)]
 [Callback<EngineAction<bool>>(83, "EngineAction_bool")]
 [Callback<TweenEventCallback>(84, "TweenEventCallback")]
+[Callback<ZRTarArchiver.ProgressCallback>(85)]
+[Callback<ZRTarArchiver.FinishCallback>(86)]
+[Callback<QVZipFileArchiver.ProgressCallback>(87)]
+[Callback<QVZipFileArchiver.FinishCallback>(88)]
 [Callback<ZRNetwork.DecodeDelegate>(89)]
 [Callback<ZRNetwork_Socket.ConnectOKCall>(90)]
 [Callback<ZRNetwork_Socket.DisconnectCall>(91)]
 [Callback<ZRNetwork_Socket.ReceivedCall>(92)]
 [Callback<ZRNetwork_Socket.ErrorCall>(93)]
-[Callback<ZRTarArchiver.ProgressCallback>(85)]
-[Callback<ZRTarArchiver.FinishCallback>(86)]
-[Callback<QVZipFileArchiver.ProgressCallback>(87)]
-[Callback<QVZipFileArchiver.FinishCallback>(88)]
 [Callback<EngineAction<int>>(94, "EngineAction_int")]
 [Callback<Func<string, string, Sprite>>(95, "LibFunc_string_string_sprite")]
 [Callback<NodeShowInTurn.onAnimationComplete>(96)]
@@ -111,4 +129,13 @@ using ZRFramework;
 [Callback<Predicate<string>>(113, "LibPredicate_string")]
 [Callback<Comparison<string>>(114, "LibComparison_string")]
 [Callback<SignInWithAppleManager.OnAppleIDLoginSuccess>(115)]
+[Callback<WebView.StartCallback>(116, "WebViewPageStarted")]
+[Callback<WebView.FinishCallback>(117, "WebViewPageFinished")]
+[Callback<WebView.ErrorCallback>(118, "WebViewPageError")]
+[Callback<WebView.MessageCallback>(119, "WebViewMessageReceived")]
+[Callback<WebView.CloseQuery>(120, "WebViewShouldClose")]
+[Callback<WebView.KeyCallback>(121, "WebViewKeyCodeReceived")]
+[Callback<WebView.TurnCallback>(122, "WebViewOrientationChanged")]
+[Callback<WebView.CrashCallback>(123, "WebViewContentProcessTerminated")]
+[Callback<Action<WebResult>>(124, "LibAction_webViewResult")]
 public sealed partial class DelegateFactory;

@@ -12,8 +12,8 @@ public partial class SDKImp
         if (string.IsNullOrEmpty(funcName))
             return;
 
-        IQVScripts.Registered?.doString(
-            $"if g_SDKListener ~= nil and g_SDKListener.{funcName} ~= nil then g_SDKListener:{funcName}({paramString}) end");
+        IQVScripts.Registered?.doString($"if g_SDKListener ~= nil and g_SDKListener.{funcName} ~= nil "
+            + $"then g_SDKListener:{funcName}({paramString}) end");
     }
 
     public string FormString(string? param) => LuaText.Quote(param);

@@ -11,6 +11,15 @@ public static class Application
     /// <summary>Receives an entry of the log.</summary>
     public delegate void LogCallback(string message, string stackTrace, LogLevel level);
 
+    /// <summary>Is told that the device is running out of memory.</summary>
+    public delegate void LowMemoryCallback();
+
+    /// <summary>Receives the device's advertising id, or an empty one and the reason.</summary>
+    public delegate void AdvertisingIdCallback(string id, bool mayTrack, string error);
+
+    /// <summary>Never raised on a desktop.</summary>
+    public static event LowMemoryCallback LowMemory { add => Unavailable.Report("The low-memory warning"); remove { } }
+
     /// <summary>Raised on the main thread for every entry of the log.</summary>
     public static event LogCallback Logged
     {
@@ -70,6 +79,10 @@ public static class Application
 
     /// <inheritdoc cref="IShell.Open"/>
     public static void Open(string address) => Options.Shell.Open(address);
+
+    /// <summary>Answers in the next frame. A desktop has no such id.</summary>
+    public static void AskAdvertisingId(AdvertisingIdCallback callback) =>
+        Unavailable.Fail("The advertising id", reason => callback("", mayTrack: false, reason));
 
     /// <summary>Ends the run after this frame.</summary>
     public static void Quit() => EngineHost.Current.Quit();

@@ -9,6 +9,9 @@ public static class Screen
 
     public static Vector2 Size => new(Width, Height);
 
+    public static ScreenOrientation Orientation =>
+        Height > Width ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
+
     /// <summary>Saves the last frame that was drawn as a PNG file. Without a window this raises an error.</summary>
     public static void SavePicture(string path)
     {
@@ -24,6 +27,13 @@ public static class Screen
             throw new GameException($"{path} was not saved: {error.Message}", error);
         }
     }
+}
+
+/// <summary>Which way round the screen is.</summary>
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
 }
 
 /// <summary>The screen of one run, which <see cref="Screen"/> shows.</summary>

@@ -15,6 +15,13 @@ public static class Unavailable
         return reason;
     }
 
+    /// <summary>Reports the service and returns false, for a request whose result says whether it worked.</summary>
+    public static bool Refuse(string service)
+    {
+        Report(service);
+        return false;
+    }
+
     /// <summary>Reports the service, and hands the reason to its error path in the next frame.</summary>
     public static void Fail(string service, Action<string> failed)
     {

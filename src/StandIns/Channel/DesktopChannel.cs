@@ -19,6 +19,8 @@ internal sealed class DesktopChannel(ChannelSettings settings) : IChannelSdk
 
     public bool HasExitDialog => settings.ExitDialog;
 
+    private ChannelAccount OtherAccount => account == settings.OtherUser ? settings.User : settings.OtherUser;
+
     public void SetListener(ChannelListener listener)
     {
         this.listener = listener;
@@ -52,7 +54,7 @@ internal sealed class DesktopChannel(ChannelSettings settings) : IChannelSdk
         var unpaid = new ChannelPayment(orderId: "", order.cpOrderID, order.extrasParams);
         var (callback, result) = settings.Pay.Take() switch
         {
-            PayOutcome.Success => (nameof(listener.onPaySuccess), unpaid with { orderId = $"desktop-{Guid.NewGuid():N}" }),
+            PayOutcome.Success => (nameof(listener.onPaySuccess), unpaid with { orderId = NewOrderId() }),
             PayOutcome.Cancel => (nameof(listener.onPayCancel), unpaid),
             // The result has no other place for a reason.
             _ => (nameof(listener.onPayFailed), unpaid with { extraParam = Lacking("payment service", "pay") }),
@@ -91,12 +93,13 @@ internal sealed class DesktopChannel(ChannelSettings settings) : IChannelSdk
 
     public void EndGame() => Application.Quit();
 
-    private ChannelAccount OtherAccount => account == settings.OtherUser ? settings.User : settings.OtherUser;
+    private static string NewOrderId() => $"desktop-{Guid.NewGuid():N}";
 
     private ChannelUser Enter(ChannelAccount chosen)
     {
         account = chosen;
-        return new(chosen.Id, chosen.Name, chosen.Token ?? RandomNumberGenerator.GetHexString(TokenLength, true));
+        string token = chosen.Token ?? RandomNumberGenerator.GetHexString(TokenLength, lowercase: true);
+        return new(chosen.Id, chosen.Name, token);
     }
 
     private string AsSet(string setting) =>

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Events;
 using Engine.EventSystems;
 using Engine.Scenes;
+using Engine.Video;
 
 public static partial class LuaBinder
 {
@@ -23,11 +24,15 @@ public static partial class LuaBinder
         EventSystemsTable,
         EventsTable,
         Table("Atlases", [Engine_Atlases_SpriteAtlasWrap.Register]),
+        VideoTable,
         Table("Camera", [Constructor<Camera.Callback>]),
         Table("Application",
         [
+            Constructor<Application.LowMemoryCallback>,
+            Constructor<Application.AdvertisingIdCallback>,
             Constructor<Application.LogCallback>,
         ]),
+        Table("AudioClip", [Constructor<AudioClip.ReadCallback>, Constructor<AudioClip.SeekCallback>]),
         Table("RectTransform", [Constructor<RectTransform.DrivenCallback>]),
         Table("Canvas", [Constructor<Canvas.RenderCallback>]),
     ]);
@@ -42,9 +47,12 @@ public static partial class LuaBinder
         Engine_RoutineWrap.Register,
         Engine_BackgroundOperationWrap.Register,
         Engine_RectWrap.Register,
+        Engine_BoundsWrap.Register,
+        Engine_RayWrap.Register,
         Engine_BundleWrap.Register,
         Engine_BundleManifestWrap.Register,
         Engine_BundleRequestWrap.Register,
+        Engine_AssetRequestWrap.Register,
         Engine_TextAssetWrap.Register,
         Engine_CameraWrap.Register,
         Engine_LightWrap.Register,
@@ -69,7 +77,6 @@ public static partial class LuaBinder
         Engine_GraphicWrap.Register,
         Engine_ColliderWrap.Register,
         Engine_Collider2DWrap.Register,
-        Engine_AnimationSourceWrap.Register,
         Engine_AnimatorWrap.Register,
         Engine_AnimatorControllerWrap.Register,
         Engine_AnimatorOverrideWrap.Register,
@@ -79,6 +86,7 @@ public static partial class LuaBinder
         Engine_TrailRendererWrap.Register,
         Engine_WebRequestWrap.Register,
         Engine_WebFormWrap.Register,
+        Engine_AudioClipWrap.Register,
     ];
 
     private static Registration[] EngineEnumerations =>
@@ -95,6 +103,7 @@ public static partial class LuaBinder
         Engine_QueueModeWrap.Register,
         Engine_PlayModeWrap.Register,
         Engine_CullingModeWrap.Register,
+        Engine_ScreenOrientationWrap.Register,
     ];
 
     private static Registration[] EngineLibraries =>
@@ -133,5 +142,18 @@ public static partial class LuaBinder
         Constructor<EngineAction<Vector2>>,
         Constructor<EngineAction<bool>>,
         Constructor<EngineAction<int>>,
+    ]);
+
+    private static Registration VideoTable => Table("Video",
+    [
+        Engine_Video_VideoPlayerWrap.Register,
+        Engine_Video_VideoStateWrap.Register,
+        Table("VideoPlayer",
+        [
+            Constructor<VideoPlayer.Callback>,
+            Constructor<VideoPlayer.ErrorCallback>,
+            Constructor<VideoPlayer.TimeCallback>,
+            Constructor<VideoPlayer.FrameCallback>,
+        ]),
     ]);
 }

@@ -1,3 +1,5 @@
+using StandIns;
+
 // The classes of the global table, and the small tables that close it.
 public static partial class LuaBinder
 {
@@ -18,9 +20,11 @@ public static partial class LuaBinder
         NodeShowInTurnWrap.Register,
         ButtonExWrap.Register,
         UIFadeWrap.Register,
+        StandIns_ClipboardWrap.Register,
         CircleLayoutGroupWrap.Register,
         TypeWritterEffectWrap.Register,
         CameraShakeWrap.Register,
+        StandIns_LocalNotificationWrap.Register,
         TutorialNodeWrap.Register,
         ClientAsyncHttpWrap.Register,
         JetColliderWrap.Register,
@@ -32,6 +36,8 @@ public static partial class LuaBinder
         PaticleOptimizeWrap.Register,
         ZPackageUtilWrap.Register,
         SignInWithAppleManagerWrap.Register,
+        StandIns_CustomerServiceWrap.Register,
+        StandIns_WebViewWrap.Register,
         PostEffectsBaseWrap.Register,
     ];
 
@@ -40,6 +46,7 @@ public static partial class LuaBinder
         Table("UnitInfoDraw", [UnitInfoDraw_ResetShipDataEventWrap.Register]),
         Table("LinkImageText", [LinkImageText_HrefClickEventWrap.Register]),
         Table("Social", [Table("Accounts", [Social_Accounts_AccessTokenWrap.Register])]),
+        Table("Support", [Support_HelpDeskWrap.Register]),
         Table("Scripting", [Scripting_ScriptFileLoaderWrap.Register]),
         Table("ZRTarArchiver",
         [
@@ -69,5 +76,16 @@ public static partial class LuaBinder
         Table("GoogleLoginManager", [Constructor<GoogleLoginManager.GPDelegate>]),
         Table("GoogleIAPManager", [Constructor<GoogleIAPManager.GPIAPDelegate>]),
         Table("SignInWithAppleManager", [Constructor<SignInWithAppleManager.OnAppleIDLoginSuccess>]),
+        Table("WebView",
+        [
+            Constructor<WebView.StartCallback>,
+            Constructor<WebView.FinishCallback>,
+            Constructor<WebView.ErrorCallback>,
+            Constructor<WebView.MessageCallback>,
+            Constructor<WebView.CloseQuery>,
+            Constructor<WebView.KeyCallback>,
+            Constructor<WebView.TurnCallback>,
+            Constructor<WebView.CrashCallback>,
+        ]),
     ];
 }

@@ -15,6 +15,7 @@ public static partial class LuaBinder
         Constructor<Action<string>>,
         Constructor<Predicate<string>>,
         Constructor<Comparison<string>>,
+        Constructor<Action<StandIns.WebResult>>,
         Table("Collections",
         [
             System_Collections_ArrayListWrap.Register,

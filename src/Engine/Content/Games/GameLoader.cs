@@ -8,7 +8,8 @@ namespace Engine.Games;
 public sealed record GameLoader(Type Entry, IEnumerable<(string Path, byte[] Bytes)> BaseScripts)
 {
     /// <summary>
-    /// The class into which the stand-ins read their settings. Packing tries it, so that faults show then.
+    /// The class into which the stand-ins read their settings. Packing tries that, so that faults show then.
+    /// Templates may name the components of its assembly too.
     /// </summary>
     public Type? StandInSettings { get; init; }
 
@@ -52,7 +53,7 @@ public sealed record GameLoader(Type Entry, IEnumerable<(string Path, byte[] Byt
         Layers = settings.Layers,
         SortingLayers = settings.SortingLayers,
         StandIns = settings.StandIns,
-        ComponentAssemblies = [Entry.Assembly],
+        ComponentAssemblies = StandInSettings is null ? [Entry.Assembly] : [Entry.Assembly, StandInSettings.Assembly],
     };
 
     private static string MakeDataFolder(string? chosen, GameSettings settings, string source)
