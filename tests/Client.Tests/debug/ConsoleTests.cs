@@ -1,4 +1,3 @@
-using CsCheck;
 using Engine;
 using QVFramework;
 using ZRTools;
@@ -12,17 +11,8 @@ public class ConsoleTests : DebugToolTest
     {
         var (console, runtime) = (Add<ZRConsole>(), Add<RuntimeConsole>());
         Run("function ZRConsole.ExcuteCMD(...) got = { ... } end");
-        string[] tricky =
-        [
-            "\"", "'", "\\", "\\n", "\r\n", "\u00011", "\u000012", "你好", "😀", "]]", "--", "{0}",
-            "\") wasRun = true --", "\\\") wasRun = true (\"", "\") end wasRun = true do print(\"",
-        ];
-        var piece = Gen.OneOf(
-            Gen.Int[0, 127].Select(code => $"{(char)code}"), Gen.Int[0, tricky.Length - 1].Select(i => tricky[i]));
-        List<string> texts = [];
-        piece.Array[1, 12].Select(pieces => string.Concat(pieces)).Sample(texts.Add, iter: 2000, threads: 1);
 
-        foreach (string text in texts)
+        foreach (string text in HostileTexts.Take(2000))
         {
             console.cmd = text;
             console.SendCmd();
