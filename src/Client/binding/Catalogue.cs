@@ -137,5 +137,5 @@ using ZRFramework;
 [Callback<WebView.KeyCallback>(121, "WebViewKeyCodeReceived")]
 [Callback<WebView.TurnCallback>(122, "WebViewOrientationChanged")]
 [Callback<WebView.CrashCallback>(123, "WebViewContentProcessTerminated")]
-[Callback<Action<WebResult>>(124, "LibAction_webViewResult")]
+[Callback<Action<Dictionary<string, string>>>(124, "LibAction_webViewResult")]
 public sealed partial class DelegateFactory;

@@ -9,11 +9,9 @@ public partial class SDKImp
     /// <param name="paramString">Lua source, in which every text has been through <see cref="FormString"/>.</param>
     public void LuaExcute(string? funcName, string paramString)
     {
-        if (string.IsNullOrEmpty(funcName))
-            return;
-
-        IQVScripts.Registered?.doString($"if g_SDKListener ~= nil and g_SDKListener.{funcName} ~= nil "
-            + $"then g_SDKListener:{funcName}({paramString}) end");
+        const string Chunk = "if g_SDKListener ~= nil and g_SDKListener.{0} ~= nil then g_SDKListener:{0}({1}) end";
+        if (!string.IsNullOrEmpty(funcName))
+            IQVScripts.Registered?.doString(string.Format(Chunk, funcName, paramString));
     }
 
     public string FormString(string? param) => LuaText.Quote(param);

@@ -51,12 +51,9 @@ public sealed class WebView : ScriptComponent
     });
 
     /// <summary>Would run a script in the page. The callback gets a dictionary with the reason under "error".</summary>
-    public void Evaluate(string script, Action<WebResult> done) =>
+    public void Evaluate(string script, Action<Dictionary<string, string>> done) =>
         Unavailable.Fail(Service, reason => done(new() { ["error"] = reason }));
 }
 
 /// <summary>What a page has sent to the game.</summary>
 public readonly record struct WebMessage(string Text);
-
-/// <summary>The native side's answer to a request of the web view, as named texts.</summary>
-public sealed class WebResult : Dictionary<string, string>;

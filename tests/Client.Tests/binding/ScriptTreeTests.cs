@@ -30,7 +30,11 @@ public sealed class ScriptTreeTests : EngineTest
 
         LuaBinder.Bind(lua);
 
-        ScriptType[] classes = [.. lua.Types.Registered.Skip(baseTypes)];
+        // The two libraries for units follow the fixed sequence, outside its counts.
+        Assert.Equal(
+            ["QVFramework.QVUIHeadbar", "QVFramework.QVUIAnimationText"],
+            lua.Types.Registered.TakeLast(2).Select(table => table.FullName));
+        ScriptType[] classes = [.. lua.Types.Registered.Skip(baseTypes).SkipLast(2)];
         string[] own = [.. classes.Select(table => table.HostType)
             .Where(type => type.Assembly == typeof(LuaBinder).Assembly).Select(type => type.Name)];
         string[] constructors = [.. lua.Types.Functions.Select(function => function.FullName)];

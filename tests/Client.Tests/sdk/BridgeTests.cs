@@ -38,8 +38,9 @@ public class BridgeTests : GameTest
     {
         Game.Write("game.yaml", "standIns: { signIn: { webClientId: web-1 } }");
         Run("""
-            GoogleLoginManager.Authenticating(error) GooglePlayManager.Authenticating(error)
-            FaceBookSDK.FBLogin(error, error) FaceBookSDK.FBShareLink("a", "b", "c", "d", error, error)
+            local function never() return function() see("called back") end end
+            GoogleLoginManager.Authenticating(never()) GooglePlayManager.Authenticating(never())
+            FaceBookSDK.FBLogin(never(), never()) FaceBookSDK.FBShareLink("a", "b", "c", "d", never(), never())
             see(GoogleLoginManager.Authenticated(), GooglePlayManager.Authenticated(), GoogleLoginManager.webClientId)
             local store = Engine.SceneObject.New("Store"):AddComponent(GoogleIAPManager)
             store:OnPurchaseFailed(nil, 1)

@@ -15,7 +15,7 @@ public static partial class LuaBinder
         Constructor<Action<string>>,
         Constructor<Predicate<string>>,
         Constructor<Comparison<string>>,
-        Constructor<Action<StandIns.WebResult>>,
+        Constructor<Action<Dictionary<string, string>>>,
         Table("Collections",
         [
             System_Collections_ArrayListWrap.Register,
