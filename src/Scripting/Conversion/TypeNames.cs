@@ -37,7 +37,7 @@ public static class TypeNames
     /// The key of the type's table or constructor in the table that holds it: <c>Func_int_Engine_Sprite</c>.
     /// </summary>
     public static string KeyOf(Type type) =>
-        string.Join('_', [BareName(type), .. type.GenericTypeArguments.Select(Of)]).Replace('.', '_');
+        string.Join('_', [BareName(type), .. type.GenericTypeArguments.Select(ArgumentKey)]).Replace('.', '_');
 
     /// <summary>The dotted path of the class or namespace that declares the type; none at the top level.</summary>
     public static string? Container(Type type) => type.DeclaringType switch
@@ -46,6 +46,8 @@ public static class TypeNames
         var outer when Container(outer) is { } container => $"{container}.{BareName(outer)}",
         var outer => BareName(outer),
     };
+
+    private static string ArgumentKey(Type type) => type.IsGenericType ? $"{Container(type)}.{KeyOf(type)}" : Of(type);
 
     private static string BareName(Type type) => type.Name.Split('`')[0];
 }
