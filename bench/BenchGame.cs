@@ -1,6 +1,7 @@
 using Engine;
 using QVFramework;
 using Scripting;
+using TestSupport;
 
 namespace Bench;
 
@@ -9,17 +10,13 @@ internal sealed class BenchGame : IDisposable
 {
     private const string EmptyMain = "function Main() end function OnCSharpMessage() end";
 
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("qvclient-");
+    private readonly TempFolder folder = new();
 
     /// <param name="files">Paths in the game's folder with their texts. Scripts/Main.lua may be left out.</param>
     public BenchGame(params (string Path, string Text)[] files)
     {
         foreach (var (path, text) in files.Prepend(("Scripts/Main.lua", EmptyMain)))
-        {
-            var file = new FileInfo(PathOf($"game/{path}"));
-            file.Directory?.Create();
-            File.WriteAllText(file.FullName, text);
-        }
+            folder.Write($"game/{path}", text);
 
         Host = new EngineHost(QVStart.Loader.Load(PathOf("game"), PathOf("data"), PathOf("cache")));
         Host.Start();
@@ -33,11 +30,11 @@ internal sealed class BenchGame : IDisposable
     public LuaState State { get; }
 
     /// <summary>A full path in the folder that is deleted with the game.</summary>
-    public string PathOf(string relativePath) => Path.Join(folder.FullName, relativePath);
+    public string PathOf(string relativePath) => folder[relativePath];
 
     public void Dispose()
     {
         Host.Dispose();
-        folder.Delete(recursive: true);
+        folder.Dispose();
     }
 }

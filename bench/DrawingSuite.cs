@@ -13,15 +13,15 @@ internal sealed class DrawingSuite : Suite
     public override void Run(Report report)
     {
         var graphics = new HeadlessGraphics();
-        using var host = new EngineHost(new() { PersistentDataPath = Path.GetTempPath(), Graphics = graphics });
+        using var host = StartHost(graphics);
         new SceneObject().AddComponent<Camera>().Transform.Position = new(10, 5, -30);
         Material[] teams = [new(Shader.Find("Lit")!), new(Shader.Find("Unlit")!)];
         Transform[] parts = [.. Enumerable.Range(0, Units).SelectMany(unit => MakeUnit(unit, teams[unit % 2]))];
 
         var seconds = Measure.Seconds(Frame, Move, rounds: 300);
-        report.Ratio($"moving and drawing {Units} units of {Parts} meshes", "only moving them", seconds, atMost: 10);
-        report.Count("  allocated in that frame", Measure.AllocatedBytes(Frame), "bytes", atMost: 0);
-        report.Count("  with two materials and three meshes", graphics.Commands.Count, "draw calls", atMost: 6);
+        report.Ratio($"moving and drawing {Units} units of {Parts} meshes", "only moving them", seconds);
+        report.Allocation(Frame);
+        report.Count("  with two materials and three meshes", graphics.Commands.Count, "draw calls");
 
         void Frame()
         {

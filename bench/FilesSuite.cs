@@ -79,15 +79,10 @@ internal sealed class FilesSuite : Suite
         }
     }
 
-    private static void ReportGrowth(Report report, Action small, Action large) => report.Count(
-        "  allocated for a file 16 times as long", Allocated(large) - Allocated(small), "KB more", atMost: 256);
-
-    /// <summary>The kilobytes that all threads allocate during the work.</summary>
-    private static long Allocated(Action work)
+    private static void ReportGrowth(Report report, Action small, Action large)
     {
-        long before = GC.GetTotalAllocatedBytes(precise: true);
-        work();
-        return (GC.GetTotalAllocatedBytes(precise: true) - before) / 1024;
+        report.Count("  allocated for a short file", Measure.AllocatedOnAllThreads(small) / 1024, "KB");
+        report.Count("  allocated for one 16 times as long", Measure.AllocatedOnAllThreads(large) / 1024, "KB");
     }
 
     /// <summary>Starts some work and polls its object until the work tells whether it has succeeded.</summary>

@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Bench;
 
 /// <summary>Times and weighs pieces of work.</summary>
 internal static class Measure
 {
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(0.4);
+    private static readonly TimeSpan QuietSpell = TimeSpan.FromSeconds(0.25);
+    private static readonly TimeSpan LongestWarmUp = TimeSpan.FromSeconds(2);
 
     /// <summary>
     /// The seconds that one run of each piece takes at its best. The pieces take turns, so that a busy spell of the
@@ -15,9 +17,15 @@ internal static class Measure
     {
         WarmUp(figure);
         WarmUp(reference);
+        return InTurns(() => Once(figure), () => Once(reference), rounds);
+    }
+
+    /// <summary>The same for pieces that time themselves, because each needs a scene or process of its own.</summary>
+    public static (double Figure, double Reference) InTurns(Func<double> figure, Func<double> reference, int rounds)
+    {
         var best = (Figure: double.MaxValue, Reference: double.MaxValue);
         for (int round = 0; round < rounds; round++)
-            best = (Math.Min(best.Figure, Once(figure)), Math.Min(best.Reference, Once(reference)));
+            best = (Math.Min(best.Figure, figure()), Math.Min(best.Reference, reference()));
         return best;
     }
 
@@ -38,6 +46,14 @@ internal static class Measure
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)rounds;
     }
 
+    /// <summary>The managed bytes that the whole process allocates during one run of the work.</summary>
+    public static long AllocatedOnAllThreads(Action work)
+    {
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        work();
+        return GC.GetTotalAllocatedBytes(precise: true) - before;
+    }
+
     private static double Once(Action work)
     {
         long start = Stopwatch.GetTimestamp();
@@ -45,11 +61,20 @@ internal static class Measure
         return (Stopwatch.GetTimestamp() - start) / (double)Stopwatch.Frequency;
     }
 
+    /// <summary>Repeats the work until the runtime, which recompiles hot code in stages, has left it alone.</summary>
     private static void WarmUp(Action work)
     {
-        long start = Stopwatch.GetTimestamp();
+        var (whole, quiet) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        long compiled = 0;
         do
+        {
             work();
-        while (Stopwatch.GetElapsedTime(start) < WarmUpTime);
+            if (JitInfo.GetCompiledMethodCount() != compiled)
+            {
+                compiled = JitInfo.GetCompiledMethodCount();
+                quiet.Restart();
+            }
+        }
+        while (quiet.Elapsed < QuietSpell && whole.Elapsed < LongestWarmUp);
     }
 }

@@ -58,9 +58,7 @@ internal sealed class NetSuite : Suite
         report.Ratio("a 64-byte message, of a million", "a bare LuaSocket loop", seconds, atMost: 2, per: Count);
 
         // Messages are made on the completion threads, so every thread counts.
-        long before = GC.GetTotalAllocatedBytes(precise: true);
-        ReadWithClient();
-        double each = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)Count;
+        double each = Measure.AllocatedOnAllThreads(ReadWithClient) / (double)Count;
         double payload = Measure.AllocatedBytes(() => GC.KeepAlive(new byte[PayloadLength]));
         report.Count("  allocated besides its payload array", Math.Round(each - payload), "bytes", atMost: 0);
 

@@ -10,13 +10,17 @@ internal sealed class Report(TextWriter output)
         string what, string reference, (double Figure, double Reference) seconds, double? atMost = null, double per = 1)
     {
         double ratio = seconds.Figure / seconds.Reference;
-        string comparison = $"{ratio:0.00} x {reference} ({Duration(seconds.Reference / per)})";
+        string comparison = $"{ratio.ToString(ratio < 0.1 ? "0.0000" : "0.00")} x {reference} ({Duration(seconds.Reference / per)})";
         Line(what, Duration(seconds.Figure / per), comparison, Goal(ratio, atMost, " x"));
     }
 
     /// <summary>A figure that the machine's speed has no part in: bytes allocated, draw calls, objects made.</summary>
     public void Count(string what, double count, string unit, double? atMost = null) =>
         Line(what, $"{count:#,0.##}", unit, Goal(count, atMost));
+
+    /// <summary>The managed bytes that a frame allocates once it is warm.</summary>
+    public void Allocation(Action frame, double? atMost = null) =>
+        Count("  allocated in that frame", Measure.AllocatedBytes(frame), "bytes", atMost);
 
     private void Line(string what, string figure, string comparison, string goal) =>
         output.WriteLine($"  {what,-52} {figure,10}  {comparison,-52} {goal}".TrimEnd());

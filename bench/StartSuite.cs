@@ -18,6 +18,8 @@ internal sealed class StartSuite : Suite
         end
         """;
 
+    private long peakBytes;
+
     public override string Name => "start";
 
     public override void Run(Report report)
@@ -26,14 +28,12 @@ internal sealed class StartSuite : Suite
         folder.Write("game/Scripts/Main.lua", Script);
         QVStart.Loader.Pack(folder["game"], folder["game.zip"]);
 
-        var turns = Enumerable.Range(0, 20).Select(_ => (Client: Play(folder), Empty: RunEmpty())).ToList();
-        var seconds = (turns.Min(turn => turn.Client.Seconds), turns.Min(turn => turn.Empty));
+        var seconds = Measure.InTurns(() => Play(folder), RunEmpty, rounds: 20);
         report.Ratio("from the process's start to the \"start\" message", "an empty .NET program", seconds, atMost: 8);
-        double peak = turns.Max(turn => turn.Client.PeakBytes) / (double)(1 << 20);
-        report.Count("  resident at most, up to the first frame", Math.Round(peak), "MiB", atMost: 120);
+        report.Count("  resident at most, up to the first frame", peakBytes >> 20, "MiB", atMost: 120);
     }
 
-    private static (double Seconds, long PeakBytes) Play(TempFolder folder)
+    private double Play(TempFolder folder)
     {
         var watch = Stopwatch.StartNew();
         using var client = Start(
@@ -43,7 +43,8 @@ internal sealed class StartSuite : Suite
             AwaitLine(client, "started");
             watch.Stop();
             AwaitLine(client, "running");
-            return (watch.Elapsed.TotalSeconds, client.PeakWorkingSet64);
+            peakBytes = Math.Max(peakBytes, client.PeakWorkingSet64);
+            return watch.Elapsed.TotalSeconds;
         }
         finally
         {
