@@ -68,7 +68,7 @@ internal sealed unsafe class CallsSuite : Suite
     private static void Show(Report report, string what, Action figure, string beside, Action reference, double atMost)
     {
         report.Ratio(what, beside, Measure.Seconds(figure, reference), atMost, per: Calls);
-        report.Count($"{what}: allocation", Measure.AllocatedBytes(figure) / Calls, "bytes a call", atMost: 0);
+        report.Count("  allocated in that call", Measure.AllocatedBytes(figure) / Calls, "bytes", atMost: 0);
     }
 
     private static LuaFunction Compile(LuaState lua, string body) =>

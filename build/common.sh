@@ -10,6 +10,8 @@ play_packages=(
 screen_packages=(xvfb xauth)
 tool_packages=(xdotool curl zip python3)
 
+qvclient=(dotnet "$root/artifacts/publish/Desktop/release/qvclient.dll")
+
 say() { echo "$*" >&2; }
 fail() { say "$*"; exit 1; }
 
@@ -38,6 +40,8 @@ need_packages() {
 need_dotnet() {
     command -v dotnet >/dev/null || fail "The .NET 10 SDK is not on the PATH. Install it, then try again."
 }
+
+need_client() { need_precompiled src/Desktop/Desktop.csproj src; }
 
 # need_build PROJECT FOLDER...: builds PROJECT into artifacts/bin, unless nothing in the folders has changed.
 need_build() { when_changed build "$@"; }

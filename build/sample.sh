@@ -6,8 +6,8 @@ need_server() { need_build sample/server/SampleServer.csproj sample/server; }
 
 # play_sample [sample|tour] [OPTION...]: starts the server, and becomes the client that plays against it.
 play_sample() {
-    local mode=${1:-sample} client=(dotnet "$root/artifacts/bin/Desktop/release/qvclient.dll" play "$root/sample/game")
-    need_build src/Desktop/Desktop.csproj src
+    local mode=${1:-sample} client=("${qvclient[@]}" play "$root/sample/game")
+    need_client
     need_server
 
     if [[ -z ${DISPLAY-}${WAYLAND_DISPLAY-} && " $* " != *" --headless "* ]]; then
