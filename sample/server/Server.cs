@@ -6,10 +6,11 @@ internal sealed class Server : IDisposable
     private readonly Listener game;
     private readonly Listener web;
 
-    public Server(string updateFolder, int webPort)
+    /// <param name="quest">Who fights in every battle, if not those of <see cref="Quest.Dusk"/>.</param>
+    public Server(string updateFolder, int webPort, Quest? quest = null)
     {
         var logins = new Logins();
-        game = new Listener(port: 0, new GameService(logins, new World()).Serve);
+        game = new Listener(port: 0, new GameService(logins, new World(quest ?? Quest.Dusk)).Serve);
         web = new Listener(webPort, new WebSite(logins, game.Port, new Update(updateFolder)).Serve);
     }
 

@@ -17,4 +17,22 @@ internal enum MessageId : short
 
     /// <summary>The answer to a ping: the same bytes.</summary>
     Pong = 5,
+
+    /// <summary>From the client: the hero is ready, and the first wave may come.</summary>
+    Fight = 20,
+
+    /// <summary>From the client: the player has left the arena.</summary>
+    Retreat = 21,
+
+    /// <summary>From the client: one unit has reached another. The hero's id is 0.</summary>
+    Strike = 22,
+
+    /// <summary>The foes who come now.</summary>
+    Wave = 23,
+
+    /// <summary>The answer to a strike: the damage, negative for healing, and the share of health left.</summary>
+    Hurt = 24,
+
+    /// <summary>The end of a battle: one to three stars, or none if it was lost.</summary>
+    Outcome = 25,
 }

@@ -1,7 +1,7 @@
 namespace SampleServer;
 
 /// <summary>The game's rules: what each message does. It is called by one connection at a time.</summary>
-internal sealed class World
+internal sealed class World(Quest quest)
 {
     private readonly List<Player> players = [];
 
@@ -20,6 +20,15 @@ internal sealed class World
         {
             case MessageId.Ping:
                 sender.Send(message with { Id = MessageId.Pong });
+                break;
+            case MessageId.Fight:
+                sender.Battle = new(sender, quest);
+                break;
+            case MessageId.Retreat:
+                sender.Battle = null;
+                break;
+            case MessageId.Strike:
+                sender.Battle?.Strike(message.Number(1), message.Number(2), message.Text(3));
                 break;
             default:
                 throw new InvalidDataException($"{sender.Name} sent the message {message.Id}, which has no handler.");
