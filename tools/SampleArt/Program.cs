@@ -1,6 +1,6 @@
 using SampleArt;
 
-// Paints the sample's pictures, which are kept in the repository: the build does not run this.
+// Makes the sample's pictures and meshes, which are kept in the repository: the build does not run this.
 if (args is not [string bundles])
 {
     Console.Error.WriteLine("Usage: dotnet run --project tools/SampleArt sample/game/Bundles");
@@ -10,4 +10,6 @@ if (args is not [string bundles])
 new Sheet(1024, [.. Frames.All, .. Icons.All, .. Faces.All]).Save(Path.Join(bundles, "art/sheet.png"));
 new Sheet(1304, Isles.All, density: 1.25f).Save(Path.Join(bundles, "hall/isles.png"));
 Night.Backdrop.Save(Path.Join(bundles, "art/night.png"));
+foreach (var model in Models.All)
+    model.Save(Path.Join(bundles, "battle/meshes"));
 return 0;

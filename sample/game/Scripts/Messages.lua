@@ -8,4 +8,12 @@ return {
     Refused = { id = 3, "string reason" },
     Ping = { id = 4 },
     Pong = { id = 5 },
+
+    Fight = { id = 20 },
+    Retreat = { id = 21 },
+    Strike = { id = 22, "int32 attacker", "int32 target", "string skill" },
+    Wave = { id = 23, "int32 number", "int32 count", "string title", "Foe[] foes" },
+    Foe = { "int32 id", "string kind", "float x", "float z" },
+    Hurt = { id = 24, "int32 target", "int32 amount", "float health", "bool isCritical" },
+    Outcome = { id = 25, "int32 stars", "int32 defeated" },
 }

@@ -1,0 +1,91 @@
+-- The isle in 3D: its light, its camera, and the effects that play on it.
+
+local Assets = require("Core.Assets")
+
+local Arena = {}
+Arena.__index = Arena
+
+-- How far from the middle a unit can walk.
+Arena.RADIUS = 7.6
+
+-- The camera's distance, height and yaw.
+Arena.FROM_AFAR = Vector3.New(34, 16, -25)
+Arena.FROM_ABOVE = Vector3.New(15, 9.5, 0)
+Arena.CLOSE_UP = Vector3.New(8, 3.6, 0)
+
+function Arena.New()
+    local Lighting = Engine.Lighting
+    Lighting.Ambient = Color.FromHex("#6c6890")
+    Lighting.IsFogEnabled = true
+    Lighting.FogColor = Color.FromHex("#7d4a94")
+    Lighting.FogStart, Lighting.FogEnd = 21, 60
+
+    local object = Assets.Spawn("battle", "Arena")
+    local function part(path, class)
+        return object.Transform:Find(path):GetComponent(class)
+    end
+
+    return setmetatable({
+        object = object,
+        ring = object.Transform:Find("Ring").SceneObject,
+        headbar = object.Transform:Find("Headbar").SceneObject,
+        rig = part("Rig", QVFramework.QVSmoothLook),
+        camera = part("Rig/Camera", Engine.Camera),
+        shaker = part("Rig/Camera", CameraShake),
+        emitters = { Sparks = part("Sparks", Engine.ParticleSystem), Smoke = part("Smoke", Engine.ParticleSystem) },
+    }, Arena)
+end
+
+function Arena:Destroy()
+    Engine.Lighting.IsFogEnabled = false
+    self.object:Destroy()
+end
+
+--- A clone of one of the battle's templates, standing at a point.
+function Arena:Spawn(template, position)
+    local object = Assets.Spawn("battle", template, self.object.Transform)
+    object.Transform.Position = position + object.Transform.LocalPosition
+    return object
+end
+
+--- The same for an effect, which goes by itself when the timer of its QVDestroySelf has run out.
+function Arena:Play(template, position)
+    local effect = self:Spawn(template, position)
+    effect:GetComponent(QVFramework.QVDestroySelf):action()
+    return effect
+end
+
+--- Throws "Sparks" or "Smoke" from a point.
+function Arena:Emit(name, position, count)
+    local emitter = self.emitters[name]
+    emitter.Transform.Position = position
+    emitter:Emit(count)
+end
+
+--- Has the camera fly in from afar, and follow an object from then on.
+function Arena:Follow(object)
+    self.rig.target = object.Transform
+    self:View(Arena.FROM_AFAR)
+    self.rig:updateImmediate()
+    self:View(Arena.FROM_ABOVE)
+end
+
+--- The camera eases to this distance, height and yaw.
+function Arena:View(view)
+    self.rig.height_distance_angle = view
+end
+
+function Arena:Shake(seconds)
+    self.shaker:ShakeOnce(seconds, 0.25, 0.25, 1, 0.03)
+end
+
+--- The place on the ground that shows at a point of the screen, or the nearest to it that can be reached.
+function Arena:GroundAt(point)
+    local eye = self.camera.Transform.Position
+    local ray = self.camera:ScreenToWorld(Vector3.New(point.x, point.y, 1)) - eye
+    -- A ray into the sky is treated as one that comes down a long way off.
+    local reach = eye.y / math.max(-ray.y, 0.01)
+    return Vector3.New(eye.x + ray.x * reach, 0, eye.z + ray.z * reach):Limited(Arena.RADIUS)
+end
+
+return Arena
