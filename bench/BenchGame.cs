@@ -5,7 +5,7 @@ using TestSupport;
 
 namespace Bench;
 
-/// <summary>A real game, packed from a few files and started headless on a manual clock.</summary>
+/// <summary>A real game, packed and started headless on a manual clock.</summary>
 internal sealed class BenchGame : IDisposable
 {
     private const string EmptyMain = "function Main() end function OnCSharpMessage() end";
@@ -14,11 +14,19 @@ internal sealed class BenchGame : IDisposable
 
     /// <param name="files">Paths in the game's folder with their texts. Scripts/Main.lua may be left out.</param>
     public BenchGame(params (string Path, string Text)[] files)
+        : this(gameFolder: null, files)
     {
-        foreach (var (path, text) in files.Prepend(("Scripts/Main.lua", EmptyMain)))
-            folder.Write($"game/{path}", text);
+    }
 
-        Host = new EngineHost(QVStart.Loader.Load(PathOf("game"), PathOf("data"), PathOf("cache")));
+    /// <summary>Plays a game that has a folder of its own.</summary>
+    public BenchGame(string gameFolder)
+        : this(gameFolder, files: [])
+    {
+    }
+
+    private BenchGame(string? gameFolder, (string Path, string Text)[] files)
+    {
+        Host = new EngineHost(QVStart.Loader.Load(gameFolder ?? Write(files), PathOf("data"), PathOf("cache")));
         Host.Start();
         State = LuaClient.MainState is { } state && !Host.HasFailed
             ? state
@@ -36,5 +44,12 @@ internal sealed class BenchGame : IDisposable
     {
         Host.Dispose();
         folder.Dispose();
+    }
+
+    private string Write((string Path, string Text)[] files)
+    {
+        foreach (var (path, text) in files.Prepend(("Scripts/Main.lua", EmptyMain)))
+            folder.Write($"game/{path}", text);
+        return PathOf("game");
     }
 }
