@@ -63,6 +63,15 @@ public class LinkTextTests : TemplateTest
     }
 
     [Fact]
+    public void A_loader_may_change_the_text()
+    {
+        Run("LinkImageText.funLoadSprite = function() it.Content = 'no such picture' return nil end");
+        text.Content = Coin + Coin;
+        Step();
+        Assert.DoesNotContain(Images, image => image.Enabled);
+    }
+
+    [Fact]
     public void Bad_markup_and_a_bad_loader_stop_at_their_sprite()
     {
         text.Content = Coin + Coin + Coin;

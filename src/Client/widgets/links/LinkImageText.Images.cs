@@ -21,6 +21,8 @@ public partial class LinkImageText
     /// <summary>Where in the shown text the tag of each image in use starts.</summary>
     private readonly List<int> m_ImagesVertexIndex = [];
 
+    private int mImageUpdates;
+
     [GeneratedRegex(@"<quad img=(.+?) atlas=(.+?) size=(\d*\.?\d+%?) width=(\d*\.?\d+%?) />", RegexOptions.Singleline)]
     private static partial Regex s_ImageRegex { get; }
 
@@ -29,6 +31,7 @@ public partial class LinkImageText
 
     private void UpdateImages()
     {
+        mImageUpdates++;
         m_ImagesVertexIndex.Clear();
         m_ImagesPool.RemoveAll(static image => !image.IsAlive);
         try
@@ -56,7 +59,16 @@ public partial class LinkImageText
         var image = NextImage();
         string name = quad.Groups[1].Value;
         if (image.Sprite?.Name != name && funLoadSprite is { } load)
-            image.Sprite = load(quad.Groups[2].Value, name);
+        {
+            // A loader that changes the text has had all images updated, and this quad is out of date.
+            int update = mImageUpdates;
+            var sprite = load(quad.Groups[2].Value, name);
+            if (update != mImageUpdates)
+                return false;
+
+            image.Sprite = sprite;
+        }
+
         image.RectTransform.Size = new(size * ratio, size);
         image.Enabled = true;
         m_ImagesVertexIndex.Add(quad.Index);
