@@ -19,7 +19,7 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
     /// <summary>Templates may set it; it has no effect.</summary>
     public Vector2 scaleType = new(1, 0);
 
-    /// <summary>Whether the centred item is told only when a drag ends, instead of whenever it changes.</summary>
+    /// <summary>Whether the centred item is told only after a drag, instead of whenever it changes.</summary>
     public bool changeOnDragEnd = true;
 
     /// <summary>The item that is centred once the list has filled.</summary>
@@ -32,13 +32,19 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
     private bool needInit;
     private bool saveChange;
     private bool mHasStarted;
+    private bool mIsTelling;
+
+    /// <summary>Whether the pointer has set the content moving, so that it may yet rest on another cell.</summary>
+    private bool mIsSettling;
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
     public override void RefreshCells()
     {
         base.RefreshCells();
-        if (!CanRebind)
+
+        // A listener that refreshes the list, to mark the centred cell, would otherwise be told again without end.
+        if (!CanRebind || mIsTelling)
             return;
 
         MeasureAreas(fill: false);
@@ -73,8 +79,15 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
     public override void OnEndDrag(PointerData pointer)
     {
         base.OnEndDrag(pointer);
+        mIsSettling = true;
         if (changeOnDragEnd && !IsDragging)
             TellCentred(Nearest());
+    }
+
+    public override void OnScroll(PointerData pointer)
+    {
+        base.OnScroll(pointer);
+        mIsSettling = true;
     }
 
     protected override void OnWake() => needInit = true;
@@ -92,12 +105,11 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
             SetSelectIndex(initCenterIndex);
 
         foreach (var cell in Cells)
-        {
-            float fraction = Geometry.Fraction(scaleBound.X, scaleBound.Y, Math.Abs(OffsetOf(cell).X));
-            cell.LocalScale = new(float.Lerp(scaleValue.X, scaleValue.Y, fraction));
-        }
+            cell.LocalScale = new(ScaleAt(Math.Abs(OffsetOf(cell).X)));
 
-        if (!changeOnDragEnd)
+        bool hasSettled = mIsSettling && !IsDragging && Velocity == Vector2.Zero;
+        mIsSettling &= !hasSettled;
+        if (hasSettled || !changeOnDragEnd)
             TellCentred(Nearest());
     }
 
@@ -112,6 +124,11 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
     protected override void OnMoved(Vector2 fraction) { }
 
     private protected override bool UpdateItems() => saveChange = base.UpdateItems();
+
+    private float ScaleAt(float distance) =>
+        distance < scaleBound.X ? scaleValue.X
+        : distance > scaleBound.Y ? scaleValue.Y
+        : float.Lerp(scaleValue.X, scaleValue.Y, Geometry.Fraction(scaleBound.X, scaleBound.Y, distance));
 
     private Transform? RefillAround(int index, Vector2 cellSize)
     {
@@ -141,8 +158,12 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
 
     private void TellCentred(Transform? cell)
     {
-        if (cell?.GetComponent<PendraCell>() is { } record && Change(ref mPrevCenterIndex, record.dataIndex))
-            Announce(record, Centring);
+        if (cell?.GetComponent<PendraCell>() is not { } record || !Change(ref mPrevCenterIndex, record.dataIndex))
+            return;
+
+        (bool wasTelling, mIsTelling) = (mIsTelling, true);
+        Announce(record, Centring);
+        mIsTelling = wasTelling;
     }
 
     private void Refuse(int index, string reason)

@@ -102,7 +102,7 @@ public abstract partial class Pendra
             return false;
 
         float kept = Overhang(Content, Opposite(side));
-        for (int left = RowAt(side).Length; left > 0; left--)
+        for (int left = RowAt(side).Length; left > 0 && CellCount > 0; left--)
         {
             ReturnCell(side == Side.Start ? Cells[0] : Cells[^1]);
             if (side == Side.Start)

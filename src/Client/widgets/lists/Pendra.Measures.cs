@@ -105,6 +105,8 @@ public abstract partial class Pendra
         grid.Direction = mAxis == Axis.Horizontal ? Axis.Vertical : Axis.Horizontal;
         if (grid.Constraint == GridConstraint.Flexible)
         {
+            // A list that has only just been made may still be waiting for a layout to give it its size.
+            MeasureAreas(fill: false);
             grid.Constraint = mAxis == Axis.Horizontal ? GridConstraint.FixedRowCount : GridConstraint.FixedColumnCount;
             grid.ConstraintCount = Fitting(RectTransform.Size[(int)grid.Direction], grid.CellSize[(int)grid.Direction]);
         }

@@ -109,7 +109,10 @@ public abstract partial class Pendra
     private void ReturnCell(Transform cell)
     {
         if (cell.GetComponent<PendraCell>() is { } record)
-            onCellIndexReturn.Raise(record.transIndex, 0, 0);
+            onCellIndexReturn?.Raise(record.transIndex, 0, 0);
+        if (!cell.IsAlive)
+            return;
+
         cell.SceneObject.SetActive(false);
         cell.SetParent(poolNode, keepWorldPlace: false);
     }

@@ -51,7 +51,7 @@ public abstract partial class Pendra : ScrollingView
 
     /// <summary>Raised with the place in the pool of a cell that goes back there, and two zeros.</summary>
     [ScriptMember, Authored]
-    public ScrollCellIndexChangeEvent onCellIndexReturn { get; set; } = new();
+    public ScrollCellIndexChangeEvent? onCellIndexReturn { get; set; } = new();
 
     private bool IsEndless => totalCount < 0;
 

@@ -52,6 +52,44 @@ public class CentringListTests : ListTest
     }
 
     [Fact]
+    public void The_item_that_a_fling_or_the_wheel_comes_to_rest_on_is_the_last_one_told()
+    {
+        var list = MakeCarousel("scrollSensitivity: 100");
+        Step(30);
+        Drag(new(-100, 0));
+        Host.Input.MoveTo(Middle + new Vector2(-152, 0));
+        Step();
+        Host.Input.Release();
+        Step(120);
+        Assert.Equal(0, PlaceOf(list, 2).Center.X, 0.02f);
+        Assert.Equal(["1", "2", "3"], Seen());
+
+        Host.Input.MoveTo(Middle);
+        Host.Input.TurnWheel(new(0, -1));
+        Step(60);
+        Assert.Equal(0, PlaceOf(list, 1).Center.X, 0.02f);
+        Assert.Equal(["2"], Seen());
+    }
+
+    [Fact]
+    public void A_listener_may_refresh_the_list_when_it_is_told_the_centred_item()
+    {
+        var list = MakeCarousel();
+        list.InitSelectIndex(4);
+        Run("list.onCellIndexChanged:Add(function(_, _, kind) if kind == 1 then list:RefreshCells() end end)");
+        Step(5);
+        Assert.Equal(["5"], Seen());
+    }
+
+    [Fact]
+    public void Equal_bounds_make_a_step_between_the_two_scales()
+    {
+        var list = MakeCarousel("scaleBound: [50, 50]");
+        Step(5);
+        Assert.Equal((50, 100), (PlaceOf(list, 0).Width, PlaceOf(list, 1).Width));
+    }
+
+    [Fact]
     public void A_missing_grid_or_item_is_one_error_that_names_the_list()
     {
         var list = MakeCarousel();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Tests.Widgets;
 
@@ -7,7 +8,7 @@ public class ListTests : ListTest
     [Fact]
     public void A_script_hears_of_each_binding_and_each_return()
     {
-        MakeList(count: 2, cells: 6);
+        var list = MakeList(count: 2, cells: 6);
         Run("""
             list.onScrollCellIndexChange = function(owner, cell, kind) see(owner == list, cell.Name, kind) end
             list.onCellIndexChanged:Add(function(...) see("bound", ...) end)
@@ -22,6 +23,11 @@ public class ListTests : ListTest
         Run("see(list:GetTransIndex(0), list:GetTransIndex(1), list:GetDataIndex(2), list:GetDataIndex(7))");
         Run("list:ClearCells(); see(list.totalCount, list.verticalNormalizedPosition, list.movementType)");
         Assert.Equal(["1 -1 1 -1", "returned 1 0 0", "0 0.5 Elastic"], Seen());
+
+        Run("list.onCellIndexReturn = nil; list.totalCount = 1");
+        Step();
+        list.ClearCells();
+        Assert.Equal(["bound 3 1 0"], Seen());
     }
 
     [Theory]
@@ -161,6 +167,28 @@ public class ListTests : ListTest
             """);
         Step();
         Assert.Equal(50, PlaceOf(list, 70).Y);
+    }
+
+    [Theory]
+    [InlineData("onCellIndexChanged")]
+    [InlineData("onCellIndexReturn")]
+    public void A_cell_s_listener_may_destroy_the_list(string notice)
+    {
+        var list = MakeList(count: 100, Grid);
+        Step();
+        Run($"list.{notice}:Add(function() list.SceneObject:DestroyNow() end)");
+        list.velocity = new(0, 3000);
+        Step(30);
+        Assert.True(list.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_flexible_grid_takes_its_columns_from_the_width_that_a_layout_is_about_to_give_the_list()
+    {
+        var list = MakeList(count: 100, Grid);
+        list.Transform.Root.SceneObject.AddComponent<Column>().ChildWidth = ChildSizing.Fill;
+        list.RefillCells();
+        Assert.Equal(12, list.GetCount());
     }
 
     [Fact]
