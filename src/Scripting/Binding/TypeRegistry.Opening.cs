@@ -72,7 +72,8 @@ public sealed partial class TypeRegistry
         }
 
         nearest ??= types[typeof(object)];
-        bool isMeantToShare = !type.IsVisible || type.IsArray || type.IsAssignableTo(typeof(Delegate));
+        bool isMeantToShare = !type.IsVisible || type.IsArray || type.IsAssignableTo(typeof(Delegate))
+            || type.IsDefined(typeof(SharesScriptTableAttribute), inherit: false);
         if (nearest.HostType != type && !isMeantToShare && warnedAbout.Add(type))
             Log.Warning($"{TypeNames.Of(type)} has no script table. Scripts see it as {nearest.FullName}.");
         return nearest;

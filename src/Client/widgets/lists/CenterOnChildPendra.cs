@@ -1,11 +1,13 @@
 using Engine;
 using Engine.EventSystems;
 using Engine.UI;
+using Scripting;
 
 /// <summary>
 /// A horizontal pooled list for pickers and carousels. It eases the nearest cell onto the viewport's pivot, scales
 /// every cell by its distance from there, and tells the scripts which item is centred.
 /// </summary>
+[SharesScriptTable]
 public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
 {
     private const int Centring = 1;
