@@ -8,10 +8,10 @@ internal static class Frames
     public static Drawing[] All =>
     [
         new("panel", 64, 64, Border: 20, Paint: brush => brush
-            .Box(0, 0, 64, 64, 18, new Ink("#2b2e66", "#1d1f4a").Faded(0.93f))
+            .Box(0, 0, 64, 64, 18, new("#2b2e66", "#1d1f4a"))
             .Box(0.75f, 0.75f, 62.5f, 62.5f, 17.5f, new Ink("#8d8fe0", "#4b4f9e").Faded(0.7f), line: 1.5f)),
         new("well", 32, 32, Border: 13, Paint: brush => brush
-            .Box(0, 0, 32, 32, 12, Midnight.Faded(0.8f))
+            .Box(0, 0, 32, 32, 12, Midnight)
             .Box(0.5f, 0.5f, 31, 31, 11.5f, Indigo.Faded(0.8f), line: 1)),
         Button("button", Gold, "#b8622c"),
         Button("button_plain", Indigo, "#22245a"),

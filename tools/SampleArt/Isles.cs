@@ -17,20 +17,23 @@ internal static class Isles
     ];
 
     /// <param name="sight">Paints what stands on the isle, with the ground at the origin.</param>
-    private static Drawing Card(string name, Ink sky, Ink turf, Action<Brush> sight) => new(name, Width, Height, brush =>
+    private static Drawing Card(string name, Ink sky, Ink turf, Action<Brush> sight) =>
+        new(name, Width, Height, brush => Paint(brush, sky, turf, sight));
+
+    private static void Paint(Brush brush, Ink sky, Ink turf, Action<Brush> sight)
     {
         brush.Clip(0, 0, Width, Height, 18).Box(0, 0, Width, Height, 0, sky);
-        Night.Stars(brush, 30 + name.Length, Width, 130);
+        Night.Stars(brush, 36, Width, 130);
         brush
             .Disc(158, 44, 15, Cream.Faded(0.9f))
             .Box(-20, 104, 76, 14, 7, White.Faded(0.16f)).Box(140, 168, 90, 14, 7, White.Faded(0.25f))
-            .Path("M30 142h140q-8 20-28 26-8 20-24 20l-16 20-20-24q-18 0-24-18-22-6-28-24z", new("#5a4478", "#2c2454"))
+            .Path("M30 142h140q-8 20-28 26-8 20-24 20l-16 10-20-14q-18 0-24-18-22-6-28-24z", new("#5a4478", "#2c2454"))
             .Oval(100, 141, 72, 11, turf)
             .At(100, 140, 1, sight)
             .At(26, 72, 0.16f, Night.Lantern).At(176, 108, 0.12f, Night.Lantern)
             .Box(0, 204, Width, 68, 0, Midnight.Faded(0.82f))
             .Box(1, 1, Width - 2, Height - 2, 17, Cream.Faded(0.55f), line: 2);
-    });
+    }
 
     private static void Bamboo(Brush brush)
     {

@@ -8,7 +8,7 @@ if (args is not [string bundles])
 }
 
 new Sheet(1024, [.. Frames.All, .. Icons.All, .. Faces.All]).Save(Path.Join(bundles, "art/sheet.png"));
-new Sheet(1304, Isles.All, density: 1.25f).Save(Path.Join(bundles, "hall/isles.png"));
+new Sheet(1548, Isles.All, density: 1.5f).Save(Path.Join(bundles, "hall/isles.png"));
 Night.Backdrop.Save(Path.Join(bundles, "art/night.png"));
 foreach (var model in Models.All)
     model.Save(Path.Join(bundles, "battle/meshes"));

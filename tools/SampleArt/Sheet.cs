@@ -22,7 +22,7 @@ internal sealed class Sheet(int width, Drawing[] drawings, float density = 2)
         [
             "# Written by tools/SampleArt.",
             $"pixelsPerUnit: {100 * density}",
-            "mipMaps: true",
+            $"mipMaps: {(density >= 2 ? "true" : "false")}",
             "sprites:",
             .. placed.Select(each => Describe(each.Drawing, each.Place, height)),
         ]);

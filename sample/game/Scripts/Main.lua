@@ -1,6 +1,7 @@
 -- Lantern Isles, the sample game. sample/README.md is the map of its files.
 
 local Assets = require("Core.Assets")
+local DebugTools = require("DebugTools")
 local Launch = require("Core.Launch")
 local Net = require("Core.Net")
 local Panel = require("Core.Panel")
@@ -12,6 +13,7 @@ local function start()
     Panel.Start()
     Net.Start()
     Screens.Start()
+    DebugTools.Start()
 
     if Launch.screen then
         assert(Session.LogIn("Wanderer"))

@@ -4,10 +4,16 @@
 -- layout of this file; with [] it is a list. A layout without an id only appears inside others.
 return {
     Enter = { id = 1, "string token" },
-    Welcome = { id = 2, "string name" },
+    Welcome = { id = 2, "string name", "string face", "int32 coins", "int32 gems" },
     Refused = { id = 3, "string reason" },
     Ping = { id = 4 },
     Pong = { id = 5 },
+
+    Visit = { id = 10 },
+    Ranking = { id = 11, "Keeper[] keepers" },
+    Keeper = { "string name", "string face", "int32 lanterns" },
+    Say = { id = 12, "string text" },
+    Said = { id = 13, "string name", "string face", "string text" },
 
     Fight = { id = 20 },
     Retreat = { id = 21 },

@@ -6,7 +6,7 @@ internal enum MessageId : short
     /// <summary>The client's first message: the token from the login form.</summary>
     Enter = 1,
 
-    /// <summary>The answer to a good token: the player's name.</summary>
+    /// <summary>The answer to a good token: the player's name, portrait and purse.</summary>
     Welcome = 2,
 
     /// <summary>The answer to any other first message: the reason. The connection then ends.</summary>
@@ -17,6 +17,18 @@ internal enum MessageId : short
 
     /// <summary>The answer to a ping: the same bytes.</summary>
     Pong = 5,
+
+    /// <summary>From the client: it has opened the hall, and wants the ranking and the recent chat.</summary>
+    Visit = 10,
+
+    /// <summary>Every lantern keeper, the best first.</summary>
+    Ranking = 11,
+
+    /// <summary>From the client: a line of chat.</summary>
+    Say = 12,
+
+    /// <summary>To everyone: a line of chat, and who said it.</summary>
+    Said = 13,
 
     /// <summary>From the client: the hero is ready, and the first wave may come.</summary>
     Fight = 20,

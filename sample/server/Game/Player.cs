@@ -11,6 +11,8 @@ internal sealed class Player(string name)
 
     public string Name => name;
 
+    public string Face => Islanders.FaceOf(name);
+
     public Battle? Battle { get; set; }
 
     /// <summary>Queues a message without waiting. A player who has stopped reading is dropped.</summary>

@@ -3,12 +3,16 @@ namespace SampleServer;
 /// <summary>The game's rules: what each message does. It is called by one connection at a time.</summary>
 internal sealed class World(Quest quest)
 {
+    private const int GiftOfCoins = 2400, GiftOfGems = 36;
+
     private readonly List<Player> players = [];
+    private readonly Chat chat = new();
 
     public void Enter(Player player)
     {
         players.Add(player);
-        player.Send(new(MessageId.Welcome, new Fields().Add(1, player.Name)));
+        var welcome = new Fields().Add(1, player.Name).Add(2, player.Face).Add(3, GiftOfCoins).Add(4, GiftOfGems);
+        player.Send(new(MessageId.Welcome, welcome));
     }
 
     public void Leave(Player player) => players.Remove(player);
@@ -20,6 +24,13 @@ internal sealed class World(Quest quest)
         {
             case MessageId.Ping:
                 sender.Send(message with { Id = MessageId.Pong });
+                break;
+            case MessageId.Visit:
+                sender.Send(Islanders.Ranking);
+                chat.Recount(sender);
+                break;
+            case MessageId.Say:
+                chat.Hear(sender, message.Text(1), players);
                 break;
             case MessageId.Fight:
                 sender.Battle = new(sender, quest);

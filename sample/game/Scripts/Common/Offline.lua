@@ -18,7 +18,7 @@ end
 
 function Offline:Reconnect()
     Button.SetInteractable(self.UI_ID, RECONNECT, false)
-    Text.SetText(self.UI_ID, STATUS, "Calling the harbour…")
+    Text.SetText(self.UI_ID, STATUS, "Calling the harbour...")
 
     local isBack, problem = Session.LogIn(Session.player.name)
     if isBack then

@@ -3,10 +3,11 @@
 
 local Assets = {}
 
+local manager
+
 function Assets.Start()
-    -- A global, because the debug panel looks for it by this name.
-    qv_assetManager = QVFramework.QVAssetManager.New()
-    qv_assetManager:register("AssetsManager")
+    manager = QVFramework.QVAssetManager.New()
+    manager:register("AssetsManager")
 
     -- What <quad img=coin atlas=sheet size=20 width=1 /> shows in a linked text.
     LinkImageText.funLoadSprite = function(_, name) return Assets.Sprite(name) end
@@ -14,7 +15,7 @@ end
 
 --- An asset of some class. Its bundle is loaded if need be, with those that it depends on.
 function Assets.Load(bundle, name, class)
-    return qv_assetManager:createAsset(bundle):loadAsset(name, class)
+    return manager:createAsset(bundle):loadAsset(name, class)
         or error(("the bundle %s has no %s"):format(bundle, name), 2)
 end
 
@@ -28,6 +29,11 @@ end
 --- A sprite of the sheet that all screens share.
 function Assets.Sprite(name)
     return Assets.Load("art", "sheet#" .. name, Engine.Sprite)
+end
+
+--- Logs every bundle that is loaded.
+function Assets.Dump()
+    manager:dump()
 end
 
 return Assets

@@ -65,7 +65,7 @@ function Net.Listen(name, call)
     end
 end
 
---- Waits for the next message of this name. If the connection ends first, returns nil and the reason.
+--- Waits for the next message of this name. If the connection ends meanwhile, returns nil and the reason.
 function Net.Await(name)
     local answer, failure
     local stopAnswer = Net.Listen(name, function(message) answer = answer or message end)
@@ -73,7 +73,7 @@ function Net.Await(name)
     Wait.Until(function() return answer or failure end)
     stopAnswer()
     stopLoss()
-    return answer, failure
+    return not failure and answer or nil, failure
 end
 
 return Net

@@ -25,7 +25,7 @@ function Panel.Start()
     KanviCreator.CreateUICamera(root)
 end
 
---- A kind of panel. Child panels, which are part of another's template, name no bundle or template.
+--- A kind of panel, made from this template. One that is only ever adopted needs none.
 function Panel.Define(bundle, template)
     local kind = setmetatable({ bundle = bundle, template = template }, Panel)
     kind.__index = kind
@@ -41,14 +41,27 @@ end
 
 --- Shows a new panel of this kind, over those that are open.
 function Panel:Open(...)
-    return link(self, Assets.Spawn(self.bundle, self.template, root.Transform), ...)
+    return self:OpenBelow(root.Transform, ...)
 end
 
---- Puts a table of some kind behind the child panel at a path. It closes with this one.
+--- Shows a new panel of this kind as a part of another, such as a cell of a list.
+function Panel:OpenBelow(parent, ...)
+    return link(self, Assets.Spawn(self.bundle, self.template, parent), ...)
+end
+
+local function closingWith(panel, part)
+    panel:WhenClosed(function() part:Close() end)
+    return part
+end
+
+--- Opens a panel inside this one, and returns it. It closes with this one.
+function Panel:Add(kind, ...)
+    return closingWith(self, kind:OpenBelow(self.object.Transform, ...))
+end
+
+--- The same for a child panel that is in this one's template already, at a path.
 function Panel:Adopt(path, kind, ...)
-    local child = link(kind, self.object.Transform:Find(path).SceneObject, ...)
-    self:WhenClosed(function() child:Close() end)
-    return child
+    return closingWith(self, link(kind, self.object.Transform:Find(path).SceneObject, ...))
 end
 
 function Panel:Close()

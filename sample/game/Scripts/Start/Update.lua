@@ -58,7 +58,7 @@ end
 
 function Update:Check()
     self.progress = 0
-    self:Say("Looking for an update…")
+    self:Say("Looking for an update...")
     local offer, problem = Site.Ask("update")
     if offer and offer.md5 == Preferences.GetString("update") then
         return Screens.Show("Login")
@@ -79,7 +79,7 @@ end
 
 --- Returns what went wrong, if anything did.
 function Update:Download(offer)
-    self:Say(("Downloading %.1f KB…"):format(offer.size / 1024))
+    self:Say(("Downloading %.1f KB..."):format(offer.size / 1024))
     local code
     self.downloader.mDownloadDelegate = function(total, done)
         self.progress = 0.7 * tonumber(tostring(done)) / tonumber(tostring(total))
@@ -100,7 +100,7 @@ end
 
 --- Returns what went wrong, if anything did.
 function Update:Unpack()
-    self:Say("Unpacking…")
+    self:Say("Unpacking...")
     local isUnpacked
     self.archiver.mFinishCallback = function() isUnpacked = true end
     self.archiver.mFailCallback = function() isUnpacked = false end

@@ -5,21 +5,23 @@ local Launch = require("Core.Launch")
 local Screens = require("Screens")
 
 local EventSystem, Kind = Engine.EventSystems.EventSystem, Engine.EventSystems.EventKind
+local GetUICamera, Time = QVFramework.QVUITools.GetUICamera, Engine.Time
 
--- Seconds of game time after which a step has failed.
+-- A step has failed after this many seconds both in the game and on the clock, since either may be the slower.
 local PATIENCE = 60
 
 local Steps = {}
 
 --- Waits until `condition` gives something, and returns that. `what` completes "the tour waited in vain for".
 function Steps.Await(what, condition)
-    local deadline = Engine.Time.UnscaledNow + PATIENCE
+    local gameStart, realStart = Time.UnscaledNow, Time.Real
     while true do
         local result = condition()
         if result then
             return result
         end
-        assert(Engine.Time.UnscaledNow < deadline, "the tour waited in vain for " .. what)
+        local waited = math.min(Time.UnscaledNow - gameStart, Time.Real - realStart)
+        assert(waited < PATIENCE, "the tour waited in vain for " .. what)
         Wait.Frame()
     end
 end
@@ -44,7 +46,8 @@ end
 local function pointAt(object)
     local rect, pointer = object.Transform, Engine.EventSystems.PointerData.New()
     Steps.Await(object.Name .. " to be within the pointer's reach", function()
-        local point = QVFramework.QVUITools.GetUICamera():WorldToScreen(rect:PointToWorld(rect.Rect.Center))
+        local middle = rect.Rect.Center
+        local point = GetUICamera():WorldToScreen(rect:PointToWorld(Vector3.New(middle.x, middle.y, 0)))
         pointer.Position = Vector2.New(point.x, point.y)
         local hits = EventSystem.HitsAt(pointer.Position)
         return hits.Length > 0 and hits[0].Transform:IsWithin(rect)
@@ -64,6 +67,17 @@ function Steps.Click(path, isLongEnough)
     EventSystem.Send(object, Kind.Up, pointer)
     EventSystem.Send(object, Kind.Click, pointer)
     Wait.Frame()
+end
+
+--- Turns the wheel over a list, a notch a frame. Positive is towards its end.
+function Steps.Scroll(path, notches)
+    local object = Steps.Find(path)
+    local pointer = pointAt(object)
+    pointer.Wheel = Vector2.New(0, notches > 0 and -1 or 1)
+    for _ = 1, math.abs(notches) do
+        EventSystem.Send(object, Kind.Wheel, pointer)
+        Wait.Frame()
+    end
 end
 
 function Steps.Type(path, text)

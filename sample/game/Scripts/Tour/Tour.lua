@@ -7,7 +7,7 @@ local Tour = {}
 
 -- In the order of play. A chapter is the file Tour/NAME.lua: a function that begins on the screen of that name, is
 -- given its panel, and ends by leaving it.
-local chapters = { "Update" }
+local chapters = { "Update", "Login", "Hall", "Battle" }
 
 local function play()
     -- A game that was started at one screen plays that chapter alone.

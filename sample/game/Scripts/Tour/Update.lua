@@ -2,5 +2,6 @@ local Steps = require("Tour.Steps")
 
 return function()
     Steps.Read("Update/Card/Status", "Version 1.1")
-    Steps.Picture("1-update")
+    Steps.Picture("update")
+    Steps.Click("Update/Continue")
 end

@@ -1,0 +1,48 @@
+local Steps = require("Tour.Steps")
+
+local FIRST_ROW = "Hall/Ranking/Keepers/Rows/RankingRow/"
+
+local function chat(hall)
+    Steps.Type("Hall/Chat/Draft", "Good evening! 大家好 ")
+    Steps.Click("Hall/Chat/Emotes/Heart")
+    Steps.Click("Hall/Chat/Send")
+    Steps.Await("the ferryman's answer", function() return #hall.chat.lines >= 5 end)
+end
+
+local function browse(hall)
+    local place = Steps.Find(FIRST_ROW .. "Place"):GetComponent(Engine.UI.Text)
+    Steps.Scroll("Hall/Ranking/Keepers", 30)
+    Steps.Await("the first row to be used again", function() return tonumber(place.Content) end)
+
+    Steps.Click("Hall/Carousel/Next")
+    Steps.Await("the next isle", function() return hall.carousel.isle == 4 end)
+
+    -- The first click brings a line, and the second ends its typing.
+    Steps.Click("Hall/Dialogue")
+    Steps.Click("Hall/Dialogue")
+    Steps.Read("Hall/Dialogue/Words", "set sail")
+end
+
+local function switchDebugTools()
+    Steps.Click("Hall/Options/Card/Debug")
+    Steps.Click("Hall/Options/Card/Close")
+end
+
+return function(hall)
+    Steps.Read(FIRST_ROW .. "Name", "Misty Heron")
+    chat(hall)
+    Steps.Find("Hall/Dialogue/More")
+    Steps.Picture("hall")
+
+    browse(hall)
+    Steps.Picture("hall-browsed")
+
+    Steps.Click("Hall/Gear")
+    Steps.Picture("settings")
+    switchDebugTools()
+    Steps.Picture("debug", 1.5)
+    Steps.Click("Hall/Gear")
+    switchDebugTools()
+
+    Steps.Click("Hall/Sail")
+end
