@@ -32,7 +32,7 @@ internal sealed class PreferenceStore(string folder)
 
         try
         {
-            AtomicFile.Write(path, WriteTo);
+            AtomicFile.WriteDurably(path, WriteTo);
             hasChanged = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -59,7 +59,7 @@ internal sealed class PackageWriter
         if (!path.EndsWith(".zip", StringComparison.OrdinalIgnoreCase) && !IsPackage(path))
             throw NotOurs(path);
 
-        AtomicFile.Write(path, stream =>
+        AtomicFile.WriteDurably(path, stream =>
         {
             using var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);
             foreach (var (name, file) in files)

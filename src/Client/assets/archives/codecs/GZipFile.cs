@@ -33,7 +33,7 @@ public static class GZipFile
     {
         var progress = new CodeProgress(change.progressDelegate);
         long fileSize = file.Length;
-        StagedFile.Write(
+        AtomicFile.Write(
             change.outpath,
             output => Blocks.Copy(unpacked, output, (_, written) => progress.SetProgressPercent(fileSize, written)));
         progress.SetProgressPercent(fileSize, fileSize);

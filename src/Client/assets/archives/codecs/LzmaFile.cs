@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine;
 using SharpCompress.Common;
 using SharpCompress.Compressors.LZMA;
 
@@ -26,7 +27,7 @@ internal static class LzmaFile
     {
         using var input = Blocks.OpenRead(inPath);
         long length = input.Length;
-        StagedFile.Write(outPath, file =>
+        AtomicFile.Write(outPath, file =>
         {
             using var output = new BinaryWriter(new BufferedStream(file, Blocks.Size));
             output.Write(CoderProperties);
@@ -54,7 +55,7 @@ internal static class LzmaFile
         long claimed = Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(1)), Array.MaxLength);
         long widest = Math.Max(length == UnknownLength ? claimed : Math.Min(claimed, length), SmallestDictionary);
         long furthest = 0;
-        StagedFile.Write(outPath, output =>
+        AtomicFile.Write(outPath, output =>
         {
             // The header cannot be trusted with memory. So the window starts small, and decoding begins again with a
             // wider one only when real data has filled it and then fails, as a match from further back makes it do.

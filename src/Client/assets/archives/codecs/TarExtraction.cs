@@ -34,7 +34,7 @@ internal static class TarExtraction
             else
             {
                 info.state = InfoState._Progress;
-                destination.Write(path, output => Blocks.Copy(entry.DataStream ?? Stream.Null, output, Report));
+                AtomicFile.Write(path, output => Blocks.Copy(entry.DataStream ?? Stream.Null, output, Report));
             }
         }
 
