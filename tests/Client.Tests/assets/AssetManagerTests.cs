@@ -185,13 +185,20 @@ public sealed class AssetManagerTests : GameTest
     }
 
     [Fact]
-    public void An_object_releases_its_asset_when_it_is_destroyed()
+    public void An_object_releases_its_asset_when_it_is_destroyed_even_if_it_was_never_active()
     {
         Run("""
             base = assets:createAsset("base")
             base:increaseRef()
+            base:increaseRef()
             QVFramework.QVAssetReleaser.autoRelease(base, nil)
             Engine.SceneObject.Find("assetReleaser"):Destroy()
+
+            local hidden = base:loadAsset("Stone"):Clone()
+            hidden:SetActive(false)
+            QVFramework.QVAssetReleaser.autoRelease(base, hidden)
+            hidden:Clone():Destroy()
+            hidden:Destroy()
             """);
         Step(2);
 

@@ -23,4 +23,6 @@ public class QVAssetReleaser : ScriptComponent
         mAsset?.release();
         mAsset = null;
     }
+
+    protected override void OnDiscard() => OnDestroy();
 }

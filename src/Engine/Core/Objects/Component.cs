@@ -72,6 +72,9 @@ public abstract class Component : EngineObject
     /// <summary>Called when a component that has woken is destroyed.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>Called in place of <see cref="OnDestroy"/> on a component that has never woken.</summary>
+    protected virtual void OnDiscard() { }
+
     /// <summary>Called on a running component when its object, or one above it, has got another parent.</summary>
     protected virtual void OnParentChanged() { }
 
@@ -119,11 +122,13 @@ public abstract class Component : EngineObject
     /// <summary>Calls the last hooks, once. The component and its neighbours can still be used inside them.</summary>
     internal void Retire()
     {
-        bool wasAwake = IsAwake;
+        var (wasAwake, wasAsleep) = (IsAwake, stage == Stage.Asleep);
         stage = Stage.Retired;
         Reconcile();
         if (wasAwake)
             Guarded(static component => component.OnDestroy());
+        else if (wasAsleep)
+            Guarded(static component => component.OnDiscard());
     }
 
     internal override void TearDown()
