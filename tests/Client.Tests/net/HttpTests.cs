@@ -106,6 +106,25 @@ public class HttpTests : NetworkTest
     }
 
     [Fact]
+    public void Passwords_and_tokens_are_sent_and_received_but_never_logged()
+    {
+        Form(Server.Url, "www:addField('Password', 'hush 1') www:addField('name', 'Ada') www:post()");
+        var exchange = Server.AcceptRequest();
+        Assert.Equal("Password=hush+1&name=Ada", exchange.BodyText);
+        exchange.Send(200, """{"access_token": "\"hush", "id": 7}"""u8);
+        ExpectSeen("""false [{"access_token": "\"hush", "id": 7}] """);
+
+        Run($"ClientAsyncHttp.Create('{Server.Url}/?token=hush', 'pwd=hush, hush&a=1', see, nil):Request('')");
+        Server.AcceptRequest().Send(200, "in"u8);
+        ExpectSeen("in");
+
+        string[] lines = Logged(LogLevel.Info);
+        Assert.Contains($"post -> {Server.Url}?Password=***&name=Ada", lines);
+        Assert.Contains("""{"access_token": "***", "id": 7}""", lines);
+        Assert.DoesNotContain("hush", string.Concat(lines));
+    }
+
+    [Fact]
     public void A_form_that_times_out_ends_silently()
     {
         Form(Server.Url, "www:get() www:setConnectTimeout(0.5)");

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Engine;
+using QVFramework;
 using Scripting;
 
 /// <summary>
@@ -40,6 +41,8 @@ public class ClientAsyncHttp : ScriptComponent
     private bool _isWaitingResponse;
     private bool _isConnectFailedTriggered;
 
+    private string LoggedUrl => Secrets.Hidden(_dstUrl);
+
     /// <summary>Makes a scene object with this component. Nothing is sent before <c>Request</c>.</summary>
     /// <param name="timeOut">In seconds of real time; nil means 30.</param>
     [ScriptMember]
@@ -64,7 +67,8 @@ public class ClientAsyncHttp : ScriptComponent
         var request = NewPost();
         var aborted = (_abort = new CancellationTokenSource()).Token;
         _webRequest = Task.Run(() => Http.Client.SendAsync(request, aborted));
-        Log.Info($"[request]:{_requestBody}, [post]:{_dstUrl} at:{_requestTimer}s, time out:{_timeOut}s");
+        string body = Secrets.Hidden(_requestBody);
+        Log.Info($"[request]:{body}, [post]:{LoggedUrl} at:{_requestTimer}s, time out:{_timeOut}s");
     }
 
     public bool CheckTimeOut() => Time.Real - _requestTimer > _timeOut;
@@ -80,7 +84,7 @@ public class ClientAsyncHttp : ScriptComponent
             (_isResponseTriggered, _isWaitingResponse) = (false, false);
             int elapsed = (int)((Time.Real - _requestTimer) * 1000);
             _onResponseSucceed?.Invoke(_responseString);
-            Log.Info($"[response]:{_dstUrl}, <color=white>elapsed:{elapsed}ms</color>");
+            Log.Info($"[response]:{LoggedUrl}, <color=white>elapsed:{elapsed}ms</color>");
         }
 
         if (_isWaitingResponse && !_isTimeOutTriggered && CheckTimeOut())
@@ -109,7 +113,7 @@ public class ClientAsyncHttp : ScriptComponent
     {
         var url = new Uri(_dstUrl);
         if (url.Scheme is not ("http" or "https"))
-            throw new NotSupportedException($"'{_dstUrl}' is neither an HTTP nor an HTTPS address.");
+            throw new NotSupportedException($"'{LoggedUrl}' is neither an HTTP nor an HTTPS address.");
 
         var content = new ByteArrayContent(Encoding.UTF8.GetBytes(_requestBody));
         content.Headers.TryAddWithoutValidation("Content-Type", ContentType);
@@ -137,7 +141,7 @@ public class ClientAsyncHttp : ScriptComponent
             _isConnectFailedTriggered = WasNeverSent(error);
             Log.Info(_isConnectFailedTriggered
                 ? $"GetRequestStreamCallback Failed! {Http.Reason(error)}"
-                : $"[response]:{_dstUrl} failed: {Http.Reason(error)}");
+                : $"[response]:{LoggedUrl} failed: {Http.Reason(error)}");
         }
     }
 
@@ -145,7 +149,7 @@ public class ClientAsyncHttp : ScriptComponent
     {
         Abort();
         callback?.Invoke();
-        Log.Info($"<color=yellow>[request]:{_dstUrl} {reason}</color>");
+        Log.Info($"<color=yellow>[request]:{LoggedUrl} {reason}</color>");
     }
 
     private void Abort()

@@ -117,7 +117,7 @@ public class QVNetwork_WWW : QVModule
     {
         mWwwData?.Dispose();
         (mWwwData, mIsDataSend) = (request, true);
-        string line = verb + urlWithQuery();
+        string line = verb + Secrets.Hidden(urlWithQuery());
         Log.Info(line);
         NetLog.Trace(line);
     }
@@ -131,7 +131,7 @@ public class QVNetwork_WWW : QVModule
 
     private void report(WWWCompleteCall callback)
     {
-        Log.Info(isHasError() ? getDataAsError() : getDataAsText());
+        Log.Info(Secrets.Hidden(isHasError() ? getDataAsError() : getDataAsText()));
         mCallback = null;
         try
         {
