@@ -76,6 +76,39 @@ public sealed class ArchiverTests : ArchiveTest
         Shell("cmp in out");
     }
 
+    [Theory]
+    [InlineData("XHDTYPE")]
+    [InlineData("GNUTYPE_LONGNAME")]
+    public void A_tar_header_that_asks_for_gigabytes_is_refused(string type)
+    {
+        Python($"""
+            import tarfile
+            hostile = tarfile.TarInfo('x')
+            hostile.type, hostile.size = tarfile.{type}, 2_000_000_000
+            long_name = tarfile.TarInfo('n/' * 255 + 'n').tobuf(tarfile.GNU_FORMAT)
+            open('archive', 'wb').write(long_name + hostile.tobuf(tarfile.GNU_FORMAT) + bytes(4096))
+            """);
+
+        Assert.Equal("failed", Unpack("tar"));
+        Assert.EndsWith("A header of the archive is damaged.", Assert.Single(Logged(LogLevel.Error)));
+        Assert.Single(Files("out"));
+    }
+
+    [Fact]
+    public void A_sparse_file_is_a_failure_and_not_a_wrong_file()
+    {
+        Python("""
+            import tarfile
+            with tarfile.open('archive', 'w', format=tarfile.PAX_FORMAT) as archive:
+                holes = tarfile.TarInfo('holes')
+                holes.pax_headers = {'GNU.sparse.major': '1', 'GNU.sparse.realsize': '1048576'}
+                archive.addfile(holes)
+            """);
+
+        Assert.Equal("failed", Unpack("tar"));
+        Assert.Empty(Files("out"));
+    }
+
     [Fact]
     public void A_hostile_lzma_header_gets_no_more_memory_than_its_data_needs()
     {

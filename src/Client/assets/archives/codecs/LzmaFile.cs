@@ -47,7 +47,7 @@ internal static class LzmaFile
     {
         using var input = Blocks.OpenRead(inPath);
         byte[] header = new byte[HeaderSize];
-        input.ReadExactly(header);
+        new UnendingStream(input).ReadExactly(header);
         long length = BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(LengthOffset));
         if (length < UnknownLength)
             throw new InvalidDataException("The header is damaged.");

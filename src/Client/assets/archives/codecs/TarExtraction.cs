@@ -13,68 +13,42 @@ internal static class TarExtraction
         var input = new TarInput(archive);
         using var reader = new TarReader(input);
         long fileSize = file.Length;
-        while (reader.GetNextEntry() is { } entry)
+        for (; reader.GetNextEntry() is { } entry; input.EndEntry())
         {
-            Worker.Stopping.ThrowIfCancellationRequested();
-            if (entry.EntryType == TarEntryType.GlobalExtendedAttributes)
-                continue;
+            var data = entry.DataStream ?? Stream.Null;
+            if (IsSparse(entry))
+                throw new NotSupportedException($"{entry.Name} is a sparse file, which cannot be unpacked.");
 
-            input.ExpectChecksum(entry.Checksum);
-            if (entry.EntryType is TarEntryType.HardLink or TarEntryType.SymbolicLink
-                || destination.PathOf(entry.Name) is not { } path
-                || new FileInfo(path) is { Exists: true, IsReadOnly: true })
+            if (PathOf(entry, destination) is { } path)
             {
-                // The reader would pass over the bytes by itself, but without ever looking for a stop.
-                Blocks.Copy(entry.DataStream ?? Stream.Null, Stream.Null);
+                if (entry.EntryType == TarEntryType.Directory || entry.Name.EndsWith('/'))
+                {
+                    Directory.CreateDirectory(path);
+                }
+                else
+                {
+                    info.state = InfoState._Progress;
+                    AtomicFile.Write(path, output => Blocks.Copy(data, output, Report));
+                }
             }
-            else if (entry.EntryType == TarEntryType.Directory || entry.Name.EndsWith('/'))
-            {
-                Directory.CreateDirectory(path);
-            }
-            else
-            {
-                info.state = InfoState._Progress;
-                AtomicFile.Write(path, output => Blocks.Copy(entry.DataStream ?? Stream.Null, output, Report));
-            }
+
+            // The reader would pass over unused bytes by itself, but without ever looking for a stop.
+            Blocks.Copy(data, Stream.Null);
         }
-
-        input.ExpectEndMark();
 
         void Report(ArraySegment<byte> block, long copied) => info.SetProgress(fileSize, file.Position);
     }
 
-    /// <summary>
-    /// Keeps the last record that was read. The reader checks no header's checksum, and takes a header without one for
-    /// the end of the archive.
-    /// </summary>
-    private sealed class TarInput(Stream source) : UnendingStream(source)
-    {
-        private const int ChecksumOffset = 148;
-        private const int ChecksumLength = 8;
+    /// <summary>Where an entry goes; none if it is skipped.</summary>
+    private static string? PathOf(TarEntry entry, Destination destination) =>
+        entry.EntryType is TarEntryType.HardLink or TarEntryType.SymbolicLink or TarEntryType.GlobalExtendedAttributes
+        || destination.PathOf(entry.Name) is not { } path
+        || new FileInfo(path) is { Exists: true, IsReadOnly: true }
+            ? null
+            : path;
 
-        private readonly byte[] record = new byte[512];
-
-        public override int Read(Span<byte> buffer)
-        {
-            int read = base.Read(buffer);
-            if (read == record.Length)
-                buffer[..read].CopyTo(record);
-            return read;
-        }
-
-        public void ExpectChecksum(int checksum)
-        {
-            record.AsSpan(ChecksumOffset, ChecksumLength).Fill((byte)' ');
-            if (record.Sum(static value => value) != checksum)
-                throw Damaged();
-        }
-
-        public void ExpectEndMark()
-        {
-            if (record.ContainsAnyExcept((byte)0))
-                throw Damaged();
-        }
-
-        private static InvalidDataException Damaged() => new("A header of the archive is damaged.");
-    }
+    // The reader would give such a file's map of holes as its contents.
+    private static bool IsSparse(TarEntry entry) =>
+        entry is PaxTarEntry { ExtendedAttributes.Keys: var keys }
+        && keys.Any(static key => key.StartsWith("GNU.sparse.", StringComparison.Ordinal));
 }
