@@ -41,5 +41,7 @@ public class QVThread : QVObject
         foreach (var job in mRemoveList)
             mThreads.Remove(job);
         mRemoveList.Clear();
+        // A job that was stopped or has failed never becomes done. The flag is read last: a worker sets it, then ends.
+        mThreads.RemoveAll(static job => job.doneFunction is null && !job.isAlive() && !job.isDone);
     }
 }
