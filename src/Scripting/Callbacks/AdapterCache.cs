@@ -19,7 +19,11 @@ public sealed class AdapterCache
         var cache = function.State.Adapters;
         var key = new Key(function.Number, self.IsAlive ? self.Number : 0, isSelfForm);
         if (cache.Find(key, function, self) is { method: { } method } known)
-            return method.CreateDelegate(type, known);
+        {
+            return Delegate.CreateDelegate(type, known, method, throwOnBindFailure: false) ?? throw new ScriptException(
+                $"This function already serves as a callback with another signature than {TypeNames.Of(type)}. "
+                + "Wrap it in a function of its own.");
+        }
 
         var callback = create(function, self, isSelfForm);
         if (callback.Target is CallbackAdapter adapter)
