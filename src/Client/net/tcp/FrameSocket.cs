@@ -100,7 +100,10 @@ public abstract partial class FrameSocket : FieldStream
     private protected void beginConnect(string ip, int port, AddressFamily family)
     {
         NetLog.Trace($"连接服务器....ip: {ip}  port: {port}");
-        var server = new IPEndPoint(IPAddress.Parse(ip), port);
+        if (!IPAddress.TryParse(ip, out var address))
+            throw new FormatException($"'{ip}' is not an IP address. ZLuaUtil.GetHostAddresses gives that of a host.");
+
+        var server = new IPEndPoint(address, port);
         var socket = new Socket(family, SocketType.Stream, ProtocolType.Tcp) { NoDelay = !mUseNagle };
         lock (Gate)
         {

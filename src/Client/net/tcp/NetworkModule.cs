@@ -96,6 +96,8 @@ public abstract class NetworkModule<TMessage> : QVModule
         resetData();
     }
 
+    /// <summary>Delivers the messages that have arrived, then the reports. The registry calls it once a frame.</summary>
+    [ScriptMember]
     public override void onUpdate(float dtTime, float unscaleDtTime)
     {
         lock (mQueueLock)
@@ -117,6 +119,8 @@ public abstract class NetworkModule<TMessage> : QVModule
         }
     }
 
+    /// <summary>Lets go of the table and its handlers, and closes the socket.</summary>
+    [ScriptMember]
     public override void onUnregister()
     {
         base.onUnregister();
@@ -128,6 +132,8 @@ public abstract class NetworkModule<TMessage> : QVModule
         NetLog.Trace("网络层退出!");
     }
 
+    /// <summary>Calls the table's "onReset", and ends the connection.</summary>
+    [ScriptMember]
     public override void onReset()
     {
         base.onReset();
