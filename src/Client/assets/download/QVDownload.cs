@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Scripting;
 
 namespace QVFramework;
@@ -17,14 +18,17 @@ public class QVDownload : QVObject
     /// <summary>Receives 1 for success, -1 if the server has no such file or 0 for any other failure.</summary>
     public delegate void CompletedCall(int code, string err);
 
+    [MemberNotNullWhen(true, nameof(mTransfer))]
+    private bool mIsDownloading => mTransfer is { Outcome: null };
+
     /// <summary>Stops a running download, which then reports nothing. The partial file stays.</summary>
     [ScriptMember]
     public void clear()
     {
-        if (mTransfer is not { Outcome: null } running)
+        if (!mIsDownloading)
             return;
 
-        running.Stop();
+        mTransfer.Stop();
         mTransfer = null;
     }
 
@@ -33,7 +37,7 @@ public class QVDownload : QVObject
     [ScriptMember]
     public bool downloadFile(string url, string savePath, bool isNeedContinueLoad)
     {
-        if (mTransfer is { Outcome: null })
+        if (mIsDownloading)
             return false;
 
         trace($"开始下载~~ {url}  TO: {savePath}");
@@ -64,8 +68,8 @@ public class QVDownload : QVObject
 
     public override void onUpdate(float dtTime, float unscaleDtTime)
     {
-        if (mTransfer is { Outcome: null, mTotalFileSize: > 0 } running)
-            mDownloadDelegate?.Invoke(running.mTotalFileSize, running.mCurrentFileStreamPosition);
+        if (mIsDownloading && mTransfer.mTotalFileSize > 0)
+            mDownloadDelegate?.Invoke(mTransfer.mTotalFileSize, mTransfer.mCurrentFileStreamPosition);
         if (mTransfer?.Outcome is not { } outcome)
             return;
 

@@ -109,19 +109,19 @@ internal sealed class Transfer
         return response.EnsureSuccessStatusCode();
     }
 
-    private void Receive(HttpResponseMessage response, CancellationTokenSource silence)
+    private void Receive(HttpResponseMessage resp, CancellationTokenSource silence)
     {
-        using var body = response.Content.ReadAsStream();
+        using var ns = resp.Content.ReadAsStream();
         // Only an asynchronous read can be cancelled while it waits.
         CopyAsync().GetAwaiter().GetResult();
 
         async Task CopyAsync()
         {
-            byte[] block = new byte[BlockSize];
+            byte[] nbytes = new byte[BlockSize];
             try
             {
-                for (int read; (read = await body.ReadAsync(block, silence.Token)) > 0; silence.CancelAfter(Patience))
-                    fs.Append(block.AsSpan(0, read));
+                for (int read; (read = await ns.ReadAsync(nbytes, silence.Token)) > 0; silence.CancelAfter(Patience))
+                    fs.Append(nbytes.AsSpan(0, read));
             }
             catch (HttpIOException error) when (error.HttpRequestError == HttpRequestError.ResponseEnded)
             {
