@@ -83,6 +83,27 @@ internal sealed class FilesSuite : Suite
     {
         report.Count("  allocated for a short file", Measure.AllocatedOnAllThreads(small) / 1024, "KB");
         report.Count("  allocated for one 16 times as long", Measure.AllocatedOnAllThreads(large) / 1024, "KB");
+        report.Count("  resident memory that the long file adds", Resident(large), "KB at the peak", atMost: 8192);
+    }
+
+    /// <summary>The kilobytes by which the process grows during the work. The codecs' own memory counts too.</summary>
+    private static long Resident(Action work)
+    {
+        // Otherwise the work could grow unseen into what the earlier rounds have left free.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        long before = Environment.WorkingSet, peak = before;
+        using var done = new ManualResetEventSlim();
+        var watcher = new Thread(() =>
+        {
+            while (!done.Wait(millisecondsTimeout: 5))
+                peak = Math.Max(peak, Environment.WorkingSet);
+        })
+        { IsBackground = true };
+        watcher.Start();
+        work();
+        done.Set();
+        watcher.Join();
+        return (Math.Max(peak, Environment.WorkingSet) - before) / 1024;
     }
 
     /// <summary>Starts some work and polls its object until the work tells whether it has succeeded.</summary>
