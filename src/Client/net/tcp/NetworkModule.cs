@@ -96,7 +96,9 @@ public abstract class NetworkModule<TMessage> : QVModule
         resetData();
     }
 
-    /// <summary>Delivers the messages that have arrived, then the reports. The registry calls it once a frame.</summary>
+    /// <summary>
+    /// Delivers the messages that have arrived, then the reports. The registry calls it once a frame.
+    /// </summary>
     [ScriptMember]
     public override void onUpdate(float dtTime, float unscaleDtTime)
     {
