@@ -29,7 +29,8 @@ internal static class Player
             if (host.HasFailed)
                 return ExitCode.Failure;
 
-            RunFrames(host, request.Frames ?? long.MaxValue);
+            // An error that leaves a frame ends the run, but in order: the game can still save.
+            Guard.Run(() => RunFrames(host, request.Frames ?? long.MaxValue));
             if (request.Screenshot is { } path)
                 Screen.SavePicture(path);
         }

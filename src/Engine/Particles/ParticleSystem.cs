@@ -6,6 +6,7 @@ namespace Engine;
 public sealed partial class ParticleSystem : EffectRenderer
 {
     private const float ShortestDuration = 0.01f;
+    private const int ParticleLimit = 100_000;
 
     /// <summary>The seconds of one round of emitting.</summary>
     [Authored]
@@ -21,7 +22,11 @@ public sealed partial class ParticleSystem : EffectRenderer
 
     /// <summary>The seconds between being played and the first round.</summary>
     [Authored]
-    public float StartDelay { get; set; }
+    public float StartDelay
+    {
+        get;
+        set => field = value > 0 ? value : 0;
+    }
 
     /// <summary>Whether the system plays whenever it is switched on.</summary>
     [Authored]
@@ -31,9 +36,13 @@ public sealed partial class ParticleSystem : EffectRenderer
     [Authored]
     public float TimeScale { get; set; } = 1;
 
-    /// <summary>No more are emitted while this many live.</summary>
+    /// <summary>No more are emitted while this many live; 100,000 at most.</summary>
     [Authored]
-    public int MostParticles { get; set; } = 1000;
+    public int MostParticles
+    {
+        get;
+        set => field = Math.Clamp(value, 0, ParticleLimit);
+    } = 1000;
 
     /// <summary>The colour that particles are born with.</summary>
     [Authored]

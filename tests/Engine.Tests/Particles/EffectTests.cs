@@ -9,6 +9,7 @@ public class EffectTests : EngineTest
     [InlineData("Emission: { Rate: 0, Bursts: [[0, 5], [0.75, 100]] }", 215, 0)]
     [InlineData("Emission: { Rate: 0, Bursts: [[0, 5]] }, StartDelay: 1", 10, 0)]
     [InlineData("Emission: { Rate: 1e9 }, MostParticles: 70", 70, 0)]
+    [InlineData("Emission: { Rate: 1e9 }, MostParticles: 70, StartDelay: -1e30", 70, 0)]
     [InlineData("Emission: { Enabled: false, Bursts: [[0, 5]] }", 0, 0)]
     public void Rates_and_bursts_emit_the_same_at_any_frame_rate(string settings, int expected, int leeway)
     {

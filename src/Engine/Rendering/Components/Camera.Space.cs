@@ -58,7 +58,7 @@ public sealed partial class Camera
     {
         get
         {
-            float near = IsOrthographic || Near > Tiny ? Near : Tiny;
+            float near = IsOrthographic || Near > Tiny ? Math.Min(Near, float.MaxValue / 2) : Tiny;
             float far = Far > near ? Far : MathF.BitIncrement(near + Tiny);
             var size = SizeAt(near);
             return IsOrthographic
