@@ -72,12 +72,15 @@ public abstract class LuaClient : ScriptComponent
 
     protected sealed override void OnWake()
     {
-        if (SceneObject.FindComponents<LuaClient>().Length > MostStates)
+        var open = EngineHost.Current.Companion<OpenStates>();
+        open.RemoveAll(static known => known.Pointer == 0);
+        if (open.Count == MostStates)
             throw new ScriptException($"No more than {MostStates} script states can be started.");
 
         Current = this;
         ScriptFileLoader.Current = InitLoader();
         var state = State = new LuaState();
+        open.Add(state);
         OpenModules(state);
         Bind(state);
         OnLoadFinished(state);
@@ -126,4 +129,7 @@ public abstract class LuaClient : ScriptComponent
         sceneLoaded?.Call(scene.BuildIndex);
         State?.Adapters.ForgetCollected();
     }
+
+    /// <summary>The states of this run, whatever has become of their components.</summary>
+    private sealed class OpenStates : List<LuaState>;
 }

@@ -13,7 +13,11 @@ namespace Client.Tests.Binding;
 /// </remarks>
 internal sealed partial class FuzzArguments(TestGame game, IReadOnlyList<ScriptType> tables, Random random)
 {
-    private static readonly double[] Numbers = [0, 0, 1, 1, 2, 3, -1, 0.5, 300, double.NaN, double.NegativeInfinity];
+    private static readonly double[] Numbers =
+    [
+        0, 0, 1, 1, 2, 3, -1, 0.5, 300,
+        1e-30, 1e30, -1e30, double.NaN, double.NegativeInfinity, double.PositiveInfinity,
+    ];
 
     private readonly string[] texts =
     [

@@ -37,8 +37,8 @@ internal sealed class FuzzedGame : IDisposable
         Environment.CurrentDirectory = Directory.CreateDirectory(game.Folder["work/below/here"]).FullName;
     }
 
-    /// <summary>Whether a member has closed the state, as some are meant to.</summary>
-    public bool HasEnded => state.IsClosed;
+    /// <summary>Whether a member has closed or replaced the state, as some are meant to.</summary>
+    public bool HasEnded => LuaClient.MainState != state;
 
     public static IReadOnlyList<ScriptType> OpenAll(LuaState state)
     {

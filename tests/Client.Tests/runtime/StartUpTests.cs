@@ -179,6 +179,20 @@ public class StartUpTests : GameTest
     }
 
     [Fact]
+    public void States_on_objects_that_are_switched_off_count_towards_the_limit()
+    {
+        Game.WriteMain("""
+            local app = ZRFramework.ZRApp
+            app.appGameObject:SetActive(false)
+            app.appGameObject = Engine.SceneObject.New()
+            app.appGameObject:AddComponent(QVFramework.QVLua)
+            """);
+
+        Assert.Contains("script states", Assert.Single(Logged(LogLevel.Exception)));
+        Logged(LogLevel.Error);
+    }
+
+    [Fact]
     public void Reset_runs_the_main_script_again_in_the_same_state()
     {
         Game.WriteMain("function Main() runs = (runs or 0) + 1 end");

@@ -75,6 +75,10 @@ Wait = {}
 
 --- Runs `call` as a coroutine up to its first wait, and returns the coroutine. An error in it is logged.
 function Wait.Start(call, ...)
+    if type(call) ~= "function" then
+        error("bad argument #1 to 'Start' (function expected, got " .. type(call) .. ")", 2)
+    end
+
     local task = create(call)
     startRoutine(task, advance(task, ...))
     return task
