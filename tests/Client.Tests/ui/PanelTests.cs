@@ -65,6 +65,21 @@ public class PanelTests : PanelTest
         Assert.Equal(["0 0", "-1 0", "nil nil", "-1 0"], Seen());
     }
 
+    [Fact]
+    public void A_panel_that_was_never_shown_is_destroyed_like_any_other()
+    {
+        Run("""
+            local shop = open("Shop").Behaviour
+            local script = { onDestroy = function(self) see("gone", self.UI_ID) end }
+            QVUI.GetUI(QVUI.CopyChild(0, 1)):attachScript(script)
+            script.Behaviour.SceneObject:DestroyNow()
+            shop:getObject("Hidden"):DestroyNow()
+            see(rawget(script, "Behaviour") == nil, shop:GetUIElementArrayByType("Type_UI").Length)
+            """);
+
+        Assert.Equal(["gone -1", "true 1"], Seen());
+    }
+
     [Theory]
     [InlineData("QVUI.AddButton(id, 'Buy')", 0)]
     [InlineData("QVUI.AddButton(id, 'Rows/First')", 1)]
@@ -206,7 +221,8 @@ public class PanelTests : PanelTest
             held, clicks = setmetatable({}, { __mode = "k" }), 0
             function openShop()
                 shop = open("Shop", { OnClick_Buy = function() clicks = clicks + 1 end })
-                local neverShown = {}
+                local button, neverShown = QVFramework.QVUIButton.Get(shop.UI_ID, 0), {}
+                QVFramework.QVUIButton.SetOnClickFunc(shop.UI_ID, 0, function() return button, neverShown end)
                 QVUI.link(QVUI.GetUI(QVUI.CopyChild(shop.UI_ID, 1)).SceneObject, neverShown)
                 held[shop], held[shop.OnClick_Buy], held[neverShown] = true, true, true
                 assert(shop.UI_ID == 0)
@@ -218,8 +234,7 @@ public class PanelTests : PanelTest
         var late = OpenAndDestroy(9_000);
 
         Assert.Equal(10_000, Eval<int>("clicks"));
-        // A panel that never woke has no destroy hook, so the last of those stays until its slot is taken again.
-        Assert.Null(Eval<object>("next(held, (next(held)))"));
+        Assert.Null(Eval<object>("next(held)"));
         Assert.InRange(late.Script - early.Script, long.MinValue, 9_000 * 50);
         Assert.InRange(late.Host - early.Host, long.MinValue, 9_000 * 200);
         Assert.Null(QVUI.GetUI(QVUI.ARRAY_INCREASE_LENGTH));

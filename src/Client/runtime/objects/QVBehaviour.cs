@@ -111,6 +111,9 @@ public class QVBehaviour : ScriptComponent, IQVModule
         QVLua.safeRelease(ref mScriptTable);
     }
 
+    /// <summary>A table is attached, and woken, whether or not its object has ever been active.</summary>
+    protected override void OnDiscard() => OnDestroy();
+
     protected override void OnEnable() => QVLua.callMethod(mEnableFunction, mScriptTable);
 
     protected override void OnDisable() => QVLua.callMethod(mDisableFunction, mScriptTable);
