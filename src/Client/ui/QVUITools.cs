@@ -86,8 +86,19 @@ public static class QVUITools
     [ScriptMember]
     public static void DestroyChildren(Transform? t)
     {
-        while (t.IsAlive && t.Children is [var child, ..])
+        if (!t.IsAlive)
+            return;
+
+        using var children = PooledList<Transform>.CopyOf(t.Children);
+        foreach (var child in children)
         {
+            // The hooks of an earlier child may have moved or destroyed this one.
+            if (child.Parent != t)
+                continue;
+
+            // At the top of the scene, the child of a hidden node would wake and be drawn for its last frame.
+            if (t.SceneObject is { IsActive: false, IsAsset: false })
+                child.SceneObject.SetActive(false);
             child.SetParent(null);
             child.SceneObject.Destroy();
         }

@@ -64,6 +64,29 @@ public class UiToolsTests : PanelTest
     }
 
     [Fact]
+    public void A_child_that_is_being_destroyed_may_clear_its_parent()
+    {
+        Run("""
+            QVUI.link(frame:getObject("Box/B"), { onDestroy = function() QVUITools.DestroyChildren(box) end })
+            frame:getObject("Box/B"):DestroyNow()
+            """);
+
+        Assert.Equal(0, Eval<int>("box.ChildCount"));
+    }
+
+    [Fact]
+    public void The_children_of_a_hidden_node_stay_hidden_until_they_are_destroyed()
+    {
+        Run("""
+            box.SceneObject:SetActive(false)
+            QVUI.link(frame:getObject("Box/B"), { onEnable = function() see("shown") end })
+            QVUITools.DestroyChildren(box)
+            """);
+
+        Assert.Empty(Seen());
+    }
+
+    [Fact]
     public void A_component_is_added_once_and_no_object_is_no_error()
     {
         Run("""
