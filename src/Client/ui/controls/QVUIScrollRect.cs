@@ -21,7 +21,10 @@ public static class QVUIScrollRect
             view.VerticalFraction = 1 - posRate;
     }
 
-    /// <summary>Moves the content by the position in it of one of the panel's transform elements.</summary>
+    /// <summary>
+    /// Brings one of the panel's transform elements to the edge of the view at which the content begins, or as near as
+    /// the content's last page allows.
+    /// </summary>
     public static void SnapToElement(int uiId, int scrollId, int elementId)
     {
         if (Get(uiId, scrollId) is not { } view || Elements.Transforms.Find(uiId, elementId) is not { } element
@@ -33,7 +36,9 @@ public static class QVUIScrollRect
         Canvas.UpdateAll();
         var frame = view.RectTransform;
         var distance = (frame.PointToLocal(content.Position) - frame.PointToLocal(element.Position)).AsVector2();
-        var wanted = Vector2.Min(distance - (element.Size / 2), content.Size - frame.Size);
+        // Content that runs to the right, or upwards, has to move the other way.
+        var direction = new Vector2(distance.X < 0 ? -1 : 1, distance.Y < 0 ? -1 : 1);
+        var wanted = direction * Vector2.Min(Vector2.Abs(distance) - (element.Size / 2), content.Size - frame.Size);
         var current = content.AnchoredPosition;
         content.AnchoredPosition = new(view.Horizontal ? wanted.X : current.X, view.Vertical ? wanted.Y : current.Y);
     }

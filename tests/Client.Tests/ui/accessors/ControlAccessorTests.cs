@@ -100,6 +100,24 @@ public class ControlAccessorTests : PanelTest
         Assert.Equal(new(0, 200), view.Content.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData("Left", 0, -60)]
+    [InlineData("Left", 1, -200)]
+    [InlineData("Right", 0, 180)]
+    [InlineData("Right", 1, 0)]
+    public void A_row_snaps_an_element_to_the_side_at_which_it_begins(string side, int element, float x)
+    {
+        var view = QVUIScrollRect.Get(0, 0)!;
+        var row = view.Content!;
+        (view.Horizontal, view.Vertical) = (true, false);
+        row.AnchorMin = row.AnchorMax = row.Pivot = new(side == "Left" ? 0 : 1, 0.5f);
+        (row.SizeDelta, QVUIGridLayoutGroup.Get(0, 0)!.CellSize) = (new(300, 100), new(60, 100));
+
+        QVUIScrollRect.SnapToElement(0, 0, element);
+
+        Assert.Equal(x, row.AnchoredPosition.X);
+    }
+
     [Fact]
     public void Sliders_and_grids_are_set_by_id()
     {
