@@ -20,7 +20,9 @@ public static class QVUIButton
     [ScriptMember]
     public static void SetActive(int uiId, int itemId, bool active) => Get(uiId, itemId)?.SceneObject.SetActive(active);
 
-    /// <summary>Sets whether the button answers the pointer.</summary>
+    /// <summary>
+    /// Sets whether the button answers the pointer. The panel's "OnClick_" handler is called either way.
+    /// </summary>
     [ScriptMember]
     public static void SetInteractable(int uiId, int itemId, bool interactable) =>
         Get(uiId, itemId)?.Interactable = interactable;

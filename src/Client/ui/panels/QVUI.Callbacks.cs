@@ -23,7 +23,7 @@ public partial class QVUI
         Cached(ref animationEventCallback, "animationEventCallback")
             ?.Call(mScriptTable, ev.Text, ev.Integer, ev.Number);
 
-    // Templates may name these as listeners, and nothing comes of it: controls reach scripts by pointer events.
+    // Listeners for controls and lists that do nothing: controls reach scripts by pointer events.
     public void ButtonCall(Button button) { }
 
     public void ButtonCellCall(ButtonCell cell) { }

@@ -143,7 +143,7 @@ public partial class QVUI : EventDelegateBase
     private int Register() => _id < 0 ? AddUI(this) : _id;
 
     /// <summary>An inactive copy does not wake, so it is registered here, or no script could reach it.</summary>
-    private int Duplicate(Transform? under) => SceneObject.Clone(under).GetOrAddComponent<QVUI>().Register();
+    private int Duplicate(Transform? under) => ((QVUI)Clone(under)).Register();
 
     private void LeaveFamily()
     {

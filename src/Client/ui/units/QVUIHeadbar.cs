@@ -91,7 +91,7 @@ public static class QVUIHeadbar
     /// <summary>Sets the title icon of an npc's bar, as <c>QVUIImage.SetSpriteName</c> would.</summary>
     [ScriptMember]
     public static void SetTitleIcon(int uiId, int headBarId, string? spName, int abIndex) =>
-        Get(uiId, headBarId)?.mTitleIcon?.ShowSprite(spName, abIndex);
+        Get(uiId, headBarId)?.mTitleIcon.OrNone()?.ShowSprite(spName, abIndex);
 
     private static HeadBar? Get(int uiId, int headBarId) => Elements.HeadBars.Find(uiId, headBarId);
 
