@@ -14,18 +14,18 @@ internal static class Models
         new Model("drum").Turned(6, (0, 1), (0.5f, 1), (0.5f, 0), (0, 0)),
         new Model("roof").Turned(4, (0, 1), (0.2f, 0.5f), (0.45f, 0.16f), (0.71f, 0.08f), (0.6f, 0), (0, 0)),
         new Model("hoop").Turned(40, (0.475f, 0), (0.5f, 0)),
-        Isle(),
+        .. Isle(),
         Court(),
     ];
 
-    /// <summary>A floating isle 26 units across: turf at height 0, and a crag beneath it.</summary>
-    private static Model Isle()
+    /// <summary>A floating isle 26 units across: grey turf to be tinted, at height 0, and a crag.</summary>
+    private static Model[] Isle()
     {
-        const int Sides = 20;
+        const int Sides = 20, RingsOfTurf = 4;
         (float Radius, float Height, float Roughness, string Colour)[] rings =
         [
-            (0, 0, 0, ""), (8, 0, 0, "#34485c"), (10.5f, 0, 0.5f, "#3c9478"), (13, 0, 0.7f, "#3c9478"),
-            (13.2f, -0.6f, 0.5f, "#2c8078"), (11, -3.5f, 1, "#7a5c98"), (6, -7, 1.2f, "#5a4478"),
+            (0, 0, 0, ""), (8, 0, 0, "#504868"), (10.5f, 0, 0.5f, "#dcdcdc"), (13, 0, 0.7f, "#dcdcdc"),
+            (13.2f, -0.6f, 0.5f, "#b8b8b8"), (11, -3.5f, 1, "#7a5c98"), (6, -7, 1.2f, "#5a4478"),
             (0, -12, 0, "#40346a"),
         ];
 
@@ -35,19 +35,20 @@ internal static class Models
             .Select(turns => Around(ring.Radius + ring.Roughness * Spread(dice), turns, ring.Height))
             .ToArray()).ToArray();
 
-        var isle = new Model("isle");
+        Model turf = new("turf"), crag = new("crag");
         for (int ring = 1; ring < rings.Length; ring++)
         {
             var (inner, outer, colour) = (points[ring - 1], points[ring], rings[ring].Colour);
+            var part = ring <= RingsOfTurf ? turf : crag;
             for (int side = 0; side < Sides; side++)
             {
                 int next = (side + 1) % Sides;
-                isle.Face(Varied(colour, dice), inner[side], outer[side], inner[next]);
-                isle.Face(Varied(colour, dice), inner[next], outer[side], outer[next]);
+                part.Face(Varied(colour, dice), inner[side], outer[side], inner[next]);
+                part.Face(Varied(colour, dice), inner[next], outer[side], outer[next]);
             }
         }
 
-        return isle;
+        return [turf, crag];
     }
 
     /// <summary>Rings of flagstones, 16 units across, with dark joints between them.</summary>

@@ -15,7 +15,7 @@ return {
     Say = { id = 12, "string text" },
     Said = { id = 13, "string name", "string face", "string text" },
 
-    Fight = { id = 20 },
+    Fight = { id = 20, "int32 isle" },
     Retreat = { id = 21 },
     Strike = { id = 22, "int32 attacker", "int32 target", "string skill" },
     Wave = { id = 23, "int32 number", "int32 count", "string title", "Foe[] foes" },

@@ -21,13 +21,16 @@ internal sealed class Battle
 
     private readonly Player player;
     private readonly Quest quest;
+    private readonly float strength;
     private readonly Dictionary<int, Unit> standing = [];
     private int wavesSent;
     private int foesSent;
 
-    public Battle(Player player, Quest quest)
+    /// <param name="isle">From 1 to 5. The foes of the third are as the quest gives them.</param>
+    public Battle(Player player, Quest quest, int isle)
     {
         (this.player, this.quest) = (player, quest);
+        strength = 1 + 0.2f * (Math.Clamp(isle, 1, 5) - 3);
         standing[HeroId] = new(quest.Hero);
         SendWave();
     }
@@ -73,7 +76,7 @@ internal sealed class Battle
         {
             // Evenly round the rim, with the middle of the list at the far side.
             var (sin, cos) = float.SinCosPi((2f * place + 1) / kinds.Length - 1);
-            standing[++foesSent] = new(kind);
+            standing[++foesSent] = new(kind.Times(strength));
             wave.Add(4, new Fields().Add(1, foesSent).Add(2, kind.Name).Add(3, sin * Rim).Add(4, cos * Rim));
         }
 

@@ -30,7 +30,7 @@ internal enum MessageId : short
     /// <summary>To everyone: a line of chat, and who said it.</summary>
     Said = 13,
 
-    /// <summary>From the client: the hero is ready, and the first wave may come.</summary>
+    /// <summary>From the client: the isle on which the hero is ready for the first wave.</summary>
     Fight = 20,
 
     /// <summary>From the client: the player has left the arena.</summary>

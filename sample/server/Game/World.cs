@@ -33,7 +33,7 @@ internal sealed class World(Quest quest)
                 chat.Hear(sender, message.Text(1), players);
                 break;
             case MessageId.Fight:
-                sender.Battle = new(sender, quest);
+                sender.Battle = new(sender, quest, isle: message.Number(1));
                 break;
             case MessageId.Retreat:
                 sender.Battle = null;

@@ -13,7 +13,21 @@ Arena.FROM_AFAR = Vector3.New(34, 16, -25)
 Arena.FROM_ABOVE = Vector3.New(15, 9.5, 0)
 Arena.CLOSE_UP = Vector3.New(8, 3.6, 0)
 
-function Arena.New()
+-- The colours of three materials on each of the isles in Isles.lua.
+local seasons = {
+    { turf = "#58b060", needles = "#3c9c60", blossom = "#b8e880" },
+    { turf = "#c888b0", needles = "#60b898", blossom = "#ffd0e0" },
+    { turf = "#46a888", needles = "#3fc0a0", blossom = "#ffb0d0" },
+    { turf = "#d0e4ff", needles = "#70b8e0", blossom = "#f2f8ff" },
+    { turf = "#a05848", needles = "#c84840", blossom = "#ffa040" },
+}
+
+function Arena.New(isle)
+    -- A material of a bundle is shared, so this recolours every prop that uses it.
+    for material, colour in pairs(seasons[isle]) do
+        Assets.Load("battle", material, Engine.Material).Color = Color.FromHex(colour)
+    end
+
     local Lighting = Engine.Lighting
     Lighting.Ambient = Color.FromHex("#6c6890")
     Lighting.IsFogEnabled = true

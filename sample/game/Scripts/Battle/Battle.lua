@@ -4,6 +4,7 @@
 local Arena = require("Battle.Arena")
 local Foe = require("Battle.Foe")
 local Hero = require("Battle.Hero")
+local Isles = require("Isles")
 local Net = require("Core.Net")
 local Panel = require("Core.Panel")
 local Screens = require("Screens")
@@ -20,13 +21,17 @@ local HUD, BANNER, TIP, RESULT = 0, 1, 2, 3
 local Battle = Panel.Define("battle", "Battle")
 Battle.showsWorld = true
 
-function Battle:OnOpen()
-    self.arena = Arena.New()
+--- `isle` is a place in Isles.lua. The later ones have stronger foes.
+function Battle:OnOpen(isle)
+    self.isle = isle or 3
+    self.arena = Arena.New(self.isle)
     self.hero = Hero.New(self)
     self.foes = {}
     self.arena:Follow(self.hero.object)
     QVUIText.SetText(self.UI_ID, NAME, self.hero.kind.name)
+    self:Announce(Isles[self.isle].name .. "  " .. Isles[self.isle].chinese)
     QVUIText.SetText(self.UI_ID, NAME, self.hero.kind.name)
+    self:Announce(Isles[self.isle].name .. "  " .. Isles[self.isle].chinese)
 
     self.buttons = {}
     for place, skill in ipairs(Skills) do
@@ -66,7 +71,7 @@ end
 function Battle:Begin()
     self.arena.ring:SetActive(false)
     self.arena:Play("Stomp", Vector3.Zero)
-    Net.Send("Fight")
+    Net.Send("Fight", { isle = self.isle })
 end
 
 --- The foe whose `field` has this value, and its place in the list.
@@ -93,6 +98,12 @@ function Battle:NearestFoe()
     return nearest
 end
 
+function Battle:Announce(text)
+    QVUIText.SetText(self.UI_ID, BANNER_TEXT, text)
+    QVUITransform.SetActive(self.UI_ID, BANNER, false) -- which rewinds its clip
+    QVUITransform.SetActive(self.UI_ID, BANNER, true)
+end
+
 function Battle:ShowGoal()
     local text = "Wave %d of %d   <color=#ffd06a>%d left</color>"
     QVUIText.SetText(self.UI_ID, GOAL, text:format(self.wave.number, self.wave.count, #self.foes))
@@ -113,9 +124,7 @@ function Battle:OnWave(wave)
         table.insert(self.foes, Foe.New(self, entry))
     end
     self:ShowGoal()
-    QVUIText.SetText(self.UI_ID, BANNER_TEXT, wave.title)
-    QVUITransform.SetActive(self.UI_ID, BANNER, false) -- which rewinds its clip
-    QVUITransform.SetActive(self.UI_ID, BANNER, true)
+    self:Announce(wave.title)
 end
 
 function Battle:OnHurt(hurt)
@@ -166,7 +175,7 @@ function Battle:OnClick_Leave()
 end
 
 function Battle:OnClick_Again()
-    Screens.Show("Battle")
+    Screens.Show("Battle", self.isle)
 end
 
 return Battle
