@@ -10,7 +10,8 @@ internal sealed class Report(TextWriter output)
         string what, string reference, (double Figure, double Reference) seconds, double? atMost = null, double per = 1)
     {
         double ratio = seconds.Figure / seconds.Reference;
-        string comparison = $"{ratio.ToString(ratio < 0.1 ? "0.0000" : "0.00")} x {reference} ({Duration(seconds.Reference / per)})";
+        string times = ratio < 0.01 ? $"{ratio:0.0000}" : $"{ratio:0.00}";
+        string comparison = $"{times} x {reference} ({Duration(seconds.Reference / per)})";
         Line(what, Duration(seconds.Figure / per), comparison, Goal(ratio, atMost, " x"));
     }
 

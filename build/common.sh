@@ -25,7 +25,7 @@ need_packages() {
     local installed package missing=() as_root=()
     installed=$(dpkg-query --show --showformat='${Package} ${db:Status-Status}\n' "$@" 2>/dev/null || true)
     for package; do
-        grep -qxF "$package installed" <<<"$installed" || missing+=("$package")
+        [[ $'\n'$installed == *$'\n'"$package installed"* ]] || missing+=("$package")
     done
     ((${#missing[@]})) || return 0
 
