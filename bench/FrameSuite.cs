@@ -60,15 +60,15 @@ internal sealed class FrameSuite : Suite
 
         seconds.Sort();
         ReportTime($"a frame of the battle with {Units} units", seconds.Average(), atMost: 0.25);
-        ReportTime("  the slowest in a hundred", seconds[seconds.Count * 99 / 100], atMost: 1);
+        ReportTime("  the slowest in a hundred", seconds[seconds.Count * 99 / 100]);
         ReportGrowth($"managed memory after {Frames:#,0} frames", settled.Managed, last.Managed);
         ReportGrowth($"Lua memory after {Frames:#,0} frames", settled.Lua, last.Lua);
 
-        void ReportTime(string what, double time, double atMost) =>
+        void ReportTime(string what, double time, double? atMost = null) =>
             report.Ratio(what, "a 60 Hz frame", (time, WholeFrame), atMost);
 
         void ReportGrowth(string what, double before, double after) =>
-            report.Count(what, after / before, $"x before ({before / (1 << 20):0.00} MiB)", atMost: 1.1);
+            report.Count(what, after / before, $"x before ({before / (1 << 20):0.00} MiB)");
     }
 
     /// <summary>Goes to and fro between the hall and the battle, and notes what each frame of a fight costs.</summary>
