@@ -12,21 +12,12 @@ internal sealed class BenchGame : IDisposable
 
     private readonly TempFolder folder = new();
 
-    /// <param name="files">Paths in the game's folder with their texts. Scripts/Main.lua may be left out.</param>
-    public BenchGame(params (string Path, string Text)[] files)
-        : this(gameFolder: null, files)
+    /// <param name="gameFolder">The game; without one, a game whose scripts do nothing.</param>
+    public BenchGame(string? gameFolder = null)
     {
-    }
-
-    /// <summary>Plays a game that has a folder of its own.</summary>
-    public BenchGame(string gameFolder)
-        : this(gameFolder, files: [])
-    {
-    }
-
-    private BenchGame(string? gameFolder, (string Path, string Text)[] files)
-    {
-        Host = new EngineHost(QVStart.Loader.Load(gameFolder ?? Write(files), PathOf("data"), PathOf("cache")));
+        if (gameFolder is null)
+            folder.Write("game/Scripts/Main.lua", EmptyMain);
+        Host = new EngineHost(QVStart.Loader.Load(gameFolder ?? PathOf("game"), PathOf("data"), PathOf("cache")));
         Host.Start();
         State = LuaClient.MainState is { } state && !Host.HasFailed
             ? state
@@ -44,12 +35,5 @@ internal sealed class BenchGame : IDisposable
     {
         Host.Dispose();
         folder.Dispose();
-    }
-
-    private string Write((string Path, string Text)[] files)
-    {
-        foreach (var (path, text) in files.Prepend(("Scripts/Main.lua", EmptyMain)))
-            folder.Write($"game/{path}", text);
-        return PathOf("game");
     }
 }
