@@ -8,7 +8,7 @@ play_packages=(
     libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1
 )
 screen_packages=(xvfb xauth)
-tool_packages=(xdotool curl zip python3)
+tool_packages=(xdotool x11-xserver-utils curl zip python3)
 
 qvclient=(dotnet "$root/artifacts/publish/Desktop/release/qvclient.dll")
 

@@ -23,13 +23,16 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Runs xdotool on this display, and returns what it printed.</summary>
-    public string Xdotool(params string[] arguments)
+    public string Xdotool(params string[] arguments) => Run(["xdotool", .. arguments]);
+
+    /// <summary>
+    /// Gives each character that the keyboard lacks a spare key for good. Left to itself, xdotool lends it one just for
+    /// the press, and a busy client may look the key up when it is blank again.
+    /// </summary>
+    public void AddKeysFor(string text)
     {
-        using var tool = Launch(new("env", [$"DISPLAY={Name}", "LC_ALL=C.UTF-8", "xdotool", .. arguments]));
-        string output = tool.StandardOutput.ReadToEnd(), errors = tool.StandardError.ReadToEnd();
-        tool.WaitForExit();
-        Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {errors}");
-        return output.Trim();
+        foreach (var character in text.EnumerateRunes().Where(character => !character.IsAscii))
+            Run("xmodmap", "-e", $"keycode any = U{character.Value:X4}");
     }
 
     /// <summary>What a part of the display shows now. The part is given from the upper left, as X counts.</summary>
@@ -61,6 +64,15 @@ public sealed class VirtualDisplay : IDisposable
         server.WaitForExit();
         server.Dispose();
         folder.Dispose();
+    }
+
+    private string Run(params string[] command)
+    {
+        using var tool = Launch(new("env", [$"DISPLAY={Name}", "LC_ALL=C.UTF-8", .. command]));
+        string output = tool.StandardOutput.ReadToEnd(), errors = tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        Assert.True(tool.ExitCode == 0, $"{string.Join(' ', command)} failed: {errors}");
+        return output.Trim();
     }
 
     private static Process Launch(ProcessStartInfo start)

@@ -60,8 +60,11 @@ public abstract class WindowTest : ClientTest
     /// <summary>Presses and releases keys by their X names, such as "Return" or "ctrl+v".</summary>
     protected void Press(params string[] keys) => Display.Xdotool(["windowfocus", "--sync", Window, "key", .. keys]);
 
-    protected void Type(string text) =>
-        Display.Xdotool("windowfocus", "--sync", Window, "type", "--delay", "100", text);
+    protected void Type(string text)
+    {
+        Display.AddKeysFor(text);
+        Display.Xdotool("windowfocus", "--sync", Window, "type", text);
+    }
 
     private (int Left, int Top, int Width, int Height) Place()
     {
