@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class Guard
     {
         try
         {
+            // Hooks that set one another off without end must not use up the thread's stack.
+            RuntimeHelpers.EnsureSufficientExecutionStack();
             call(argument);
         }
         catch (Exception error)

@@ -72,13 +72,17 @@ public abstract partial class Pendra
     {
         using var rebinding = new Rebinding(this);
         (itemTypeStart, itemTypeEnd) = (start, start);
-        while (itemTypeEnd - start < CellCount)
+        for (int i = 0; i < CellCount;)
         {
-            var cell = Cells[itemTypeEnd - start];
+            var cell = Cells[i];
             if (itemTypeEnd < limit)
                 Bind(cell, itemTypeEnd++);
             else
                 ReturnCell(cell);
+
+            // Even a returned cell may still be there: one that is being destroyed cannot move.
+            if (cell.Parent == Content)
+                i++;
         }
 
         ReportMove();

@@ -108,8 +108,8 @@ public abstract partial class Pendra : ScrollingView
 
         using var rebinding = new Rebinding(this);
         (itemTypeStart, itemTypeEnd) = (0, 0);
-        while (CellCount > 0)
-            ReturnCell(Cells[^1]);
+        for (int i = CellCount - 1; i >= 0; i = Math.Min(i, CellCount) - 1)
+            ReturnCell(Cells[i]);
         ReportMove();
     }
 

@@ -77,9 +77,13 @@ public abstract class TrackControl : Control, IHandlesDrag
     /// <summary>Anchors a rectangle between two places, and across the whole breadth of its parent.</summary>
     private protected void Span(RectTransform? rect, float from, float to)
     {
+        // Resizing a rectangle that holds the control would resize the control, and so on without end.
+        if (rect is null || Transform.IsWithin(rect))
+            return;
+
         (from, to) = (Oriented(from), Oriented(to));
-        rect?.AnchorMin = Vector2.Zero.WithElement(Along, Math.Min(from, to));
-        rect?.AnchorMax = Vector2.One.WithElement(Along, Math.Max(from, to));
+        rect.AnchorMin = Vector2.Zero.WithElement(Along, Math.Min(from, to));
+        rect.AnchorMax = Vector2.One.WithElement(Along, Math.Max(from, to));
     }
 
     private float Oriented(float place) => IsReversed ? 1 - place : place;

@@ -31,6 +31,25 @@ public class ListTests : ListTest
     }
 
     [Theory]
+    [InlineData("list:ClearCells()")]
+    [InlineData("list.totalCount = 0; list:RefillCells()")]
+    public void A_cell_that_is_being_destroyed_can_empty_its_list(string emptying)
+    {
+        MakeList(count: 3, cells: 6);
+        Step();
+
+        Run($$"""
+            local content = list.content
+            local cell = content:GetChild(2).SceneObject
+            QVFramework.QVBehaviour.link(cell, { onDestroy = function() {{emptying}} end })
+            cell:DestroyNow()
+            see(content.ChildCount)
+            """);
+
+        Assert.Equal(["0"], Seen());
+    }
+
+    [Theory]
     [InlineData(Column, "TopEdge", 30)]
     [InlineData(Column, "TopEdge", 5)]
     [InlineData("Column: { Spacing: 7, Padding: 12 }", "Center", 30)]
