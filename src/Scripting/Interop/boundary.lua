@@ -20,7 +20,7 @@ local function raiseFailure(...)
 end
 
 -- A push by the host can start a finaliser, for which the stack must have room: an overflow there would unwind through
--- the host. Lua checks for a function's whole frame on entry, so the locals, which are never reached, reserve that room.
+-- the host. Lua checks for a function's whole frame on entry, so the unreachable locals reserve that room.
 function boundary.guard(bare)
     return function(...)
         do
