@@ -35,7 +35,7 @@ ZRConsole = {
     end,
     SpeedCMD = commands.speed,
     AdvanceCMD = function(index, state)
-        askScreen("Display", ({ "models", "motion", "effects" })[index + 1], state == 1)
+        askScreen("Switch", ({ Engine.MeshRenderer, Engine.Animator, Engine.ParticleSystem })[index + 1], state == 1)
     end,
     dumpBattleCMD = function() askScreen("Dump") end,
 }

@@ -41,6 +41,7 @@ function Arena.New(isle)
 
     return setmetatable({
         object = object,
+        switches = {},
         ring = object.Transform:Find("Ring").SceneObject,
         headbar = object.Transform:Find("Headbar").SceneObject,
         rig = part("Rig", QVFramework.QVSmoothLook),
@@ -55,10 +56,25 @@ function Arena:Destroy()
     self.object:Destroy()
 end
 
+local function switchBelow(object, class, isOn)
+    for _, component in ipairs(object:GetComponentsBelow(class, true):ToTable()) do
+        component.Enabled = isOn
+    end
+end
+
+--- Switches every component of a class on or off, in what is here and in what comes later.
+function Arena:Switch(class, isOn)
+    self.switches[class] = isOn
+    switchBelow(self.object, class, isOn)
+end
+
 --- A clone of one of the battle's templates, standing at a point.
 function Arena:Spawn(template, position)
     local object = Assets.Spawn("battle", template, self.object.Transform)
     object.Transform.Position = position + object.Transform.LocalPosition
+    for class, isOn in pairs(self.switches) do
+        switchBelow(object, class, isOn)
+    end
     return object
 end
 

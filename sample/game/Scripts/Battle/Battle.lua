@@ -178,4 +178,16 @@ function Battle:OnClick_Again()
     Screens.Show("Battle", self.isle)
 end
 
+--- For the debug panel's switches.
+function Battle:Switch(class, isOn)
+    self.arena:Switch(class, isOn)
+end
+
+--- For the debug panel's dump.
+function Battle:Dump()
+    for _, unit in ipairs({ self.hero, unpack(self.foes) }) do
+        print(("%s %d at %s, health %d%%"):format(unit.kind.template, unit.id, unit.position, unit.health * 100))
+    end
+end
+
 return Battle
