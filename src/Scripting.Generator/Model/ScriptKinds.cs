@@ -39,6 +39,7 @@ internal sealed class ScriptKinds(Tables tables)
             $"{type.Name}<{string.Join(", ", generic.TypeArguments.Select(Of))}>",
         { Name: "LuaFunction" } => "function",
         { Name: "LuaTable" } => "table",
+        { Name: "SceneObjectId" } => "SceneObject?",
         _ => type.Path() == "System.Type" ? "class" : type.Name,
     };
 

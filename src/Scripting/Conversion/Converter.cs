@@ -26,6 +26,7 @@ internal abstract class Converter
         [typeof(byte[])] = new BytesConverter(),
         [typeof(object)] = new AnyConverter(),
         [typeof(Type)] = new ClassConverter(),
+        [typeof(SceneObjectId)] = new SceneObjectIdConverter(),
         [typeof(LuaFunction)] = new ReferenceConverter<LuaFunction>("function", LuaType.Function),
         [typeof(LuaTable)] = new ReferenceConverter<LuaTable>("table", LuaType.Table),
         [typeof(LuaReference)] = new ReferenceConverter<LuaReference>("thread", LuaType.Thread),

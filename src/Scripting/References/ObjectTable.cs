@@ -37,6 +37,10 @@ internal sealed unsafe class ObjectTable
     public bool IsGone(LuaStack lua, int index) =>
         SlotAt(lua, index) is >= 0 and var slot && slots[slot].Target is null or EngineObject { IsDestroyed: true };
 
+    /// <summary>The id of the engine object at a place, even if that is gone; 0 for any other value.</summary>
+    public int InstanceIdAt(LuaStack lua, int index) =>
+        SlotAt(lua, index) is >= 0 and var slot ? slots[slot].InstanceId : 0;
+
     public void Push(LuaStack lua, object target)
     {
         if (slotOf.TryGetValue(target, out int slot))
@@ -98,7 +102,7 @@ internal sealed unsafe class ObjectTable
         // Allocated first: it can run finalisers, and they change the slots.
         int* userdata = (int*)lua_newuserdata(lua.Handle, sizeof(int));
         int slot = *userdata = TakeSlot();
-        slots[slot] = new Slot(target, (nint)userdata);
+        slots[slot] = new Slot(target, (nint)userdata, (target as EngineObject)?.InstanceId ?? 0);
         slotOf[target] = slot;
 
         lua.PushRegistered(metatable);
@@ -125,5 +129,5 @@ internal sealed unsafe class ObjectTable
         slots[slot].Target = null;
     }
 
-    private record struct Slot(object? Target, nint Userdata);
+    private record struct Slot(object? Target, nint Userdata, int InstanceId);
 }

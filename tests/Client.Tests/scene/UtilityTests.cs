@@ -51,6 +51,11 @@ public class UtilityTests : SceneTest
         Assert.True(cart.IsAlive);
         Assert.Single(SceneObject.FindComponents<Transform>(), found => found is { Name: "Load", Parent: null });
         Assert.Contains("key", Fails("ZLuaUtil.SetPosByID(ids[2], 0, 0, 0)"));
+
+        Game.State.CollectGarbage();
+        Run("ZLuaUtil.SetPosByID(ids[3], 0, 0, 0) ZLuaUtil.DeleteGameObj(dead) ZLuaUtil.DeleteGameObj(nil)");
+        Assert.Contains("key", Fails("ZLuaUtil.SetPosByID(ids[3], 0, 0, 0)"));
+        Assert.Contains("SceneObject", Fails("ZLuaUtil.DeleteGameObj(ids[1])"));
         Assert.Contains("key", Fails("ZLuaUtil.ClearGameObjDic() ZLuaUtil.SetPosByID(ids[1], 0, 0, 0)"));
         Near(new(4, 5, 6), Eval<Vector3>("kept.Transform.Position"));
     }

@@ -5,6 +5,12 @@ using Scripting;
 public partial class ZLuaUtil
 {
     private static readonly Dictionary<int, SceneObject> m_mapObjDic = [];
+    private static SceneObject? s_uiRoot;
+
+    // Kept, because scripts place every head bar in every frame, and a search walks the whole scene.
+    private static SceneObject? UIRoot => s_uiRoot is { IsDestroyed: false, IsActive: true, Name: "UI Root" }
+        ? s_uiRoot
+        : s_uiRoot = SceneObject.Find("UI Root");
 
     /// <summary>
     /// Clones an object where it stands, without a parent. The "ByID" functions then reach the clone by its InstanceId;
@@ -18,12 +24,15 @@ public partial class ZLuaUtil
         return clone;
     }
 
-    /// <summary>Forgets a clone of InstantiateGameObj and destroys it. Any other object is left alone.</summary>
+    /// <summary>
+    /// Forgets a clone of InstantiateGameObj, and destroys it unless it has gone already. Any other object is left
+    /// alone.
+    /// </summary>
     [ScriptMember]
-    public static void DeleteGameObj(SceneObject? obj)
+    public static void DeleteGameObj(SceneObjectId obj)
     {
-        if (obj is not null && m_mapObjDic.Remove(obj.InstanceId))
-            obj.Destroy();
+        if (m_mapObjDic.Remove(obj.Value, out var clone))
+            clone.Destroy();
     }
 
     /// <summary>Forgets every clone, and destroys none.</summary>
@@ -51,7 +60,7 @@ public partial class ZLuaUtil
     [ScriptMember]
     public static void SetUIPosFormWorldPosByID(int objID, float x, float y, float z)
     {
-        if (TransformOf(objID) is not { } transform || SceneObject.Find("UI Root") is not { } root)
+        if (TransformOf(objID) is not { } transform || UIRoot is not { } root)
             return;
 
         var scaler = root.GetComponent<CanvasScaler>() ?? throw new GameException($"{root} has no CanvasScaler.");
