@@ -109,6 +109,8 @@ public class SceneToolsTests : SceneTest
             """);
 
         Assert.Equal(["2 2", "1", "0", "nil nil", "Arm", "9 9"], Seen());
+        var active = Assert.IsType<SceneObject[]>(Eval<object>("tools.findComponents(Engine.SceneObject)"));
+        Assert.Equal(["Arm"], active.Select(one => one.Name).Intersect(["Arm", "Hidden"]));
     }
 
     [Fact]

@@ -44,13 +44,17 @@ public static partial class QVVantorTools
     public static T? getComponent<T>(Transform transform, string namePath) where T : Component =>
         transform.Find(namePath)?.GetComponent<T>();
 
-    /// <summary>The first component of a class on any active object.</summary>
+    /// <summary>The first of what findComponents gives.</summary>
     [ScriptMember]
-    public static Component? findComponent(Type type) => SceneObject.FindComponent(type);
+    public static EngineObject? findComponent(Type type) => type == typeof(SceneObject)
+        ? SceneObject.FindComponent<Transform>()?.SceneObject
+        : SceneObject.FindComponent(type);
 
-    /// <summary>Every component of a class on an active object.</summary>
+    /// <summary>Every component of a class on an active object; for Engine.SceneObject, every active object.</summary>
     [ScriptMember]
-    public static Component[] findComponents(Type type) => SceneObject.FindComponents(type);
+    public static EngineObject[] findComponents(Type type) => type == typeof(SceneObject)
+        ? Array.ConvertAll(SceneObject.FindComponents<Transform>(), transform => transform.SceneObject)
+        : SceneObject.FindComponents(type);
 
     /// <summary>Every renderer on and below an object, active or not.</summary>
     [ScriptMember]
