@@ -52,7 +52,13 @@ public class TriggerTests : AnimatedTest
         Expect("idle");
 
         Reenter(walker);
+        Host.Advance(0.8);
+        Run("gate:GetComponent(QVFramework.QVTriggerAnimation):reset()");
+        Expect("idle");
+        Reenter(walker);
+        Host.Advance(0.5);
         Expect("open");
+
         gate.SetActive(false);
         Host.Advance(1.1);
         gate.SetActive(true);

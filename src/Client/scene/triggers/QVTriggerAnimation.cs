@@ -33,6 +33,8 @@ public class QVTriggerAnimation : ScriptComponent
     [ScriptMember]
     public void reset()
     {
+        // An earlier contact's return would cut the next one short.
+        CancelDelayed();
         play(srcAniName);
         mPlayed = false;
     }
