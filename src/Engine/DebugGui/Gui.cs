@@ -53,7 +53,10 @@ public static class Gui
         return new(view);
     }
 
-    /// <summary>A dark plate behind the controls that follow. It takes no room in the layout.</summary>
+    /// <summary>
+    /// A dark plate behind the next control, which covers the area and grows to the right and downwards where that
+    /// control needs more. It takes no room in the layout.
+    /// </summary>
     public static void Box(Rect area) => System.Next<GuiBox>().Place = area;
 
     /// <summary>Rich text, which wraps where it lacks room.</summary>

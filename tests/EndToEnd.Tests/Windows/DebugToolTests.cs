@@ -7,6 +7,7 @@ public class DebugToolTests : WindowTest
     private static readonly Color Cyan = new(0, 1, 1), GoodBar = new(127 / 256f, 186 / 256f, 0);
     private static readonly Color MissedBar = new(242 / 256f, 80 / 256f, 34 / 256f);
     private static readonly Color Backdrop = Color.FromBytes(64, 96, 128);
+    private static readonly Rect CpuText = new(10, 60, 150, 16), GpuText = new(220, 60, 150, 16);
 
     public DebugToolTests()
     {
@@ -37,6 +38,8 @@ public class DebugToolTests : WindowTest
 
         Click(60, 700);
         LookUntil(frame => frame.Count(Cyan, new(0, 620, 250, 100), tolerance: 0.3f) > 100).Keep("Debug_panel");
+        // The box reaches behind the end of the longest line and of the last.
+        LookUntil(frame => frame[250, 615] != Backdrop);
         Click(40, 595);
         client.WaitFor("input false");
         LookUntil(frame => frame[640, 360] != Backdrop);
@@ -54,7 +57,8 @@ public class DebugToolTests : WindowTest
         client.WaitFor("命令 a ~= b");
         Click(1200, 345);
         LookUntil(frame => frame.Count(GoodBar, strip) + frame.Count(MissedBar, strip) > 1000);
-        LookUntil(frame => frame.Count(Color.White, new(10, 60, 150, 16), tolerance: 0.3f) > 20).Keep("Debug_overlay");
+        LookUntil(frame => Array.TrueForAll([CpuText, GpuText], text => frame.Count(Color.White, text, 0.3f) > 20))
+            .Keep("Debug_overlay");
         Click(1200, 345);
         LookUntil(frame => frame[190, 40] == Backdrop);
     }

@@ -52,9 +52,7 @@ public class FrameOverlay : ScriptComponent
 
     protected override void OnStart()
     {
-        window = new OverlayWindow(this);
-        bars = new FrameBars(frameRange, targetFrameRateColor, window, Shader.Find(InstancingShader) is not null);
-        memory = new MemoryGauge(window, Decimals);
+        BuildWindow();
         cpuFrameRateStrings = BuildFrameRateStrings("CPU: {0} fps ({1} ms)");
         gpuFrameRateStrings = BuildFrameRateStrings("GPU: {0} fps ({1} ms)");
     }
@@ -103,6 +101,13 @@ public class FrameOverlay : ScriptComponent
 
     private bool ResolutionIsChange((int Width, int Height) size) => size != resolutionArray;
 
+    private void BuildWindow()
+    {
+        window = new OverlayWindow(this);
+        bars = new FrameBars(frameRange, targetFrameRateColor, window, Shader.Find(InstancingShader) is not null);
+        memory = new MemoryGauge(window, Decimals);
+    }
+
     private string[] BuildFrameRateStrings(string format) =>
     [
         .. Enumerable.Range(0, maxTargetFrameRate + 1).Select(rate => string.Format(
@@ -118,10 +123,7 @@ public class FrameOverlay : ScriptComponent
         var (cpu, gpu) = count > 0 ? AverageFrameTiming(frameTimings.AsSpan(0, count)) : (stopwatch / frameCount, 0);
         shown.cpuFrameRateText.Content = TextFor(RateOf(cpu), cpuFrameRateStrings);
         if (gpu > 0)
-        {
-            shown.gpuFrameRateText.SceneObject.SetActive(true);
-            shown.gpuFrameRateText.Content = TextFor(RateOf(gpu), gpuFrameRateStrings);
-        }
+            shown.ShowGpuText(TextFor(RateOf(gpu), gpuFrameRateStrings));
 
         int target = Time.TargetFrameRate == 0 ? 60 : Time.TargetFrameRate;
         bars?.Add(RateOf(cpu) < target - 1 ? missedFrameRateColor : targetFrameRateColor);

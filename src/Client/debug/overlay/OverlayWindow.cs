@@ -36,7 +36,6 @@ internal sealed class OverlayWindow
         const TextAlignment Left = TextAlignment.UpperLeft, Right = TextAlignment.UpperRight;
         cpuFrameRateText = CreateText("CPUFrameRateText", new(-Edge, 0.5f), Left, Color.White);
         gpuFrameRateText = CreateText("GPUFrameRateText", new(Edge, 0.5f), Right, Color.White);
-        gpuFrameRateText.SceneObject.SetActive(false);
         usedMemoryText = CreateText("UsedMemoryText", new(-Edge, 0), Left, look.memoryUsedColor);
         peakMemoryText = CreateText("PeakMemoryText", new(0, 0), TextAlignment.UpperCenter, look.memoryPeakColor);
         limitMemoryText = CreateText("LimitMemoryText", new(Edge, 0), Right, Color.White);
@@ -51,12 +50,24 @@ internal sealed class OverlayWindow
         usedBar.LocalPosition = peakBar.LocalPosition = new(0.5f, 0, 0);
 
         PutOverTheUi();
+        gpuFrameRateText.SceneObject.SetActive(false);
         Root.SetActive(look.isVisible);
     }
 
     public SceneObject Root { get; }
 
     public bool IsActive => Root.IsSelfActive;
+
+    /// <summary>The GPU text has the resolution's corner, so that moves up onto the window's edge.</summary>
+    public void ShowGpuText(string text)
+    {
+        gpuFrameRateText.Content = text;
+        if (gpuFrameRateText.SceneObject.IsSelfActive)
+            return;
+
+        gpuFrameRateText.SceneObject.SetActive(true);
+        resolutionText.Anchor = TextAlignment.LowerRight;
+    }
 
     public void Destroy()
     {
