@@ -32,10 +32,12 @@ public class ChannelTests : GameTest
 
     private static SDKImp Listener => Assert.IsType<SDKImp>(SDKImp.getInstance());
 
-    [Fact]
-    public void By_default_a_guest_logs_in_on_a_later_frame_and_nothing_is_paid()
+    [Theory]
+    [InlineData("")]
+    [InlineData("channel: { error: ~ }")]
+    public void By_default_a_guest_logs_in_on_a_later_frame_and_nothing_is_paid(string settings)
     {
-        Start("");
+        Start(settings);
         Assert.Equal(["onInitSuccess -"], Seen());
 
         Run("ITovelSDK.login() ITovelSDK.pay(order, payer)");

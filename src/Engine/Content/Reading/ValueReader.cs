@@ -88,6 +88,10 @@ internal sealed class ValueReader(References? references)
             ? exact
             : Array.FindLastIndex(members, member => Spelling.Same(member.Name, name));
 
+    /// <summary>A text that is none to begin with may stay so. For any other, none stands for the empty text.</summary>
+    private static bool IsOptionalText(object target, AuthoredMember member) =>
+        member.Type == typeof(string) && !member.IsShortForm && member.Get(target) is null;
+
     private static Type[]? ArgumentsOf(object collection, Type role) =>
         collection.GetType().GetInterface(role.Name)?.GenericTypeArguments;
 
@@ -157,6 +161,7 @@ internal sealed class ValueReader(References? references)
     private object? ReadMember(object target, AuthoredMember member, DataNode node) =>
         member.Declaration.IsDefined(typeof(LayerAttribute), inherit: false) ? LayerNames.Read(node)
         : member.Declaration.IsDefined(typeof(LayerMaskAttribute), inherit: false) ? LayerNames.ReadMask(node)
+        : node.IsNone && IsOptionalText(target, member) ? null
         : Read(node, member.Type, member.Get(target));
 
     private Array ReadArray(DataNode node, Type itemType)
