@@ -19,8 +19,7 @@ internal static class NativeLibraries
         "/usr/lib",
     ];
 
-    // Its symbols are shared because the native modules do not link against it.
-    private static nint LuaJit => field != 0 ? field : field = dlopen(LuaJitFile, BindNow | ShareSymbols);
+    private static nint LuaJit => field != 0 ? field : field = LoadLuaJit();
 
     /// <summary>Fails with advice when LuaJIT is not installed.</summary>
     public static void RequireLuaJit()
@@ -45,6 +44,14 @@ internal static class NativeLibraries
     [SuppressMessage("Usage", "CA2255", Justification = "The JIT binds imports before any type initialiser runs.")]
     internal static void InstallResolver() => NativeLibrary.SetDllImportResolver(
         typeof(NativeLibraries).Assembly, (name, _, _) => name == LuaApi.Library ? LuaJit : 0);
+
+    private static nint LoadLuaJit()
+    {
+        using var clearing = new AddressClearing();
+
+        // Its symbols are shared because the native modules do not link against it.
+        return dlopen(LuaJitFile, BindNow | ShareSymbols);
+    }
 
     [DllImport("libdl.so.2")]
     private static extern nint dlopen([MarshalAs(UnmanagedType.LPUTF8Str)] string file, int flags);
