@@ -1,11 +1,26 @@
 local Steps = require("Tour.Steps")
 
-local EMBER, CIRCLE = "Battle/Hud/Skills/Ember", "Battle/Hud/Skills/Circle/"
+local function cast(name, isLongEnough)
+    Steps.Click((name == "Ember" and "Battle/Hud/Skills/" or "Battle/Hud/Skills/Circle/") .. name, isLongEnough)
+end
+
+--- Stands and clicks each skill that is ready, but saves the healing for when it is needed.
+local function fightUntil(battle, what, condition)
+    Steps.Await(what, function()
+        for _, button in ipairs(battle.buttons) do
+            local name = button.skill.name
+            if button.wait == 0 and not condition() and (name ~= "Mend" or battle.hero.health < 0.7) then
+                cast(name)
+            end
+        end
+        return condition()
+    end)
+end
 
 return function(battle)
-    Steps.Picture("battle-arena", 2)
+    Steps.Picture("battle-arena", 2.5)
 
-    Steps.Click(CIRCLE .. "Starfall", function()
+    cast("Starfall", function()
         Steps.Read("Battle/Hud/Tip/Title", "Starfall")
         Steps.Picture("battle-tip", 0.1)
         return true
@@ -15,25 +30,15 @@ return function(battle)
     Steps.Click("Battle/Ground")
     Steps.Read("Battle/Hud/Goal/Text", "Wave 1 of 3")
     Steps.Await("the foes to bite", function() return battle.hero.health < 0.9 end)
-    Steps.Click(CIRCLE .. "Flare")
+    cast("Flare")
     Steps.Picture("battle-flare", 0.3)
 
-    local function fightUntil(what, condition)
-        Steps.Await(what, function()
-            for _, path in ipairs({ EMBER, CIRCLE .. "Flare", CIRCLE .. "Starfall", CIRCLE .. "Mend" }) do
-                if condition() then
-                    return true
-                end
-                Steps.Click(path)
-            end
-        end)
-    end
-
-    fightUntil("the last wave", function() return battle.wave.number == 3 end)
-    Steps.Picture("battle-king", 1.2)
-    fightUntil("the end of the fight", function() return battle.isOver end)
+    fightUntil(battle, "the last wave", function() return battle.wave.number == 3 end)
+    Steps.Picture("battle-king", 0.9)
+    fightUntil(battle, "the end of the fight", function() return battle.isOver end)
 
     Steps.Read("Battle/Result/Verdict", "The isle is safe!")
     Steps.Picture("battle-won", 2)
     Steps.Click("Battle/Result/Leave")
+    Steps.Screen("Hall")
 end
