@@ -35,11 +35,22 @@ public class TourTests : SampleTest
             ("hall-browsed", "the peak", FrostSky, MiddleSky),
             ("settings", "the first tick", Jade, new(800, 395, 22, 18)),
             ("debug", "the overlay's memory bar", Color.FromBytes(150, 150, 150), new(200, 8, 100, 10)),
+            ("battle-arena", "the fox's robe", Color.FromBytes(174, 51, 85), new(626, 282, 28, 16)),
+            ("battle-arena", "the head bar", Jade, new(620, 408, 40, 10)),
+            ("battle-arena", "the snow of the chosen isle", Color.FromBytes(153, 161, 225), new(300, 100, 60, 30)),
+            ("battle-arena", "the heart on the circle", Color.FromBytes(244, 121, 108), new(1170, 222, 20, 14)),
+            ("battle-tip", "the skill's name", Gold, new(988, 355, 76, 20)),
+            ("battle-flare", "the ring of fire", Color.FromBytes(245, 120, 70), new(500, 160, 280, 50)),
+            ("battle-king", "the king", Color.FromBytes(117, 61, 185), new(600, 490, 80, 50)),
+            ("battle-won", "the fox close by", Color.FromBytes(174, 51, 85), new(610, 250, 60, 70)),
+            ("battle-won", "the first star", ButtonGold, new(925, 460, 20, 20)),
         ];
         var pictures = steps[..^1].ToDictionary(name => name, Load);
         Assert.All(expected, sign => Assert.True(
             Shows(pictures[sign.Picture], sign.Color, sign.Area), $"{sign.Picture}.png lacks {sign.What}."));
         Assert.False(Shows(pictures["hall-browsed"], Gold, FirstMedal), "The ranking has not scrolled.");
+        int ofNumbers = pictures["battle-flare"].Count(Color.FromBytes(255, 122, 112), new(570, 440, 140, 90));
+        Assert.True(ofNumbers > 20, "No number floats over the bitten fox.");
     }
 
     private Picture Load(string name) => Picture.Load(Folder[$"out/{name}.png"]).Keep($"tour-{name}");
