@@ -30,8 +30,6 @@ function Battle:OnOpen(isle)
     self.arena:Follow(self.hero.object)
     QVUIText.SetText(self.UI_ID, NAME, self.hero.kind.name)
     self:Announce(Isles[self.isle].name .. "  " .. Isles[self.isle].chinese)
-    QVUIText.SetText(self.UI_ID, NAME, self.hero.kind.name)
-    self:Announce(Isles[self.isle].name .. "  " .. Isles[self.isle].chinese)
 
     self.buttons = {}
     for place, skill in ipairs(Skills) do
