@@ -95,7 +95,8 @@ public abstract class Component : EngineObject
                 stage = Stage.Awake;
         }
 
-        bool shouldRun = stage == Stage.Awake && Enabled && SceneObject.IsActive;
+        // A transform cannot be switched off: the other components rely on hearing from it.
+        bool shouldRun = stage == Stage.Awake && (Enabled || this is Transform) && SceneObject.IsActive;
         if (shouldRun == IsRunning)
             return;
 

@@ -43,6 +43,14 @@ public sealed partial class SceneObject
         if (type.IsAssignableTo(typeof(Transform)))
             return UpgradeTransform(type);
 
+        if (GetComponent(type) is { } present && type.IsDefined(typeof(OnePerObjectAttribute), inherit: false))
+        {
+            // One that was to go at the end of the frame makes way now.
+            if (!EngineHost.Current.Destruction.Holds(present))
+                return present;
+            present.DestroyNow();
+        }
+
         foreach (var required in ComponentTypes.RequiredBy(type))
             GetOrAddComponent(required);
 

@@ -56,7 +56,7 @@ public partial class Transform : Component
     public Transform GetChild(int index) =>
         index >= 0 && index < ChildCount
             ? Children[index]
-            : throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has no child number {index}.");
+            : throw new ArgumentOutOfRangeException(paramName: null, $"{Name} has no child number {index}.");
 
     /// <summary>The descendant, active or not, at a path of names joined by "/". ".." is the parent.</summary>
     public Transform? Find(string path) => Find(path, activeOnly: false);

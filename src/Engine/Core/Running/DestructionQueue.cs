@@ -7,6 +7,8 @@ internal sealed class DestructionQueue
 
     public void Schedule(EngineObject thing) => doomed.Enqueue(thing);
 
+    public bool Holds(EngineObject thing) => doomed.Contains(thing);
+
     /// <summary>Destroys them in the order asked for, with whatever their hooks ask for in turn.</summary>
     public void Flush()
     {

@@ -68,7 +68,8 @@ public sealed partial class Canvas
 
     private void SetPixelGrid(float scale, Vector2? phase)
     {
-        if (scale == scaleFactor && phase == pixelPhase)
+        // Rehoming fits the canvas again, which would never end if a NaN differed from itself.
+        if ((scale, phase).Equals((scaleFactor, pixelPhase)))
             return;
 
         (scaleFactor, pixelPhase) = (scale, phase);

@@ -19,7 +19,7 @@ public enum CanvasMode
 /// Draws the graphics on its object and below it, later siblings over earlier ones. A canvas inside another takes its
 /// mode, camera and scale from the outermost one, the root. Disabling a canvas hides all that is in it.
 /// </summary>
-[Requires(typeof(RectTransform))]
+[Requires(typeof(RectTransform)), OnePerObject]
 public sealed partial class Canvas : Drawable
 {
     [Authored("Camera")]

@@ -3,6 +3,7 @@ using Engine.UI;
 namespace Engine;
 
 /// <summary>Fades everything on its object and below it as one, and can put it out of the pointer's reach.</summary>
+[OnePerObject]
 public sealed class CanvasGroup : Component
 {
     /// <summary>The opacity, from 0 to 1, that multiplies the opacity of every graphic in the group.</summary>

@@ -17,7 +17,7 @@ public enum ScaleMode
 }
 
 /// <summary>Scales a root canvas with the screen, so that a UI made for one resolution fits every other.</summary>
-[Requires(typeof(Canvas))]
+[Requires(typeof(Canvas)), OnePerObject]
 public sealed class CanvasScaler : UiBehaviour
 {
     [Authored]

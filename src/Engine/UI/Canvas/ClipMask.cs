@@ -4,6 +4,7 @@ namespace Engine.UI;
 /// Cuts the graphics below its object to its rectangle, for the eye and for the pointer. The cut stays upright on the
 /// canvas when the mask is turned, unless it follows the shape.
 /// </summary>
+[OnePerObject]
 public sealed class ClipMask : UiBehaviour
 {
     /// <summary>Whether the cut also follows the picture of the graphic on this object, such as a disc.</summary>

@@ -183,6 +183,17 @@ public abstract class Graphic : UiBehaviour
         {
             StepFade(fadeDuration);
             Node?.Touch();
+            HandOver();
+        }
+    }
+
+    /// <summary>An object shows the first of its graphics that runs, which may be another one now.</summary>
+    private void HandOver()
+    {
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is Graphic { IsRunning: true })
+                Node?.Batch?.Restructure();
         }
     }
 

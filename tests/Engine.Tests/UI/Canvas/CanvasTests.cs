@@ -142,6 +142,61 @@ public class CanvasTests : CanvasTest
     }
 
     [Fact]
+    public void A_canvas_outlasts_a_camera_or_a_scaler_whose_numbers_make_no_sense()
+    {
+        var root = Build($"Canvas: {{ Mode: Camera, Camera: Eye }}\nCanvasScaler:\nchildren: [{Eye}, {Corner}]");
+        var (eye, scaler) = (The<Camera>("Eye"), The<CanvasScaler>(root.Name));
+
+        eye.Viewport = new(0, 0, float.NaN, 1);
+        Host.Step();
+        eye.Viewport = new(0, 0, 1, 1);
+        (scaler.Match, scaler.ReferenceResolution) = (0.5f, Vector2.PositiveInfinity);
+        Host.Step();
+        scaler.ReferenceResolution = new(1280, 720);
+
+        AssertNear(new Rect(1230, 690, 40, 20), Assert.Single(Draw()).Area);
+    }
+
+    [Fact]
+    public void Adding_a_second_canvas_gives_the_first_unless_that_is_about_to_be_destroyed()
+    {
+        var root = Build($"Canvas:\nchildren: [{Corner}]");
+        var first = The<Canvas>(root.Name);
+        Assert.Same(first, root.AddComponent<Canvas>());
+        Assert.Single(Draw());
+
+        first.Destroy();
+        var second = root.AddComponent<Canvas>();
+        Host.Step();
+
+        Assert.Equal([second], root.GetComponents<Canvas>());
+        Assert.Single(Draw());
+    }
+
+    [Fact]
+    public void An_object_shows_the_first_of_its_graphics_that_runs()
+    {
+        Build("Canvas:\nchildren: [{ name: Both, Image: { Color: red }, RawImage: { Color: blue } }]");
+        Assert.Equal(Color.Red.ToBytes(), Assert.Single(Draw()).Color);
+
+        The<Image>("Both").Enabled = false;
+
+        Assert.Equal(Color.Blue.ToBytes(), Assert.Single(Draw()).Color);
+    }
+
+    [Fact]
+    public void Disabling_a_rect_transform_does_not_keep_its_graphic_from_following_it()
+    {
+        Build($"Canvas:\nchildren: [{Corner}]");
+        Host.Step();
+
+        RectOf("Corner").Enabled = false;
+        RectOf("Corner").Size = new(80, 20);
+
+        AssertNear(new Rect(1190, 690, 80, 20), Assert.Single(Draw()).Area);
+    }
+
+    [Fact]
     public void What_a_listener_changes_before_rendering_is_drawn_in_the_same_frame()
     {
         Build($"Canvas:\nchildren: [{Corner}]");
