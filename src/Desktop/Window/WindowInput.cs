@@ -29,6 +29,7 @@ internal sealed unsafe class WindowInput(SDL_Window* window, int height) : IInpu
     private InputEvent? Translate(SDL_Event native) => native.Type switch
     {
         SDL_EVENT_MOUSE_MOTION => new(InputKind.PointerMoved) { Position = PointOf(native.motion.x, native.motion.y) },
+        SDL_EVENT_WINDOW_MOUSE_LEAVE => new(InputKind.PointerLeft),
         SDL_EVENT_MOUSE_BUTTON_DOWN => FromButton(InputKind.ButtonPressed, native.button),
         SDL_EVENT_MOUSE_BUTTON_UP => FromButton(InputKind.ButtonReleased, native.button),
         SDL_EVENT_MOUSE_WHEEL => new(InputKind.WheelTurned)

@@ -6,6 +6,9 @@ public enum InputKind
     /// <summary>Position.</summary>
     PointerMoved,
 
+    /// <summary>The pointer has gone out of the window.</summary>
+    PointerLeft,
+
     /// <summary>Position and Button.</summary>
     ButtonPressed,
 

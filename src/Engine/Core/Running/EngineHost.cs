@@ -13,6 +13,9 @@ namespace Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
+    /// <summary>A paused run draws nothing, so no display holds it back from spinning.</summary>
+    private const int PausedFrameRate = 30;
+
     private static volatile EngineHost? current;
 
     private readonly Dictionary<Type, object> companions = [];
@@ -113,7 +116,7 @@ public sealed class EngineHost : IDisposable
 
     public void RunFrame()
     {
-        double elapsed = Options.Clock.NextFrame(Time.TargetFrameRate);
+        double elapsed = Options.Clock.NextFrame(IsPaused ? PausedFrameRate : Time.TargetFrameRate);
         Input.Read(Options.Input);
         if (IsPaused)
             return;

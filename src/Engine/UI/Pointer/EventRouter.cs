@@ -57,6 +57,9 @@ internal sealed class EventRouter
             case InputKind.PointerMoved or InputKind.ButtonPressed or InputKind.ButtonReleased or InputKind.WheelTurned:
                 Pointer.Deliver(happening, isTaken);
                 break;
+            case InputKind.PointerLeft:
+                Pointer.Leave();
+                break;
             case InputKind.KeyPressed or InputKind.TextEntered or InputKind.TextComposing when !isTaken:
                 Selection.Deliver(happening, SubmitKey);
                 break;

@@ -46,6 +46,9 @@ internal sealed class PointerTracker(EventRouter router)
         }
     }
 
+    /// <summary>Nothing is hovered outside the window, but a press goes on until its release.</summary>
+    public void Leave() => reachesUi = false;
+
     /// <summary>Ends every press without a click or a drop, and leaves whatever was hovered.</summary>
     public void Cancel()
     {

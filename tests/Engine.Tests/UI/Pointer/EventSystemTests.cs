@@ -55,6 +55,18 @@ public class EventSystemTests : CanvasTest
     }
 
     [Fact]
+    public void Nothing_stays_hovered_when_the_pointer_goes_out_of_the_window()
+    {
+        Listen("Inner", EventKind.Enter, EventKind.Exit);
+        Mouse.MoveTo(OnInner);
+        Expect("Inner Enter");
+
+        Mouse.Queue(new(InputKind.PointerLeft));
+
+        Expect("Inner Exit");
+    }
+
+    [Fact]
     public void A_drag_begins_at_the_threshold_ends_the_press_and_drops_on_what_lies_under_it()
     {
         Listen("Inner", EventKind.Down, EventKind.Up, EventKind.Click);
