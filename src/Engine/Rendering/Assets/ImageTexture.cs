@@ -17,7 +17,7 @@ public enum PixelFormat
 public sealed class ImageTexture : Texture
 {
     private byte[] pixels;
-    private (int Start, int End) changedRows;
+    private ChangedRange changedRows;
 
     /// <summary>Makes a transparent image.</summary>
     public ImageTexture(int width, int height, PixelFormat format = PixelFormat.Rgba)
@@ -57,9 +57,7 @@ public sealed class ImageTexture : Texture
     public Span<byte> EditRow(int y)
     {
         var row = pixels.AsSpan(OffsetOf(0, y), RowLength);
-        changedRows = changedRows.End == 0
-            ? (y, y + 1)
-            : (Math.Min(changedRows.Start, y), Math.Max(changedRows.End, y + 1));
+        changedRows.Add(y, 1);
         return row;
     }
 
@@ -67,8 +65,7 @@ public sealed class ImageTexture : Texture
     [EditorBrowsable(EditorBrowsableState.Never)]
     public ReadOnlySpan<byte> TakeChangedRows(out int firstRow, out int rowCount)
     {
-        (firstRow, rowCount) = (changedRows.Start, changedRows.End - changedRows.Start);
-        changedRows = default;
+        (firstRow, rowCount) = changedRows.Take();
         return pixels.AsSpan(firstRow * RowLength, rowCount * RowLength);
     }
 

@@ -75,15 +75,6 @@ public sealed class DrawList
         instances.Add(new(toWorld, paint[ShaderProperties.Color]));
     }
 
-    /// <summary>Adds a triangle for every three numbers, which count <paramref name="corners"/> from 0.</summary>
-    public void AddTriangles(
-        ReadOnlySpan<Vertex> corners, ReadOnlySpan<int> triangles, in Matrix4x4 toWorld, in Paint paint)
-    {
-        var added = AddGeometry(corners, triangles.Length, toWorld, paint, isLines: false, out int first);
-        for (int i = 0; i < added.Length; i++)
-            added[i] = first + triangles[i];
-    }
-
     /// <summary>Adds a line that is one pixel wide.</summary>
     public void AddLine(Vector3 from, Vector3 to, Color color, in Paint paint)
     {

@@ -4,7 +4,7 @@ namespace Engine;
 public sealed class QuadBuffer : EngineObject
 {
     private Vertex[] vertices = [];
-    private (int Start, int End) changed;
+    private ChangedRange changed;
 
     /// <summary>Four vertices to a quad, in order around it.</summary>
     public ReadOnlySpan<Vertex> Vertices => vertices;
@@ -12,9 +12,8 @@ public sealed class QuadBuffer : EngineObject
     /// <summary>For the graphics device: the vertices that have changed since it last asked.</summary>
     public ReadOnlySpan<Vertex> TakeChanges(out int start)
     {
-        (start, int end) = changed;
-        changed = default;
-        return vertices.AsSpan(start..end);
+        (start, int count) = changed.Take();
+        return vertices.AsSpan(start, count);
     }
 
     internal void Reserve(int count)
@@ -26,9 +25,7 @@ public sealed class QuadBuffer : EngineObject
     /// <summary>Some vertices, to be written now.</summary>
     internal Span<Vertex> Edit(int start, int count)
     {
-        changed = changed.End == 0
-            ? (start, start + count)
-            : (Math.Min(changed.Start, start), Math.Max(changed.End, start + count));
+        changed.Add(start, count);
         return vertices.AsSpan(start, count);
     }
 }

@@ -15,8 +15,6 @@ public sealed class QuadMesh
     /// <summary>The vertices so far, which may be changed in place.</summary>
     public Span<QuadVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
 
-    public int QuadCount => vertices.Count / 4;
-
     /// <summary>The rectangle around the vertices, as they were when last measured.</summary>
     internal Rect Bounds { get; private set; }
 
