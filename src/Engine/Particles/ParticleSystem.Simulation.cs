@@ -36,7 +36,7 @@ public sealed partial class ParticleSystem
     public void Emit(int particleCount)
     {
         var step = new StepFacts(this, seconds: 0);
-        for (int born = 0; born < particleCount && count < MostParticles; born++)
+        for (int born = Math.Min(particleCount, MostParticles - count); born > 0; born--)
             Bear(step, age: 0);
         MeasureExtent();
     }

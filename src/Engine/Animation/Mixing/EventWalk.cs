@@ -14,7 +14,7 @@ internal static class EventWalk
         int direction = to >= from ? 1 : -1;
         long first = repeats ? (long)Math.Floor(from / length) : 0;
         long last = repeats ? (long)Math.Floor((to + direction * FrameTime.Tolerance) / length) : 0;
-        for (int count = 0; count <= Math.Min(Math.Abs(last - first), MostRounds); count++)
+        for (int count = 0; count <= Math.Min(Math.Abs((double)last - first), MostRounds); count++)
         {
             long round = first + count * direction;
             bool isMirrored = wrap == WrapMode.PingPong && (round & 1) != 0;

@@ -60,6 +60,9 @@ public sealed record GameLoader(Type Entry, IEnumerable<(string Path, byte[] Byt
     {
         string own = settings.HasIdentifier ? settings.Identity.Identifier : UniqueName(source);
         string folder = chosen ?? Path.Join(UserFolder("XDG_DATA_HOME", ".local/share"), own);
+        if (File.Exists(folder))
+            throw new ContentException(folder, "This is a file. Give a folder for the game's data.");
+
         return Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(folder).FullName);
     }
 

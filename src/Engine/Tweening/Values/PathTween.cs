@@ -30,7 +30,7 @@ internal sealed class PathTween(
     private protected override void Apply(float progress)
     {
         float distance = progress * distances[^1];
-        if (distance <= 0 || distance >= distances[^1])
+        if (!(distance > 0 && distance < distances[^1]))
         {
             setter(progress <= 0 ? points[0] : points[^1]);
             return;

@@ -8,25 +8,27 @@ namespace Engine.EventSystems;
 /// </summary>
 public class EventTrigger : ScriptComponent
 {
+    private Entry[] entries = [];
+
     /// <summary>The entries, in the order in which they are raised. A kind may have several.</summary>
     [Authored]
-    public Entry[] Entries { get; set => field = value ?? []; } = [];
+    public Entry[] Entries { get => [.. entries]; set => entries = [.. (value ?? []).OfType<Entry>()]; }
 
     /// <summary>Appends an entry with one listener, and returns it.</summary>
     public Entry Add(EventKind kind, EngineAction<EventData> listener)
     {
         var entry = new Entry { Kind = kind };
         entry.Raised.Add(listener);
-        Entries = [.. Entries, entry];
+        entries = [.. entries, entry];
         return entry;
     }
 
     /// <summary>Removes every entry, those of the template too.</summary>
-    public void Clear() => Entries = [];
+    public void Clear() => entries = [];
 
     internal bool Takes(EventKind kind)
     {
-        foreach (var entry in Entries)
+        foreach (var entry in entries)
         {
             if (FirstOfSeries(entry.Kind) == FirstOfSeries(kind))
                 return true;
@@ -37,7 +39,7 @@ public class EventTrigger : ScriptComponent
 
     internal void Raise(EventKind kind, EventData data)
     {
-        foreach (var entry in Entries)
+        foreach (var entry in entries)
         {
             if (entry.Kind == kind)
                 entry.Raised.Raise(data);
