@@ -40,6 +40,19 @@ public class GraphicTests : CanvasTest
     }
 
     [Fact]
+    public void A_sprite_of_twice_the_density_takes_half_the_room()
+    {
+        var dense = new Sprite(new ImageTexture(64, 64), new(0, 0, 32, 32)) { Border = new(8), PixelsPerUnit = 200 };
+        var image = Picture("Mode: Sliced", dense);
+
+        AssertNear(new Rect(4, 4, 192, 92), Draw()[4].Area);
+        Assert.Equal(new(8 / 64f, 8 / 64f, 16 / 64f, 16 / 64f), Draw()[4].Uv);
+
+        image.SetNativeSize();
+        Assert.Equal(new(16, 16), image.RectTransform.Size);
+    }
+
+    [Fact]
     public void A_tiled_image_repeats_the_middle_and_cuts_the_last_tile_but_never_makes_millions()
     {
         var image = Picture("Mode: Tiled", Frame());
