@@ -18,7 +18,8 @@ local function start()
     if Launch.screen then
         assert(Session.LogIn("Wanderer"))
     end
-    Screens.Show(Launch.screen or "Update")
+    -- In editor mode the data folder's scripts are the game's own files, which no update should replace.
+    Screens.Show(Launch.screen or Engine.Application.IsEditor and "Login" or "Update")
 
     if Launch.tourFolder then
         require("Tour.Tour").Play()

@@ -29,6 +29,7 @@ function Session.LogIn(name)
         return nil, "The game server did not let you in."
     end
 
+    print("Logged in as " .. welcome.name)
     Session.player, Session.isOnline = welcome, true
     return true
 end

@@ -36,12 +36,12 @@ internal sealed class Chat
         if (text.Length is 0 or > LongestLine || text.Any(char.IsControl))
             return;
 
-        Tell(everyone, Line(speaker.Name, text));
+        Tell(everyone, Line(speaker.Name, text, speaker.Face));
         Tell(everyone, Line("Ferryman", string.Format(Answers[answersGiven++ % Answers.Length], speaker.Name)));
     }
 
-    private static Message Line(string name, string text) =>
-        new(MessageId.Said, new Fields().Add(1, name).Add(2, Islanders.FaceOf(name)).Add(3, text));
+    private static Message Line(string name, string text, string? face = null) =>
+        new(MessageId.Said, new Fields().Add(1, name).Add(2, face ?? Islanders.FaceOf(name)).Add(3, text));
 
     private void Tell(List<Player> everyone, Message line)
     {

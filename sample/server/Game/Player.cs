@@ -11,7 +11,8 @@ internal sealed class Player(string name)
 
     public string Name => name;
 
-    public string Face => Islanders.FaceOf(name);
+    /// <summary>Every player is a fox, like the hero of the battle.</summary>
+    public string Face => "fox";
 
     public Battle? Battle { get; set; }
 

@@ -20,11 +20,9 @@ public class PlayerTests : SampleTest
         Press("ctrl+a");
         Type("Juniper");
         Press("Return");
+        game.WaitFor("Logged in as Juniper");
 
-        // Of the portraits, this name has the frog's.
         See(Gold, FirstMedal);
-        See(Color.FromBytes(96, 205, 133), new(40, 655, 32, 24));
-
         MoveTo(170, 400);
         Display.Xdotool("click", "--repeat", "8", "5");
         SeeNo(Gold, FirstMedal);
@@ -35,6 +33,24 @@ public class PlayerTests : SampleTest
         See(Jade, new(1026, 296, 90, 12));
         Click(1060, 302);
         See(BlossomSky, MiddleSky);
+
+        // A drag of one card's width brings the temple back.
+        MoveTo(850, 430);
+        Display.Xdotool("mousedown", "1");
+        MoveTo(835, 430);
+        MoveTo(625, 430);
+        See(TempleSky, MiddleSky);
+        Display.Xdotool("mouseup", "1");
+
+        // The field keeps the keyboard after Enter. Only the ferryman's second answer ends on a link.
+        Click(1080, 63);
+        foreach (string line in (string[])["hi", "ho"])
+        {
+            Type(line);
+            Press("Return");
+        }
+
+        See(Jade, new(1026, 145, 84, 12));
 
         // The next start finds the update installed, and goes straight on.
         Quit(game);

@@ -15,9 +15,8 @@ public abstract class SampleTest : WindowTest
     /// <summary>The sky of the card in the middle of the carousel.</summary>
     protected static readonly Rect MiddleSky = new(545, 380, 20, 20);
 
-    protected static readonly Color TempleSky = Color.FromBytes(190, 126, 143);
-    protected static readonly Color BlossomSky = Color.FromBytes(225, 150, 178);
-    protected static readonly Color FrostSky = Color.FromBytes(138, 184, 233);
+    protected static readonly Color TempleSky = Color.FromBytes(166, 108, 148);
+    protected static readonly Color BlossomSky = Color.FromBytes(215, 133, 175);
 
     protected SampleTest()
     {

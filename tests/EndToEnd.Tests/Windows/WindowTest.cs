@@ -40,7 +40,9 @@ public abstract class WindowTest : ClientTest
     {
         var seen = Look();
         bool isMet = SpinWait.SpinUntil(() => condition(seen) || condition(seen = Look()), TimeSpan.FromMinutes(2));
-        Assert.True(isMet, "The window never showed what was expected.");
+        if (!isMet)
+            seen.Keep($"{GetType().Name}_failed");
+        Assert.True(isMet, $"The window never showed what was expected: see screenshots/{GetType().Name}_failed.png.");
         return seen;
     }
 

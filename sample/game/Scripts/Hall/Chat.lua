@@ -33,7 +33,12 @@ local emotes = { ":smile:", ":heart:", ":star:", ":flame:", ":gem:" }
 function Chat:OnOpen(onIsleClicked)
     self.lines, self.onIsleClicked = {}, onIsleClicked
     self:Listen("Said", self.Append)
-    Field.Get(self.UI_ID, DRAFT).Submitted:Add(self.OnClick_Send, self)
+
+    local draft = Field.Get(self.UI_ID, DRAFT)
+    draft.Submitted:Add(function()
+        self:OnClick_Send()
+        draft:BeginEditing() -- Enter has ended it, but a chat goes on.
+    end)
 end
 
 function Chat:Append(said)

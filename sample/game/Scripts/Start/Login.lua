@@ -21,7 +21,6 @@ function Login:OnOpen()
     -- Unlike OnClick_Enter, this is not called while the button is switched off.
     Button.SetOnClickFunc(self.UI_ID, ENTER, function() self:Submit() end)
     Field.Get(self.UI_ID, NAME).Submitted:Add(self.Submit, self)
-    Field.SetValueChangedFunc(self.UI_ID, NAME, function() Text.SetText(self.UI_ID, STATUS, "") end)
     self:Run(self.SignIn)
 end
 

@@ -14,8 +14,8 @@ local function browse(hall)
     Steps.Scroll("Hall/Ranking/Keepers", 30)
     Steps.Await("the first row to be used again", function() return tonumber(place.Content) end)
 
-    Steps.Click("Hall/Carousel/Next")
-    Steps.Await("the next isle", function() return hall.carousel.isle == 4 end)
+    Steps.Click("Hall/Carousel/Previous")
+    Steps.Await("another isle", function() return hall.carousel.isle == 2 end)
 
     -- The first click brings a line, and the second ends its typing.
     Steps.Click("Hall/Dialogue")
