@@ -4,14 +4,12 @@ namespace Engine;
 /// One member of one object, while a frame's clips are blended for it. Its rest is the value that it had when clips
 /// took hold of it, and makes up whatever weight they leave.
 /// </summary>
-internal abstract class Slot(EngineObject target, AnimatedMember member)
+internal abstract class Slot(EngineObject target)
 {
     private bool isHeld;
     private bool isDriven;
 
-    public EngineObject Target { get; } = target;
-
-    public AnimatedMember Member { get; } = member;
+    protected EngineObject Target { get; } = target;
 
     /// <summary>Takes one track's share of the layer that is being blended.</summary>
     public void Take(Track track, float time, float weight, ClipBlend blend)
@@ -45,9 +43,8 @@ internal abstract class Slot(EngineObject target, AnimatedMember member)
 }
 
 /// <summary>A slot of numbers, which are blended channel by channel.</summary>
-internal sealed class NumericSlot(EngineObject target, AnimatedMember.Numeric member) : Slot(target, member)
+internal sealed class NumericSlot(EngineObject target, AnimatedMember.Numeric member) : Slot(target)
 {
-    private readonly AnimatedMember.Numeric member = member;
     private Vector4 rest;
     private Vector4 value;
     private Vector4 layerSum;
@@ -108,9 +105,8 @@ internal sealed class NumericSlot(EngineObject target, AnimatedMember.Numeric me
 }
 
 /// <summary>A slot of sprites, which cannot be mixed: the heaviest clip of the highest layer has its way.</summary>
-internal sealed class SpriteSlot(EngineObject target, AnimatedMember.Picture member) : Slot(target, member)
+internal sealed class SpriteSlot(EngineObject target, AnimatedMember.Picture member) : Slot(target)
 {
-    private readonly AnimatedMember.Picture member = member;
     private Sprite? rest;
     private Sprite? value;
     private float heaviest;

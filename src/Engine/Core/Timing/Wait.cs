@@ -44,10 +44,6 @@ public readonly struct Wait
 
     public static Wait Until(Func<bool> condition) => Frame with { Condition = condition };
 
-    public static Wait For(Routine routine) => Until(() => routine.IsDone);
-
-    public static Wait For(BackgroundOperation operation) => Until(() => operation.IsDone);
-
     internal bool IsOver(FrameTime time) =>
         time.Frame >= firstFrame
         && time.Now + FrameTime.Tolerance >= GameTime
