@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace Engine;
 
 /// <summary>A point of a <see cref="Curve"/>, with the slopes at which the curve arrives and leaves.</summary>
@@ -12,10 +14,11 @@ public sealed class Curve
 {
     public Curve() { }
 
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public Curve(params CurveKey[] keys) => Keys = keys;
 
     /// <summary>The keys in order of time. An infinite slope holds the earlier value until the next key.</summary>
-    [Authored]
+    [Authored, EditorBrowsable(EditorBrowsableState.Never)]
     public CurveKey[] Keys
     {
         get;

@@ -20,6 +20,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message, string St
 public static class Log
 {
     /// <summary>Raised for every entry, on the thread that wrote it. This is where the log's outputs listen.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public static event Action<LogEntry>? Written;
 
     /// <summary>Whether entries are written at all. An uncaught error counts as a failure either way.</summary>

@@ -16,12 +16,17 @@ internal sealed class ScriptKinds(Tables tables)
     /// <summary>A parameter as it stands in an argument list.</summary>
     public string Of(IParameterSymbol parameter) => new Argument(parameter, 0) is { IsRest: true, Element: { } element }
         ? $"...: {Of(element)}"
-        : $"{parameter.Name}{(parameter.IsOptional ? "?" : "")}: {Of(parameter.Type)}";
+        : parameter.IsOptional ? $"{parameter.Name}?: {Of(parameter.Type).TrimEnd('?')}"
+        : $"{parameter.Name}: {Of(parameter.Type)}";
 
     /// <summary>The argument list and result of a callback type.</summary>
     public string Of(IMethodSymbol invoke) =>
-        $"({string.Join(", ", invoke.Parameters.Select(Of))})"
+        $"({string.Join(", ", invoke.Parameters.Select(Received))})"
         + (invoke.ReturnsVoid ? "" : $": {Of(invoke.ReturnType)}");
+
+    // The class library's callbacks call their parameters "obj" or "arg1", which says nothing.
+    private string Received(IParameterSymbol parameter) =>
+        parameter.ContainingType.IsClassLibrary() ? Of(parameter.Type) : Of(parameter);
 
     private string Bare(ITypeSymbol type) => type switch
     {
@@ -31,7 +36,7 @@ internal sealed class ScriptKinds(Tables tables)
         { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_Double } => "number",
         { SpecialType: SpecialType.System_String } => "string",
         _ when ElementOf(type) is { } element =>
-            element.SpecialType == SpecialType.System_Byte ? "bytes" : $"{Of(element)}[]",
+            element.SpecialType == SpecialType.System_Byte ? "bytes" : $"{Of(element).TrimEnd('?')}[]",
         INamedTypeSymbol { DelegateInvokeMethod: { } invoke } => $"function{Of(invoke)}",
         { TypeKind: TypeKind.Enum } when !tables.Has(type) =>
             string.Join("|", type.GetMembers().OfType<IFieldSymbol>().Select(value => $"\"{value.Name}\"")),

@@ -23,7 +23,7 @@ internal sealed class FunctionWriter(Code code, ScriptKinds kinds, List<Member> 
                 WriteBranch(overload, [CountTest(overload), .. KindTests(overload)], selfFormOf: null);
             foreach (var overload in overloads)
                 WriteSelfForm(overload);
-            code.Line("throw new InvalidArgumentsException();");
+            code.Line("throw new InvalidArgumentsException(lua);");
         });
         code.Line();
     }

@@ -75,7 +75,7 @@ internal static class CollectionMembers
     private static int GetElement(LuaStack lua)
     {
         var array = lua.Self<Array>();
-        ElementsOf(array).PushElement(lua, array, lua.Read<int>(2));
+        ElementsOf(array).PushElement(lua, array, ReadIndex(lua, array));
         return 1;
     }
 
@@ -83,8 +83,16 @@ internal static class CollectionMembers
     private static int SetElement(LuaStack lua)
     {
         var array = lua.Self<Array>();
-        ElementsOf(array).StoreElement(lua, 3, array, lua.Read<int>(2));
+        ElementsOf(array).StoreElement(lua, 3, array, ReadIndex(lua, array));
         return 0;
+    }
+
+    private static int ReadIndex(LuaStack lua, Array array)
+    {
+        int index = lua.Read<int>(2);
+        return index >= 0 && index < array.Length
+            ? index
+            : throw new ScriptException($"index {index} is outside the bounds: the array has {array.Length}, from 0");
     }
 
     private static Converter ElementsOf(Array array) => Converter.For(array.GetType().GetElementType()!);

@@ -48,8 +48,20 @@ local function indexerFor(class, key)
     end
 end
 
+local function hintAtCase(class, key)
+    while class and type(key) == "string" do
+        for name in next, class.variables do
+            if name:lower() == key:lower() then
+                return "\n\tDid you mean '" .. name .. "'?"
+            end
+        end
+        class = class.base
+    end
+    return ""
+end
+
 local function refuseWrite(class, key, variable)
-    local problem = variable and "is read-only" or "is not a variable"
+    local problem = variable and "is read-only" or "is not a variable" .. hintAtCase(class, key)
     error(class.name .. "." .. tostring(key) .. " " .. problem, 2)
 end
 

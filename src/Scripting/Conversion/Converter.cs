@@ -42,6 +42,9 @@ internal abstract class Converter
 
     public static Converter For(Type type) => Known.GetOrAdd(type, Create);
 
+    /// <summary>What an error message adds on how to write such a value.</summary>
+    public virtual string? Advice(LuaState state) => null;
+
     /// <summary>Whether the value is of exactly the script kind that stands for the type.</summary>
     public abstract bool Matches(LuaStack lua, int index);
 

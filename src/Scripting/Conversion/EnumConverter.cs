@@ -12,6 +12,10 @@ internal sealed class EnumConverter<T> : Converter<T>
 {
     private readonly EnumValues values = EnumValues.Of(typeof(T));
 
+    public override string Advice(LuaState state) => state.Types.HasTable(typeof(T))
+        ? $"Take a value from that table, such as {Kind}.{Enum.GetNames<T>().FirstOrDefault()}"
+        : $"Choose from: {string.Join(", ", Enum.GetNames<T>().Select(name => $"\"{name}\""))}";
+
     public override bool Matches(LuaStack lua, int index) => values.At(lua, index) is not null;
 
     public override void Push(LuaStack lua, T value) => values.Push(lua, Unsafe.SizeOf<T>() switch

@@ -32,6 +32,8 @@ internal class ObjectConverter<T> : Converter<T>
 /// <summary>A type, which a script usually names by its class table.</summary>
 internal sealed class ClassConverter : ObjectConverter<Type>
 {
+    public override string Kind => "class table";
+
     public override bool Matches(LuaStack lua, int index) => TryRead(lua, index, out _);
 
     public override bool TryRead(LuaStack lua, int index, [MaybeNullWhen(false)] out Type value) =>

@@ -24,8 +24,6 @@ internal sealed unsafe class HostEntry : IDisposable
         handle = new GCHandle<HostEntry>(this);
     }
 
-    private string Name => fullName[(fullName.LastIndexOf('.') + 1)..];
-
     /// <summary>Pushes the bare function, which returns its failures for the guard in boundary.lua to raise.</summary>
     public void Push(LuaStack lua)
     {
@@ -67,19 +65,11 @@ internal sealed unsafe class HostEntry : IDisposable
             failure = hidden;
         if (failure is not ScriptException)
             state.LastHostFailure = failure;
+        string text = new Misuse(fullName, function).Describe(lua, failure);
         lua.Truncate(0);
         lua.PushRegistered(state.Boundary.FailureMark);
-        lua.PushString(Describe(failure));
+        lua.PushString(text);
         lua.Push(failure is ScriptException { HasTraceback: true } ? NoPosition : CallersPosition);
         return 3;
     }
-
-    private string Describe(Exception failure) => failure switch
-    {
-        InvalidArgumentsException when Name == "New" => $"invalid arguments to ctor method: {fullName}",
-        InvalidArgumentsException => $"invalid arguments to method: {fullName}",
-        MissingSelfException => $"attempt to index {Name} on a nil value",
-        ScriptTypeException { Index: > 0 and var index } => $"bad argument #{index} to '{Name}' ({failure.Message})",
-        _ => failure.Message,
-    };
 }

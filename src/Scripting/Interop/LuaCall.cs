@@ -95,7 +95,7 @@ public readonly ref struct LuaCall : IDisposable
 
     private ScriptException Failure()
     {
-        string text = lua.PopErrorText();
+        string text = Traceback.Tidy(lua.PopErrorText());
         var cause = lua.State.LastHostFailure;
         return new ScriptException(text, cause is not null && text.Contains(cause.Message) ? cause : null);
     }

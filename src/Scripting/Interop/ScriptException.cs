@@ -16,11 +16,18 @@ public sealed class ScriptTypeException(int index, string expected, string found
     /// <summary>The value's place among the arguments of a host function; 0 when it is no argument.</summary>
     public int Index => index;
 
+    /// <summary>How to write a value of the right kind, where its name does not say.</summary>
+    internal string? Advice { get; init; }
+
     internal ScriptTypeException At(int argument) => new(argument, expected, found);
 }
 
 /// <summary>A call whose arguments fit none of the argument lists of the running host function.</summary>
-public sealed class InvalidArgumentsException() : ScriptException("invalid arguments");
+public sealed class InvalidArgumentsException(LuaStack lua) : ScriptException("invalid arguments")
+{
+    /// <summary>The kind of each argument.</summary>
+    internal string[] Given { get; } = [.. Enumerable.Range(1, lua.Count).Select(lua.KindAt)];
+}
 
 /// <summary>A use of a member whose object is nil or destroyed.</summary>
 internal sealed class MissingSelfException() : ScriptException("attempt to index a nil value");

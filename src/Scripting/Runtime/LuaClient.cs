@@ -118,7 +118,7 @@ public abstract class LuaClient : ScriptComponent
     /// <summary>Takes the error of a beat listener or a coroutine, which has no caller to be raised to.</summary>
     private static int ReportFailure(LuaStack lua)
     {
-        Log.Exception(new ScriptException(lua.Read<string>(1)));
+        Log.Exception(new ScriptException(Traceback.Tidy(lua.Read<string>(1))));
         return 0;
     }
 

@@ -52,7 +52,7 @@ public sealed class ConversionTests : ScriptTest
     [InlineData("Echo.Move('1')", "Fixtures.Gait expected, got string")]
     [InlineData("Echo.Point(vector(1, 2))", "Vector3 expected, got Vector2")]
     [InlineData("Echo.Numbers({ 1, true })", "number expected, got boolean as element 2")]
-    [InlineData("Echo.Class({})", "System.Type expected, got table")]
+    [InlineData("Echo.Class({})", "class table expected, got table")]
     [InlineData("Puppy.New().Friend = io.stdout", "Fixtures.Animal expected, got userdata")]
     [InlineData("Puppy.New().Friend = Mood.Calm", "Fixtures.Animal expected, got Fixtures.Mood")]
     [InlineData("Puppy.New().Name = nil", "string expected, got nil")]

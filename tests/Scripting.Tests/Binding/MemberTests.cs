@@ -46,9 +46,28 @@ public sealed class MemberTests : ScriptTest
     [InlineData("Puppy.New().age = 1", "Fixtures.Puppy.age is read-only")]
     [InlineData("Animal.Legs = 1", "Fixtures.Animal.Legs is read-only")]
     [InlineData("Puppy.New().Nmae = 1", "Fixtures.Puppy.Nmae is not a variable")]
+    [InlineData("Puppy.New().Name = {}", "bad value for 'Name' (string expected, got table)")]
     [InlineData("Echo.Fail()", "it broke")]
     public void A_misuse_is_reported_at_the_line_of_the_script(string script, string expected) =>
-        Assert.StartsWith($"test:2: {expected}\nstack traceback:", Failure($"\n{script}").Message);
+        Assert.StartsWith($"test:2: {expected}\n", Failure($"\n{script}").Message);
+
+    [Theory]
+    [InlineData("Echo.Int(1, 'a')", "given: (number, string)\n\ttakes: (value: number)")]
+    [InlineData("Puppy.New():Speak(true)", "given: (boolean)\n\ttakes: ()")]
+    [InlineData("Puppy.New().Speak()", "Call it on an object, with a colon: object:Speak(...)")]
+    [InlineData("Echo:Int(1)", "Call it with a dot: Fixtures.Echo.Int(...)")]
+    [InlineData("Echo:Int()", "Call it with a dot: Fixtures.Echo.Int(...)")]
+    [InlineData("Echo.Feel('Calm')", "Take a value from that table, such as Fixtures.Mood.Calm")]
+    [InlineData("Puppy.New().name = 'Rex'", "Did you mean 'Name'?")]
+    [InlineData("local o = Engine.SceneObject.New() o:DestroyNow() o.Name = 'x'", "The object has been destroyed.")]
+    public void A_misuse_is_followed_by_its_mend(string script, string mend) =>
+        Assert.Contains($"\n\t{mend}\nstack traceback:", Failure(script).Message);
+
+    [Fact]
+    public void A_traceback_shows_the_script_and_the_member_but_not_the_boundary() =>
+        Assert.Equal(
+            "test:1: it broke\nstack traceback:\n\t[C]: in function 'Fail'\n\ttest:1: in main chunk",
+            Failure("Echo.Fail()").Message);
 
     [Fact]
     public void A_function_that_a_script_adds_or_replaces_reaches_objects_already_in_use() =>

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>How names that a person wrote are matched, and what to tell them about one that matches nothing.</summary>
 internal static class Spelling
 {
-    private const int MostListed = 24;
+    private const int MostListed = 24, StemLength = 5;
 
     public static bool Same(string one, string other) => one.Equals(other, StringComparison.OrdinalIgnoreCase);
 
@@ -15,10 +15,15 @@ internal static class Spelling
             return "There are none.";
         if (Distance(written, nearest) <= Math.Max(written.Length / 3, 1))
             return $"Did you mean '{nearest}'?";
+        if (names.Where(name => SharesAStem(written, name)).ToArray() is [var relative])
+            return $"Did you mean '{relative}'?";
 
         string rest = names.Length > MostListed ? $" and {names.Length - MostListed} more" : "";
         return $"Choose from: {string.Join(", ", names.Take(MostListed))}{rest}.";
     }
+
+    private static bool SharesAStem(string one, string other) =>
+        one.Length >= StemLength && other.StartsWith(one[..StemLength], StringComparison.OrdinalIgnoreCase);
 
     /// <summary>How many letters must be added, dropped, changed or swapped with a neighbour.</summary>
     private static int Distance(string from, string to)

@@ -31,8 +31,10 @@ internal sealed class YamlReader
         catch (Exception error) when (error is YamlException or InvalidOperationException)
         {
             long line = (error as YamlException)?.Start.Line ?? reader.parser.Current?.End.Line ?? 1;
-            string reason = error is YamlException ? error.Message.TrimEnd('.') : "A bracket is not closed";
-            throw new ContentException($"{file}:{line}", $"{reason}. Check the indentation, brackets and quotes.");
+            string problem = error is YamlException
+                ? $"{error.Message.TrimEnd('.')}. Check the indentation, brackets and quotes."
+                : "A bracket is not closed. Close it, and put a colour in quotes: a bare # begins a comment.";
+            throw new ContentException($"{file}:{line}", problem);
         }
     }
 

@@ -7,7 +7,8 @@ public abstract class Component : EngineObject
 
     private enum Stage : byte { Asleep, Waking, Awake, Retired }
 
-    /// <summary>The object that carries this component. A constructor runs before it is known.</summary>
+    /// <summary>The object that carries this component.</summary>
+    /// <remarks>A constructor runs before it is known.</remarks>
     public SceneObject SceneObject { get; internal set; } = null!;
 
     public Transform Transform => SceneObject.Transform;
@@ -51,11 +52,11 @@ public abstract class Component : EngineObject
     /// <summary>Clones the whole scene object and returns the clone's counterpart of this component.</summary>
     public override Component Clone() => Cloner.Clone(this, parent: null);
 
-    /// <summary>The same, with the clone already standing at the given place when it wakes.</summary>
+    /// <summary>Clones the component's object at the given place, and returns the clone's component.</summary>
     public Component Clone(Vector3 position, Quaternion rotation) =>
         Cloner.Clone(this, parent: null, (position, rotation));
 
-    /// <summary>The same, with the clone under a parent from the start.</summary>
+    /// <summary>Clones the component's object under a parent, and returns the clone's component.</summary>
     public Component Clone(Transform? parent) => Cloner.Clone(this, parent);
 
     /// <summary>

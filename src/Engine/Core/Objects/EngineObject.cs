@@ -10,7 +10,7 @@ public abstract class EngineObject
 
     public virtual string Name { get; set; } = "";
 
-    /// <summary>Whether the object is gone. It is still there while its own destroy hooks run.</summary>
+    /// <summary>Whether the object is gone. It is still there while its destruction is reported.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Whether the object belongs to a bundle, and so is shared by everyone who loads it.</summary>

@@ -6,7 +6,8 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> components;
 
-    /// <summary>The components in the order in which they were added. Copy it before calling any hook.</summary>
+    /// <summary>The components in the order in which they were added.</summary>
+    /// <remarks>Copy it before calling any hook.</remarks>
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(components);
 
     /// <summary>The first component of this type on any active object.</summary>

@@ -20,7 +20,8 @@ public partial class Transform : Component
 
     public int ChildCount => children?.Count ?? 0;
 
-    /// <summary>The children in their order. Copy it before changing the hierarchy or calling any hook.</summary>
+    /// <summary>The children in their order.</summary>
+    /// <remarks>Copy it before changing the hierarchy or calling any hook.</remarks>
     public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(children);
 
     /// <summary>The names from the top of the tree down to this object, joined by "/".</summary>

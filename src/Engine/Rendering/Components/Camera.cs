@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace Engine;
 
 /// <summary>What a camera wipes away before it draws.</summary>
@@ -87,6 +89,7 @@ public sealed partial class Camera : Component
     private static RenderSystem Rendering => EngineHost.Current.Rendering;
 
     /// <summary>Has a buffer's draws done in every frame, after everything else that this camera sees.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public void AddCommands(CommandBuffer commands) => CommandBuffers.Add(commands);
 
     public void RemoveAllCommands() => CommandBuffers.Clear();

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Engine.UI;
 
 namespace Engine;
@@ -26,6 +27,7 @@ public sealed partial class RectTransform
     public void RebuildLayout() => EngineHost.Current.Layouts.Rebuild(this);
 
     /// <summary>What the object's enabled components ask for together; 0 where none has a wish.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
     public LayoutSize Measure(Axis axis)
     {
         Wish minimum = new(), preferred = new(), flexible = new();

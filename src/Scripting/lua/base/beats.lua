@@ -32,7 +32,9 @@ end
 
 --- Has `call` called from the next beat on, with `owner` first if there is one. Adding it again does nothing.
 function Beat:Add(call, owner)
-    if type(call) ~= "function" then
+    if type(self) == "function" then
+        error("call 'Add' on a beat, with a colon: UpdateBeat:Add(...)", 2)
+    elseif type(call) ~= "function" then
         error("bad argument #1 to 'Add' (function expected, got " .. type(call) .. ")", 2)
     end
 

@@ -126,6 +126,10 @@ end
 
 --- Waits for the end of another coroutine, or of anything that has `IsDone` or `isDone`: a request, a load, a job.
 function Wait.For(work)
+    if work == nil then
+        error("bad argument #1 to 'For' (coroutine or request expected, got nil)", 2)
+    end
+
     local isTask = type(work) == "thread"
     while not (isTask and hasEnded(work) or not isTask and (work.IsDone or work.isDone)) do
         wait(FRAME, 0)
