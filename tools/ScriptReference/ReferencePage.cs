@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Scripting;
 
@@ -10,12 +9,37 @@ internal sealed class ReferencePage
     private const string Introduction = """
         # Script reference
 
-        Everything that scripts can reach of the host. `./run reference` writes this page from the declarations.
+        Every table that the host gives to scripts. [Objects and members](guide/objects.md) shows how they are used, and
+        [Scripts](guide/scripts.md) has what is written in Lua: the beats, `Wait`, vectors and colours.
+        `./run reference` writes this page from the declarations.
 
-        `Class.name` is used on the class table, and `object.name` or `object:name(...)` on an object. A class also has
-        the members of its bases. `name?` may be left out, and a kind that ends in `?` may be nil. `bytes` is a string
-        or a host byte array, `class` is a class table, and a `[]` is a host array, for which a parameter also takes a
-        sequence. An event has `:Add(fn [, self])` and `:Remove(fn [, self])`.
+        | written | means |
+        |---|---|
+        | `Class.name` | A member of the table in the heading, used with a dot. |
+        | `object.name`, `object:name(...)` | A member of each object. An object also has those of its bases. |
+        | `name?: kind` | An argument that may be left out. |
+        | `kind?` | May be nil, which the descriptions also call "none". |
+        | `"Left"\|"Right"` | One of these strings. |
+        | `class` | A class table, such as `Engine.Camera`. |
+        | `bytes` | A string, or a host array of bytes. |
+        | `kind[]`, `List<kind>` | A host array or list, counted from 0. As an argument, a Lua sequence will do. |
+        | `event of function(...)` | Has `:Add(fn [, self])` and `:Remove(fn [, self])`. |
+
+        An enumeration's table holds its values, and `IntToEnum(number)`, which gives the value with that number.
+
+        ## Contents
+
+        | in | tables |
+        |---|---|
+
+        """;
+
+    private const string Callbacks = """
+
+        ## Callback constructors
+
+        A bare function will do as a callback, except where argument lists of the same length compete.
+
 
         """;
 
@@ -24,81 +48,81 @@ internal sealed class ReferencePage
 
     public ReferencePage(TypeRegistry types)
     {
-        List<ScriptType> tables = [.. types.Registered.OrderBy(table => table.FullName, StringComparer.Ordinal)];
-        WriteContents(tables);
-        tables.ForEach(WriteTable);
+        var names = types.Registered.Select(table => table.FullName).ToHashSet();
+        var namespaces = types.Registered
+            .OrderBy(table => table.FullName, StringComparer.OrdinalIgnoreCase)
+            .GroupBy(table => NamespaceOf(table.FullName, names))
+            .OrderBy(group => group.Key, StringComparer.Ordinal)
+            .ToList();
+        namespaces.ForEach(WriteContentsRow);
+        page.Append("\nThe [callback constructors](#callback-constructors) come last.\n");
+        foreach (var table in namespaces.SelectMany(group => group))
+            WriteTable(table);
 
-        page.Append("\n## Callback constructors\n\n");
-        page.Append("A bare function will do, except where overloads with the same number of arguments compete.\n\n");
+        page.Append(Callbacks);
         foreach (var (fullName, constructor) in types.Functions.OrderBy(pair => pair.FullName, StringComparer.Ordinal))
         {
-            foreach (var signature in SignaturesOf(constructor))
-                WriteEntry($"`{fullName}{signature.Text}`", signature);
+            foreach (var signature in Signature.AllOf(constructor))
+                WriteEntry($"`{fullName}{signature.Text}`", summaries.Of(signature.Documentation));
         }
     }
 
     public override string ToString() => page.ToString();
 
-    private static IEnumerable<SignatureAttribute> SignaturesOf(HostFunction? glue) =>
-        glue?.Method.GetCustomAttributes<SignatureAttribute>() ?? [];
-
     private static string Link(ScriptType table, string text) =>
         $"[{text}](#{table.FullName.Replace(".", "").ToLowerInvariant()})";
 
-    private static string NameOf(ScriptType table) => table.FullName.Split('.')[^1];
+    /// <summary>The part of a path before its outermost class, which is empty for a global.</summary>
+    private static string NamespaceOf(string path, HashSet<string> classes) =>
+        classes.Contains(path) ? NamespaceOf(path[..Math.Max(path.LastIndexOf('.'), 0)], classes) : path;
 
-    private static string BranchOf(ScriptType table) =>
-        table.FullName.Split('.') is [var first, _, ..] ? first : "Globals";
+    /// <summary>Whether a member has a line. The introduction tells of the others, or Lua calls them itself.</summary>
+    private static bool IsListed(ScriptMember member) =>
+        member.Name is not ("IntToEnum" or "set_Item" or ['_', '_', ..]);
 
-    private void WriteContents(List<ScriptType> tables)
+    private static string Usage(string className, ScriptMember member, Signature signature)
     {
-        page.Append('\n');
-        foreach (var group in tables.GroupBy(BranchOf))
+        if (member.Name == "get_Item")
+            return $"`object[{signature.Arguments[1..^1]}]{signature.Text[signature.Arguments.Length..]}`";
+        if (member.IsFunction)
+            return $"`{(signature.OnObject ? "object:" : $"{className}.")}{member.Name}{signature.Text}`";
+
+        string access = member switch
         {
-            var links = group.Select(table => Link(table, table.FullName.Split('.', 2)[^1]));
-            page.Append($"- **{group.Key}**: {string.Join(", ", links)}\n");
-        }
+            { Get: null } => " (write-only)",
+            { Set: null } when !signature.Text.StartsWith("event of", StringComparison.Ordinal) => " (read-only)",
+            _ => "",
+        };
+        return $"`{(signature.OnObject ? "object" : className)}.{member.Name}: {signature.Text}`{access}";
+    }
+
+    private void WriteContentsRow(IGrouping<string, ScriptType> group)
+    {
+        var links = group.Select(table => Link(table, table.FullName[group.Key.Length..].TrimStart('.')));
+        page.Append($"| {(group.Key == "" ? "the globals" : $"`{group.Key}`")} | {string.Join(" · ", links)} |\n");
     }
 
     private void WriteTable(ScriptType table)
     {
-        string kind = table switch
-        {
-            { Kind: ScriptTypeKind.StaticLibrary } => "Static library.",
-            { Kind: ScriptTypeKind.Enumeration } => "Enumeration.",
-            { Base: { Table: not null, Base: not null } parent } =>
-                $"Class, derived from {Link(parent, parent.FullName)}.",
-            { Base: { Table: null } parent } => $"Class, derived from `{parent.FullName}`.",
-            _ => "Class.",
-        };
-        page.Append($"\n## {table.FullName}\n\n{$"{kind} {summaries.Of(table.HostType)}".Trim()}\n");
-        if (table.Members.Count > 0)
-            page.Append('\n');
+        string summary = summaries.Of(table.HostType);
+        page.Append($"\n## {table.FullName}\n\n{summary}");
         if (table.Kind == ScriptTypeKind.Enumeration)
-            page.Append($"- {string.Join(", ", Enum.GetNames(table.HostType).Select(name => $"`{name}`"))}\n");
-        foreach (var member in table.Members)
-            WriteMember(NameOf(table), member);
+            page.Append($"\n\nValues: {string.Join(", ", Enum.GetNames(table.HostType).Select(name => $"`{name}`"))}.");
+        else if (table.Base is { Table: not null, Base: not null } parent)
+            page.Append($"\n\nBase: {Link(parent, parent.FullName)}.");
+        page.Append(table.Members.Any(IsListed) ? "\n\n" : "\n");
+
+        var uses =
+            from member in table.Members.Where(IsListed)
+            from signature in Signature.AllOf(member.Get ?? member.Set)
+            orderby member.Name != "New", signature.OnObject, member.IsFunction
+            select (Usage(table.FullName.Split('.')[^1], member, signature), summaries.Of(signature.Documentation));
+
+        // A primary constructor has the comment of its class.
+        foreach (var (usage, description) in uses)
+            WriteEntry(usage, description == summary ? "" : description);
     }
 
-    private void WriteMember(string className, ScriptMember member)
-    {
-        foreach (var signature in SignaturesOf(member.Get ?? member.Set))
-        {
-            string owner = !signature.OnObject ? $"{className}." : member.IsFunction ? "object:" : "object.";
-            string access = member switch
-            {
-                { IsFunction: true } => "",
-                { Get: null } => " (write-only)",
-                { Set: null } => " (read-only)",
-                _ => "",
-            };
-            WriteEntry($"`{owner}{member.Name}{(member.IsFunction ? "" : ": ")}{signature.Text}`{access}", signature);
-        }
-    }
-
-    private void WriteEntry(string heading, SignatureAttribute signature)
-    {
-        string summary = summaries.Of(signature.Documentation);
-        page.Append(summary == "" ? $"- {heading}\n" : $"- {heading}: {summary}\n");
-    }
+    private void WriteEntry(string usage, string description) =>
+        page.Append(description == "" ? $"- {usage}\n" : $"- {usage} — {description}\n");
 }
