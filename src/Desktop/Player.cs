@@ -27,7 +27,10 @@ internal static class Player
         {
             host.Start();
             if (host.HasFailed)
+            {
+                Log.Error("The game ends here, because of the error in its start-up.");
                 return ExitCode.Failure;
+            }
 
             // An error that leaves a frame ends the run, but in order: the game can still save.
             Guard.Run(() => RunFrames(host, request.Frames ?? long.MaxValue));

@@ -11,7 +11,9 @@ public sealed partial record Signature(string Text, string Documentation, bool O
     /// <summary>A function's argument list with its brackets, without the results.</summary>
     public string Arguments => Brackets().Match(Text).Value;
 
-    /// <summary>The ways that scripts can reach: of two with the same arguments, only the first is ever taken.</summary>
+    /// <summary>
+    /// The ways that scripts can reach: of two with the same arguments, only the first is ever taken.
+    /// </summary>
     public static IEnumerable<Signature> AllOf(HostFunction? glue) => glue is null
         ? []
         : glue.Method.GetCustomAttributes<SignatureAttribute>()
