@@ -96,7 +96,8 @@ internal sealed class MemberSelector(INamedTypeSymbol type, Tables tables, Outpu
         || level.GetMembers().Any(member => member is IPropertySymbol { IsRequired: true }));
 
     private bool IsPlumbing(ISymbol member) =>
-        (member.Name is "Equals" or "Deconstruct" or "OnDeserialization" && type.SpecialType != SpecialType.System_Object)
+        (member.Name is "Equals" or "Deconstruct" or "OnDeserialization"
+            && type.SpecialType != SpecialType.System_Object)
         || member.Name.StartsWith("get_", StringComparison.Ordinal)
         || (!member.CanBeReferencedByName && member is not IPropertySymbol { IsIndexer: true });
 

@@ -17,7 +17,8 @@ public sealed partial record Signature(string Text, string Documentation, bool O
     public static IEnumerable<Signature> AllOf(HostFunction? glue) => glue is null
         ? []
         : glue.Method.GetCustomAttributes<SignatureAttribute>()
-            .Select(mark => new Signature(Close(mark.Text, glue.Method.DeclaringType), mark.Documentation, mark.OnObject))
+            .Select(mark =>
+                new Signature(Close(mark.Text, glue.Method.DeclaringType), mark.Documentation, mark.OnObject))
             .DistinctBy(signature => (signature.Arguments, signature.OnObject));
 
     /// <summary>Puts the kinds that a generic class was given in place of its type parameters.</summary>

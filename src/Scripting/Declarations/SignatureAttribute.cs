@@ -1,7 +1,7 @@
 namespace Scripting;
 
 /// <summary>
-/// On glue: one way in which scripts can use the member behind it. The script reference is made of these.
+/// On glue: one way in which scripts can use the member behind it. The reference and error messages show it.
 /// </summary>
 /// <param name="text">What follows the name: "(count: number): string" for a function, "string" for a variable.</param>
 /// <param name="documentation">The identifier of the member's documentation comment, or the text itself.</param>
