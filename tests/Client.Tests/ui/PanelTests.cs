@@ -66,6 +66,18 @@ public class PanelTests : PanelTest
     }
 
     [Fact]
+    public void A_panel_whose_table_fails_while_it_is_destroyed_still_frees_its_id()
+    {
+        Run("""
+            open("Shop", { onDestroy = function() error("till is open") end }).object:DestroyNow()
+            see(QVUI.GetUI(0), open("Shop").UI_ID)
+            """);
+
+        Assert.Equal(["nil 0"], Seen());
+        Assert.Contains("till is open", Assert.Single(Logged(LogLevel.Exception)));
+    }
+
+    [Fact]
     public void A_panel_that_was_never_shown_is_destroyed_like_any_other()
     {
         Run("""

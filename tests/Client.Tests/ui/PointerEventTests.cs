@@ -120,6 +120,22 @@ public class PointerEventTests : PanelTest
     }
 
     [Fact]
+    public void A_handler_may_hand_its_panel_to_another_table_in_the_middle_of_a_tap()
+    {
+        Run("""
+            QVUITools.FormatSetTrigger(0, buy, "press|click")
+            function pad:OnPressUp_Buy()
+                self.Behaviour:attachScript({ OnClick_Buy = function() see("next table") end })
+                see("handed over")
+            end
+            """);
+
+        Click(640, 360);
+
+        Assert.Equal(["OnPressDown_Buy 640,360 640,360 -1", "handed over", "next table"], Seen());
+    }
+
+    [Fact]
     public void Events_go_to_the_receiver_that_was_wired_and_to_no_other()
     {
         Run("QVUITools.FormatSetTrigger(64, buy, 'click')");
