@@ -108,6 +108,7 @@ public class CameraRigTests : SceneTest
         var expected = world.GetOrAddComponent<Camera>().WorldToViewport(new(10, 2, 0));
         Run("""
             local carry, from = QVFramework.QVCameraTransformer.tranformCamera, world:GetComponent(Engine.Camera)
+            carry(nil, nil, nil, V(0, 2, 0))
             carry(from, nil, hero.Transform, V(0, 2, 0))
             carry(from, overlay:GetComponent(Engine.Camera), hero.Transform, V(0, 2, 0))
             """);

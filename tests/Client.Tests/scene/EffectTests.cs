@@ -28,6 +28,7 @@ public class EffectTests : AnimatedTest
     [InlineData("timer:action(9) tools.deleteObject(spark)", true)]
     [InlineData("timer:action() QVFramework.QVPlatform.targetPlatform = QVFramework.QVPlatform.PlatformName.Ios", true)]
     [InlineData("timer:action() timer.mDestroyCall = function() see('going spark') spark:DestroyNow() end", true)]
+    [InlineData("timer:action() timer.mDestroyCall = function() see('going spark') timer.mDestroyCall = see end", true)]
     public void However_the_object_goes_the_callback_runs_once(string script, bool goes)
     {
         var spark = PlaceTimed();
@@ -68,15 +69,16 @@ public class EffectTests : AnimatedTest
     }
 
     [Theory]
-    [InlineData("1, -0.1", "40-40 10-20 0-0", "5-9")]
-    [InlineData("0.5", "20-20 5-10 0-0", "3-5")]
-    [InlineData("0.5, 0.5", "10-10 2.5-5 0-0", "2-3")]
+    [InlineData("1, -0.1", "40-40 10-20 0-0", "5-100")]
+    [InlineData("0.5", "20-20 5-10 0-0", "3-50")]
+    [InlineData("0.6", "24-24 6-12 0-0", "3-60")]
+    [InlineData("0.5, 0.5", "10-10 2.5-5 0-0", "2-25")]
     [InlineData("0", "0-0 0-0 0-0", "0-0")]
     public void Particles_are_thinned_from_what_they_are_now(string shares, string rates, string burst)
     {
         var torch = Place("torch", """
             PaticleOptimize:
-            ParticleSystem: { Emission: { Rate: 40, Bursts: [{ Time: 0, Count: [5, 9] }] } }
+            ParticleSystem: { Emission: { Rate: 40, Bursts: [{ Time: 0, Count: [5, 100] }] } }
             children:
               - { name: Smoke, active: false, ParticleSystem: { Emission: { Rate: [10, 20] } }, TrailRenderer: {} }
               - { name: Sparks, ParticleSystem: { Emission: { Rate: [[0, 5], [1, 20]] } } }

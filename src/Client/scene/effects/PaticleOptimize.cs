@@ -31,7 +31,7 @@ public class PaticleOptimize : ScriptComponent
             if (emission.Rate.Max > 0)
                 emission.Rate = changed(emission.Rate, perSecond => perSecond * rate);
             emission.Bursts = Array.ConvertAll(
-                emission.Bursts, burst => burst with { Count = changed(burst.Count, n => MathF.Ceiling(n * rate)) });
+                emission.Bursts, burst => burst with { Count = changed(burst.Count, n => shareOf(n, rate)) });
         }
     }
 
@@ -42,6 +42,9 @@ public class PaticleOptimize : ScriptComponent
         foreach (var trail in SceneObject.GetComponentsBelow<TrailRenderer>(includeInactive: true))
             trail.Enabled = val;
     }
+
+    // In decimals, since as floats 100 × 0.3 is a little over 30 and would be rounded up to 31.
+    private static float shareOf(float count, float rate) => (float)Math.Ceiling((decimal)count * (decimal)rate);
 
     private static Amount changed(Amount amount, Func<float, float> change) => amount.Form switch
     {

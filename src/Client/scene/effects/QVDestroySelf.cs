@@ -50,6 +50,8 @@ public class QVDestroySelf : ScriptComponent
             return;
 
         announce();
+        // One that the callback has set meanwhile would be called as the object goes, and make it twice.
+        mDestroyCall = null;
         QVVantorTools.deleteObjImmediate(SceneObject);
     }
 
