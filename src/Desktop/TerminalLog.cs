@@ -8,7 +8,7 @@ internal sealed class TerminalLog : IDisposable
 {
     private readonly Stream output = Console.OpenStandardOutput();
 
-    private readonly bool isColoured =
+    private readonly bool isColored =
         !Console.IsOutputRedirected && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NO_COLOR"));
 
     public TerminalLog() => Log.Written += Write;
@@ -62,7 +62,7 @@ internal sealed class TerminalLog : IDisposable
             else if (tag.Kind != RichTagKind.Quad)
                 open.Add(tag);
 
-            if (isColoured)
+            if (isColored)
                 line.Append(StyleOf(open));
         }
 

@@ -5,18 +5,18 @@ namespace SampleArt;
 /// <summary>A mesh of flat faces. No two share a corner, which is what keeps their edges crisp.</summary>
 internal sealed class Model(string name)
 {
-    private readonly List<(Vector3[] Corners, SKColor Colour)> faces = [];
+    private readonly List<(Vector3[] Corners, SKColor Color)> faces = [];
 
     /// <summary>The point at a distance from the upright axis, some turns round it, and at a height.</summary>
     public static Vector3 Around(float radius, float turns, float height) =>
         new(radius * float.SinPi(2 * turns), height, radius * float.CosPi(2 * turns));
 
     /// <param name="corners">Clockwise, as seen from the front.</param>
-    public Model Face(SKColor colour, params Vector3[] corners)
+    public Model Face(SKColor color, params Vector3[] corners)
     {
         Vector3[] distinct = [.. corners.Distinct()];
         if (distinct.Length >= 3)
-            faces.Add((distinct, colour));
+            faces.Add((distinct, color));
         return this;
     }
 
@@ -37,21 +37,21 @@ internal sealed class Model(string name)
     /// <summary>Saves the model as a mesh file, in which every list has a line for each face.</summary>
     public void Save(string folder)
     {
-        List<string> vertices = [], triangles = [], colours = [];
+        List<string> vertices = [], triangles = [], colors = [];
         int first = 0;
-        foreach (var (corners, colour) in faces)
+        foreach (var (corners, color) in faces)
         {
             var fan = Enumerable.Range(first + 1, corners.Length - 2).Select(next => $"{first}, {next}, {next + 1}");
             vertices.Add(Line(corners.Select(at => $"[{Text(at.X)}, {Text(at.Y)}, {Text(at.Z)}]")));
             triangles.Add(Line(fan));
-            colours.Add(Line(corners.Select(_ => $"\"#{(uint)colour & 0xffffff:x6}\"")));
+            colors.Add(Line(corners.Select(_ => $"\"#{(uint)color & 0xffffff:x6}\"")));
             first += corners.Length;
         }
 
         List<string> lines = ["# Written by tools/SampleArt.", "Vertices: [", .. vertices, "  ]"];
         lines.AddRange(["Triangles: [", .. triangles, "  ]"]);
-        if (faces.Any(face => face.Colour != SKColors.White))
-            lines.AddRange(["Colors: [", .. colours, "  ]"]);
+        if (faces.Any(face => face.Color != SKColors.White))
+            lines.AddRange(["Colors: [", .. colors, "  ]"]);
         File.WriteAllLines(Path.Join(Directory.CreateDirectory(folder).FullName, $"{name}.mesh"), lines);
     }
 

@@ -22,7 +22,7 @@ internal static class Models
     private static Model[] Isle()
     {
         const int Sides = 20, RingsOfTurf = 4;
-        (float Radius, float Height, float Roughness, string Colour)[] rings =
+        (float Radius, float Height, float Roughness, string Color)[] rings =
         [
             (0, 0, 0, ""), (8, 0, 0, "#504868"), (10.5f, 0, 0.5f, "#dcdcdc"), (13, 0, 0.7f, "#dcdcdc"),
             (13.2f, -0.6f, 0.5f, "#b8b8b8"), (11, -3.5f, 1, "#7a5c98"), (6, -7, 1.2f, "#5a4478"),
@@ -38,13 +38,13 @@ internal static class Models
         Model turf = new("turf"), crag = new("crag");
         for (int ring = 1; ring < rings.Length; ring++)
         {
-            var (inner, outer, colour) = (points[ring - 1], points[ring], rings[ring].Colour);
+            var (inner, outer, color) = (points[ring - 1], points[ring], rings[ring].Color);
             var part = ring <= RingsOfTurf ? turf : crag;
             for (int side = 0; side < Sides; side++)
             {
                 int next = (side + 1) % Sides;
-                part.Face(Varied(colour, dice), inner[side], outer[side], inner[next]);
-                part.Face(Varied(colour, dice), inner[next], outer[side], outer[next]);
+                part.Face(Varied(color, dice), inner[side], outer[side], inner[next]);
+                part.Face(Varied(color, dice), inner[next], outer[side], outer[next]);
             }
         }
 
@@ -70,17 +70,17 @@ internal static class Models
                     return Around(radius, (stone + ring * 0.4f + end) / stones + inset, height: 0);
                 }
 
-                var colour = Varied(ring is 1 or 5 ? "#8f8498" : "#6c6e8e", dice);
-                court.Face(colour, Corner(inner, 0), Corner(outer, 0), Corner(outer, 1), Corner(inner, 1));
+                var color = Varied(ring is 1 or 5 ? "#8f8498" : "#6c6e8e", dice);
+                court.Face(color, Corner(inner, 0), Corner(outer, 0), Corner(outer, 1), Corner(inner, 1));
             }
         }
 
         return court;
     }
 
-    private static SKColor Varied(string colour, Random dice)
+    private static SKColor Varied(string color, Random dice)
     {
-        SKColor.Parse(colour).ToHsl(out float hue, out float saturation, out float lightness);
+        SKColor.Parse(color).ToHsl(out float hue, out float saturation, out float lightness);
         return SKColor.FromHsl(hue + 4 * Spread(dice), saturation, lightness + 2.5f * Spread(dice));
     }
 

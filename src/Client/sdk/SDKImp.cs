@@ -23,7 +23,7 @@ public partial class SDKImp : ChannelListener
     /// <summary>The SDK initialises itself once the listener has started.</summary>
     public void init() { }
 
-    public void reInit() => Channel.InitialiseAgain();
+    public void reInit() => Channel.InitializeAgain();
 
     public void login()
     {
@@ -59,7 +59,7 @@ public partial class SDKImp : ChannelListener
 
     public void hideToolbar() => Channel.HideToolBar();
 
-    public void enterUserCenter() => Channel.Call(ChannelFunction.UserCentre);
+    public void enterUserCenter() => Channel.Call(ChannelFunction.UserCenter);
 
     public void enterBBS() => Channel.Call(ChannelFunction.Forum);
 
@@ -86,7 +86,7 @@ public partial class SDKImp : ChannelListener
         Log.Info("start");
         Channel.SetListener(this);
         Crashes.IsDebug = false;
-        Crashes.Initialise(PlatformServices.Current.Settings.CrashReporter.AppId);
+        Crashes.Initialize(PlatformServices.Current.Settings.CrashReporter.AppId);
         Crashes.EnableExceptionHandler();
     }
 

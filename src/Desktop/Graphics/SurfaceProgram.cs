@@ -93,7 +93,7 @@ internal sealed class SurfaceProgram
             paint[Tiling],
             paint[UvOffset],
             paint[Emission],
-            new(ProgramVariant.CutoffOf(paint), paint[Grey].X, paint[Rotate].X, fogGlow),
+            new(ProgramVariant.CutoffOf(paint), paint[Gray].X, paint[Rotate].X, fogGlow),
             new(paint[Brightness].X, paint[Saturation].X, paint[Contrast].X, 0),
         ]);
     }

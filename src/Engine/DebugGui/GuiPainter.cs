@@ -80,8 +80,8 @@ internal sealed class GuiPainter
         for (int i = 0; i < PlateSide * PlateSide; i++)
         {
             var (y, x) = Math.DivRem(i, PlateSide);
-            var centre = new Vector2(x + 0.5f, y + 0.5f);
-            float beyond = Vector2.Distance(centre, Vector2.Clamp(centre, new(Radius), new(PlateSide - Radius)));
+            var center = new Vector2(x + 0.5f, y + 0.5f);
+            float beyond = Vector2.Distance(center, Vector2.Clamp(center, new(Radius), new(PlateSide - Radius)));
             made.SetPixel(x, y, Color.White with { A = Math.Clamp(Radius + 0.5f - beyond, 0, 1) });
         }
 

@@ -9,7 +9,7 @@ public record struct Color(float R, float G, float B, float A = 1)
 
     public static Color Black => new(0, 0, 0);
 
-    public static Color Grey => new(0.5f, 0.5f, 0.5f);
+    public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
     public static Color Red => new(1, 0, 0);
 

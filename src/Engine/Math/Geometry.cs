@@ -7,7 +7,7 @@ public static class Geometry
     public static bool IsNearZero(Vector3 vector) => vector.LengthSquared() < 1e-10f;
 
     /// <summary>The vector at unit length, or zero if it is too short to have a direction.</summary>
-    public static Vector3 Normalised(Vector3 vector) =>
+    public static Vector3 Normalized(Vector3 vector) =>
         vector.LengthSquared() > 1e-10f ? Vector3.Normalize(vector) : Vector3.Zero;
 
     /// <summary>Whether a matrix turns shapes into their mirror images.</summary>

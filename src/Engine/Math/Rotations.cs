@@ -23,7 +23,7 @@ public static class Rotations
     }
 
     public static Quaternion Around(Vector3 axis, float degrees) =>
-        Quaternion.CreateFromAxisAngle(Geometry.Normalised(axis), float.DegreesToRadians(degrees));
+        Quaternion.CreateFromAxisAngle(Geometry.Normalized(axis), float.DegreesToRadians(degrees));
 
     /// <summary>
     /// The rotation that points z along <paramref name="forward"/>, with y as near to <paramref name="up"/> as it can
@@ -31,11 +31,11 @@ public static class Rotations
     /// </summary>
     public static Quaternion LookingAlong(Vector3 forward, Vector3 up)
     {
-        var z = Geometry.Normalised(forward);
+        var z = Geometry.Normalized(forward);
         if (z == Vector3.Zero)
             return Quaternion.Identity;
 
-        var x = Geometry.Normalised(Vector3.Cross(up, z));
+        var x = Geometry.Normalized(Vector3.Cross(up, z));
         if (x == Vector3.Zero)
             x = Vector3.Normalize(MathF.Abs(z.Y) > 0.5f ? Vector3.UnitX - z * z.X : Vector3.Cross(Vector3.UnitY, z));
         var y = Vector3.Cross(z, x);
@@ -60,7 +60,7 @@ public static class Rotations
     /// <summary>
     /// The rotation at unit length. One that is near enough stays bit for bit; one of no length is no rotation.
     /// </summary>
-    public static Quaternion Normalised(Quaternion rotation) => rotation.LengthSquared() switch
+    public static Quaternion Normalized(Quaternion rotation) => rotation.LengthSquared() switch
     {
         > 0.99999f and < 1.00001f => rotation,
         > 1e-12f and < float.PositiveInfinity => Quaternion.Normalize(rotation),

@@ -65,7 +65,7 @@ public sealed class TrailRenderer : EffectRenderer
                 - points[Math.Max(index - 1, 0)].Position;
             var sight = view.Camera is { IsOrthographic: false } ? position - view.Eye : view.Forward;
             float life = LifeOf(time);
-            var side = Geometry.Normalised(Vector3.Cross(sight, along)) * (Width * SizeAt(life) / 2);
+            var side = Geometry.Normalized(Vector3.Cross(sight, along)) * (Width * SizeAt(life) / 2);
             uint color = ColorAt(life, Color);
 
             (corners[0], corners[1]) = (corners[3], corners[2]);

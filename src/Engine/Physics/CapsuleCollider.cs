@@ -18,6 +18,6 @@ public class CapsuleCollider : Collider
     {
         var box = RoundedBox.Of(Transform, Center, new Vector3(2 * Radius, Height, 2 * Radius));
         float radius = Math.Max(box.X.Length(), box.Z.Length());
-        return new(box.Center, radius, Geometry.Normalised(box.Y) * Math.Max(box.Y.Length() - radius, 0));
+        return new(box.Center, radius, Geometry.Normalized(box.Y) * Math.Max(box.Y.Length() - radius, 0));
     }
 }

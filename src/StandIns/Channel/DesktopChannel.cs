@@ -24,10 +24,10 @@ internal sealed class DesktopChannel(ChannelSettings settings) : IChannelSdk
     public void SetListener(ChannelListener listener)
     {
         this.listener = listener;
-        InitialiseAgain();
+        InitializeAgain();
     }
 
-    public void InitialiseAgain()
+    public void InitializeAgain()
     {
         if (settings.Init.Take() == Outcome.Success)
             Answer(nameof(listener.onInitSuccess));

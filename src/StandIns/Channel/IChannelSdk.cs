@@ -17,7 +17,7 @@ public interface IChannelSdk
     /// <summary>Sets who is told of results. The first of them is how initialisation went.</summary>
     void SetListener(ChannelListener listener);
 
-    void InitialiseAgain();
+    void InitializeAgain();
 
     void LogIn();
 
@@ -64,7 +64,7 @@ public enum ToolBarPlace
 public enum ChannelFunction
 {
     Forum = 101,
-    UserCentre = 102,
+    UserCenter = 102,
     RealName = 105,
     GamePaused = 107,
     CustomerService = 108,

@@ -17,7 +17,7 @@ internal sealed class CrashFile : ICrashReporter
 
     public string UserId { get; set; } = "";
 
-    public void Initialise(string appId) => this.appId = appId;
+    public void Initialize(string appId) => this.appId = appId;
 
     public void EnableExceptionHandler()
     {

@@ -9,7 +9,7 @@ public interface ICrashReporter
     /// <summary>Whom the reports from now on are about.</summary>
     string UserId { get; set; }
 
-    void Initialise(string appId);
+    void Initialize(string appId);
 
     void EnableExceptionHandler();
 }

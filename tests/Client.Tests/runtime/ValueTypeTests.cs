@@ -18,7 +18,7 @@ public class ValueTypeTests : GameTest
             ("2 * -Vector2.New(1, 2) * Vector2(3, 4)", "(-6, -16)"),
             ("Vector4.Lerp(Vector4.Zero, Vector4.One, 1.5)", "(1.5, 1.5, 1.5, 1.5)"),
             ("Vector3.Cross(Vector3.Right, Vector3.Up)", "(0, 0, 1)"),
-            ("Vector2(3, 4):Limited(2.5), Vector2(3, 4):Length(), Vector2.Zero:Normalised()", "(1.5, 2) 5 (0, 0)"),
+            ("Vector2(3, 4):Limited(2.5), Vector2(3, 4):Length(), Vector2.Zero:Normalized()", "(1.5, 2) 5 (0, 0)"),
             ("Vector2.MoveTowards(Vector2.Zero, Vector2(3, 4), 1)", "(0.6, 0.8)"),
             ("Vector2.Zero:MoveTowards(Vector2.Up, 2)", "(0, 1)"),
             ("Vector2(1, -1):Reflect(Vector2(0, 5)), Vector2(2, 3):Project(Vector2(4, 0))", "(1, 1) (2, 0)"),
@@ -27,7 +27,7 @@ public class ValueTypeTests : GameTest
             ("Vector3.Zero:Set(1, 2, 3), Vector3.Zero", "(1, 2, 3) (0, 0, 0)"),
             ("Vector3.One == Vector3(1, 1, 1), Vector3.One == Vector3(1, 1, 1.001)", "true false"),
             ("Vector2.Zero == Vector3.Zero", "false"),
-            ("Color.New(1, 0.5) * Color.Grey", "(0.5, 0.25, 0, 1)"),
+            ("Color.New(1, 0.5) * Color.Gray", "(0.5, 0.25, 0, 1)"),
             ("Color.Lerp(Color.Clear, Color.Red, 0.5)", "(0.5, 0, 0, 0.5)"),
             ("Color.FromHex('#f80'):ToHex(), Color.FromHex('10203040'):ToHex()", "#FF8800FF #10203040"),
             ("(Color.FromHex('#12345'))", "nil"),
@@ -71,7 +71,7 @@ public class ValueTypeTests : GameTest
         if (a != Vector3.Zero && b != Vector3.Zero)
         {
             AssertSame(Rotations.Around(a, b.X), "Quaternion.Around(a, b.x)");
-            Assert.True(Eval<bool>("Quaternion.Between(a, b) * a:Normalised() == b:Normalised()"));
+            Assert.True(Eval<bool>("Quaternion.Between(a, b) * a:Normalized() == b:Normalized()"));
         }
 
         // Half a turn apart, there are two shortest ways.

@@ -17,7 +17,7 @@ public class ShapeTests
             var (one, other) = (RandomBox(isFlat), RandomBox(isFlat));
             Vector3[] edges = [one.X, one.Y, one.Z, other.X, other.Y, other.Z, Vector3.UnitZ];
             float gap = edges
-                .SelectMany(first => edges.Select(second => Geometry.Normalised(Vector3.Cross(first, second))))
+                .SelectMany(first => edges.Select(second => Geometry.Normalized(Vector3.Cross(first, second))))
                 .Where(axis => isFlat ? axis != Vector3.Zero && axis.Z == 0 : axis != Vector3.Zero)
                 .Max(axis => Vector3.Dot(one.FarthestAlong(-axis) - other.FarthestAlong(axis), axis));
 
@@ -70,9 +70,9 @@ public class ShapeTests
     [Fact]
     public void The_triangle_tree_finds_the_nearest_point_of_all()
     {
-        var centres = Enumerable.Range(0, 301).Select(_ => RandomPoint(20));
+        var centers = Enumerable.Range(0, 301).Select(_ => RandomPoint(20));
         Vector3[] corners =
-            [.. centres.SelectMany(centre => Enumerable.Range(0, 3).Select(_ => centre + RandomPoint(2)))];
+            [.. centers.SelectMany(center => Enumerable.Range(0, 3).Select(_ => center + RandomPoint(2)))];
         var tree = new TriangleTree(corners, [.. Enumerable.Range(0, corners.Length)]);
 
         for (int round = 0; round < 200; round++)

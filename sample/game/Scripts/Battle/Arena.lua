@@ -24,8 +24,8 @@ local seasons = {
 
 function Arena.New(isle)
     -- A material of a bundle is shared, so this recolours every prop that uses it.
-    for material, colour in pairs(seasons[isle]) do
-        Assets.Load("battle", material, Engine.Material).Color = Color.FromHex(colour)
+    for material, color in pairs(seasons[isle]) do
+        Assets.Load("battle", material, Engine.Material).Color = Color.FromHex(color)
     end
 
     local Lighting = Engine.Lighting

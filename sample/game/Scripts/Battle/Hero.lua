@@ -18,7 +18,7 @@ function Hero.New(battle)
         headType = 1,
         height = 2.6,
         speed = 5,
-        numberColour = Color.FromHex("#ff7a70"),
+        numberColor = Color.FromHex("#ff7a70"),
     }, START)
     hero:Face(Vector3.Back)
     return hero

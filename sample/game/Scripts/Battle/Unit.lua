@@ -63,16 +63,16 @@ function Unit:Walk(direction, delta)
     self.animator:SetFlag("moving", direction ~= nil)
     if direction then
         self:Face(direction, delta)
-        self:MoveBy(direction:Normalised() * (self.kind.speed * delta))
+        self:MoveBy(direction:Normalized() * (self.kind.speed * delta))
     end
 end
 
-function Unit:ShowNumber(text, colour, scale)
+function Unit:ShowNumber(text, color, scale)
     local ui = self.battle.UI_ID
     if not self.numbers then
         self.numbers = QVUIAnimationText.AddAnimationText(ui, NUMBERS, self.object.Transform, self.kind.height)
     end
-    QVUIAnimationText.Create(ui, self.numbers, text, colour, scale)
+    QVUIAnimationText.Create(ui, self.numbers, text, color, scale)
 end
 
 --- Shows what the server's message Hurt says.
@@ -85,7 +85,7 @@ function Unit:Hurt(hurt)
     elseif hurt.isCritical then
         self:ShowNumber(hurt.amount .. "!", CRITICAL, 1.5)
     else
-        self:ShowNumber(tostring(hurt.amount), self.kind.numberColour or Color.White, 1)
+        self:ShowNumber(tostring(hurt.amount), self.kind.numberColor or Color.White, 1)
     end
 
     self.battle.arena:Emit("Sparks", self.position + Vector3.Up, 8)

@@ -24,9 +24,9 @@ local Carousel = Panel.Define("hall", "Carousel")
 local CARDS = 0 -- pendras
 
 function Carousel:OnOpen()
-    List.Stock(Pendra.Get(self.UI_ID, CARDS), Card, #Isles, function(card, number, isCentred)
+    List.Stock(Pendra.Get(self.UI_ID, CARDS), Card, #Isles, function(card, number, isCentered)
         card:Show(Isles[number])
-        if isCentred then
+        if isCentered then
             self.isle = number
         end
     end)

@@ -64,11 +64,11 @@ public class QVSmoothLook : ScriptComponent
             return;
 
         float blend = Geometry.Clamp01(transformSpeed * Time.Delta);
-        var centre = target.Position + offset;
-        curCenter = smoothTarget ? Vector3.Lerp(curCenter, centre, blend) : centre;
+        var center = target.Position + offset;
+        curCenter = smoothTarget ? Vector3.Lerp(curCenter, center, blend) : center;
         curValus = Vector3.Lerp(curValus, height_distance_angle, blend);
         if (!isFollowBehind && isWatch && watchTarget.IsAlive)
-            standBack(Geometry.Normalised(watchTarget.Position - curCenter), watchTarget.Position);
+            standBack(Geometry.Normalized(watchTarget.Position - curCenter), watchTarget.Position);
         else
             orbit(target);
     }

@@ -93,7 +93,7 @@ public static class QVUIImage
     /// <summary>Gives the image a new copy of its material, which draws it grey by an amount from 0 to 1.</summary>
     [ScriptMember]
     public static void SetGrayValue(int uiId, int spriteId, float val) =>
-        Get(uiId, spriteId)?.TakeMaterialCopy().SetFloat(ShaderProperties.Grey, val);
+        Get(uiId, spriteId)?.TakeMaterialCopy().SetFloat(ShaderProperties.Gray, val);
 
     /// <summary>Gives the image the colour that is drawn as grey, or else white. Its alpha is kept.</summary>
     /// <param name="light">How much lighter the grey is, from 0 to 255.</param>

@@ -16,15 +16,15 @@ public sealed class ButtonTextEx : Button
     {
         m_text = SceneObject.GetComponentBelow<Text>();
         m_normalColor = m_text?.Color ?? m_normalColor;
-        ColourLabel(State);
+        ColorLabel(State);
     }
 
     protected override void ShowState(ControlState state, bool atOnce)
     {
         base.ShowState(state, atOnce);
-        ColourLabel(state);
+        ColorLabel(state);
     }
 
-    private void ColourLabel(ControlState state) =>
+    private void ColorLabel(ControlState state) =>
         m_text.OrNone()?.Color = state == ControlState.Disabled ? m_disableColor : m_normalColor;
 }

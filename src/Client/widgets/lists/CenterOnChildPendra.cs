@@ -51,7 +51,7 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
 
         MeasureAreas(fill: false);
         mPrevCenterIndex = null;
-        TellCentred(Nearest());
+        TellCentered(Nearest());
     }
 
     public override void SetSelectIndex(int index)
@@ -72,7 +72,7 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
         else
         {
             ShiftContent(-OffsetOf(cell) * Axes);
-            TellCentred(cell);
+            TellCentered(cell);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
         base.OnEndDrag(pointer);
         mIsSettling = true;
         if (changeOnDragEnd && !IsDragging)
-            TellCentred(Nearest());
+            TellCentered(Nearest());
     }
 
     public override void OnScroll(PointerData pointer)
@@ -112,7 +112,7 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
         bool hasSettled = mIsSettling && !IsDragging && Velocity == Vector2.Zero;
         mIsSettling &= !hasSettled;
         if (hasSettled || !changeOnDragEnd)
-            TellCentred(Nearest());
+            TellCentered(Nearest());
     }
 
     protected override Vector2 Pull()
@@ -158,7 +158,7 @@ public sealed class CenterOnChildPendra() : Pendra(Axis.Horizontal)
         return nearest.Cell;
     }
 
-    private void TellCentred(Transform? cell)
+    private void TellCentered(Transform? cell)
     {
         if (cell?.GetComponent<PendraCell>() is not { } record || !Change(ref mPrevCenterIndex, record.dataIndex))
             return;

@@ -20,7 +20,7 @@ internal abstract class AnimatedMember
         Kind<Vector3>(value => value.AsVector4(), numbers => numbers.AsVector3()),
         Kind<Vector4>(value => value, numbers => numbers),
         Kind<Color>(value => value.ToVector(), Color.From),
-        Kind<Quaternion>(value => value.AsVector4(), numbers => Rotations.Normalised(numbers.AsQuaternion())),
+        Kind<Quaternion>(value => value.AsVector4(), numbers => Rotations.Normalized(numbers.AsQuaternion())),
     ]);
 
     /// <summary>The switch of a scene object, which has no property to set.</summary>

@@ -16,7 +16,7 @@ public partial class Transform
     public Quaternion LocalRotation
     {
         get;
-        set => Change(ref field, Rotations.Normalised(value));
+        set => Change(ref field, Rotations.Normalized(value));
     } = Quaternion.Identity;
 
     [Authored("Scale")]

@@ -85,6 +85,6 @@ public sealed class Material(Shader shader) : PropertySet
         internal static WrittenValue Of(float number) => new(new Vector4(number, 0, 0, 0));
 
         [ShortForm]
-        internal static WrittenValue Of(Color colour) => new(colour.ToVector());
+        internal static WrittenValue Of(Color color) => new(color.ToVector());
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class Mesh
                 var (point, normal) = own[corner];
                 all.Add(new(
                     point with { Position = Vector3.Transform(point.Position, matrix) },
-                    Geometry.Normalised(Vector3.TransformNormal(normal, forNormals))));
+                    Geometry.Normalized(Vector3.TransformNormal(normal, forNormals))));
             }
 
             corner = newNumbers[corner];

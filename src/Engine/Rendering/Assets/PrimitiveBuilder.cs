@@ -27,11 +27,11 @@ internal sealed class PrimitiveBuilder
         };
     }
 
-    private static IEnumerable<Ring> Dome(float fromLatitude, float centre) =>
+    private static IEnumerable<Ring> Dome(float fromLatitude, float center) =>
         from step in Enumerable.Range(0, RingsOfDome + 1)
         let angle = float.DegreesToRadians(fromLatitude + 90f * step / RingsOfDome)
         let facing = new Vector2(MathF.Cos(angle), MathF.Sin(angle))
-        select new Ring(facing * Radius + new Vector2(0, centre), facing);
+        select new Ring(facing * Radius + new Vector2(0, center), facing);
 
     private void Add(Primitive shape)
     {
@@ -63,10 +63,10 @@ internal sealed class PrimitiveBuilder
         }
     }
 
-    private void AddSquare(Vector3 centre, Vector3 normal, Vector3 up)
+    private void AddSquare(Vector3 center, Vector3 normal, Vector3 up)
     {
         var right = Vector3.Cross(normal, up);
-        AddGrid(1, 1, (x, y) => (centre + right * (x - 0.5f) + up * (y - 0.5f), normal, new(x, y)));
+        AddGrid(1, 1, (x, y) => (center + right * (x - 0.5f) + up * (y - 0.5f), normal, new(x, y)));
     }
 
     /// <summary>Adds the surface that an outline, given from the bottom up, sweeps around the y axis.</summary>

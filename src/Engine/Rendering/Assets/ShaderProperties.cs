@@ -11,7 +11,7 @@ public static class ShaderProperties
     public static readonly int TwoSided = Shader.PropertyId("_TwoSided");
     public static readonly int DepthTest = Shader.PropertyId("_ZTest");
     public static readonly int DepthWrite = Shader.PropertyId("_ZWrite");
-    public static readonly int Grey = Shader.PropertyId("_Gray");
+    public static readonly int Gray = Shader.PropertyId("_Gray");
     public static readonly int UvOffset = Shader.PropertyId("_UVOffset");
     public static readonly int Rotate = Shader.PropertyId("_Rotate");
     public static readonly int Brightness = Shader.PropertyId("_Brightness");

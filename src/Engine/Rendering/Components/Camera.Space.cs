@@ -96,7 +96,7 @@ public sealed partial class Camera
     public Ray ScreenToRay(Vector2 point)
     {
         var direction = IsOrthographic ? Transform.Forward : ScreenToWorld(new(point, 100)) - Transform.Position;
-        return new(ScreenToWorld(new(point, Near)), Geometry.Normalised(direction));
+        return new(ScreenToWorld(new(point, Near)), Geometry.Normalized(direction));
     }
 
     /// <summary>The width and the height of what the camera sees at a distance.</summary>

@@ -14,7 +14,7 @@ public sealed class Atmosphere
 
     public bool IsFogEnabled { get; internal set; }
 
-    public Color FogColor { get; internal set; } = Color.Grey;
+    public Color FogColor { get; internal set; } = Color.Gray;
 
     public float FogStart { get; internal set; } = 10;
 

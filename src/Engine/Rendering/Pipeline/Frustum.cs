@@ -19,11 +19,11 @@ internal struct Frustum
     /// <summary>False if the box is surely out of sight.</summary>
     public readonly bool MayContain(in Bounds box)
     {
-        var centre = new Vector4(box.Center, 1);
+        var center = new Vector4(box.Center, 1);
         var reach = new Vector4(box.Size / 2, 0);
         foreach (var side in this)
         {
-            if (Vector4.Dot(side, centre) + Vector4.Dot(Vector4.Abs(side), reach) < 0)
+            if (Vector4.Dot(side, center) + Vector4.Dot(Vector4.Abs(side), reach) < 0)
                 return false;
         }
 

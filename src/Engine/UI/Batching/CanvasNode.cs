@@ -6,7 +6,7 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
     /// <summary>
     /// The red and blue of the vertex colour by which the UI shader knows that a graphic is to be grey.
     /// </summary>
-    private const uint GreyMarker = 0x00_00_00_01;
+    private const uint GrayMarker = 0x00_00_00_01;
     private const uint RedAndBlue = 0x00_ff_00_ff;
 
     private CanvasGroup? group;
@@ -140,7 +140,7 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
     }
 
     private static uint Tinted(Color color, Color tint) =>
-        (color * ((color.ToBytes() & RedAndBlue) == GreyMarker ? Color.White with { A = tint.A } : tint)).ToBytes();
+        (color * ((color.ToBytes() & RedAndBlue) == GrayMarker ? Color.White with { A = tint.A } : tint)).ToBytes();
 
     private bool IsSeen(Graphic graphic, Rect? clip) =>
         graphic.Mesh.Opacity * graphic.Tint.A * state.Alpha > 0

@@ -63,20 +63,20 @@ function Quaternion.__eq(a, b)
 end
 
 --- The rotation at unit length. One of no length is no rotation.
-function Quaternion:Normalised()
+function Quaternion:Normalized()
     local squared = Quaternion.Dot(self, self)
     return squared > 1e-12 and self * (1 / sqrt(squared)) or Quaternion.Identity
 end
 
 --- The rotation that undoes this one.
 function Quaternion:Inverse()
-    return new(-self.x, -self.y, -self.z, self.w):Normalised()
+    return new(-self.x, -self.y, -self.z, self.w):Normalized()
 end
 
 --- A turn around an axis, clockwise for someone at whom the axis points.
 function Quaternion.Around(axis, degrees)
     local half = math.rad(degrees) / 2
-    local part = Vector3.Normalised(axis) * sin(half)
+    local part = Vector3.Normalized(axis) * sin(half)
     return new(part.x, part.y, part.z, cos(half))
 end
 
@@ -109,7 +109,7 @@ end
 
 --- The rotation that points z along `forward`, with y as near to `up` as it can be. `up` may be left out.
 function Quaternion.LookingAlong(forward, up)
-    local z = Vector3.Normalised(forward)
+    local z = Vector3.Normalized(forward)
     if z:LengthSquared() == 0 then
         return Quaternion.Identity
     end
@@ -124,7 +124,7 @@ end
 
 --- The shortest turn that takes the direction `from` to the direction `to`.
 function Quaternion.Between(from, to)
-    local axis = Vector3.Cross(Vector3.Normalised(from), Vector3.Normalised(to))
+    local axis = Vector3.Cross(Vector3.Normalized(from), Vector3.Normalized(to))
     if axis:LengthSquared() <= 1e-10 then
         -- The directions are in line, so any axis that is square to them will do.
         axis = Quaternion.LookingAlong(from) * Vector3.Up
@@ -140,7 +140,7 @@ end
 
 --- Like `Slerp`, and cheaper, but not at an even speed.
 function Quaternion.Lerp(a, b, amount)
-    return (a + (nearest(a, b) - a) * amount):Normalised()
+    return (a + (nearest(a, b) - a) * amount):Normalized()
 end
 
 --- The rotation `amount` of the shortest way from `a` to `b`.
@@ -149,7 +149,7 @@ function Quaternion.Slerp(a, b, amount)
     if arc < 1e-4 then
         return Quaternion.Lerp(a, b, amount)
     end
-    return (a * sin((1 - amount) * arc) + nearest(a, b) * sin(amount * arc)):Normalised()
+    return (a * sin((1 - amount) * arc) + nearest(a, b) * sin(amount * arc)):Normalized()
 end
 
 --- The rotation that is `degrees` nearer to `target`, and never beyond it.

@@ -55,14 +55,14 @@ function values.addGeometry(class)
     local Dot = class.Dot
 
     --- The vector at unit length, or zero if it is too short to have a direction.
-    function class:Normalised()
+    function class:Normalized()
         local squared = Dot(self, self)
         return squared > 1e-10 and self / math.sqrt(squared) or class.New()
     end
 
     --- The vector, shortened to `length` if it is longer.
     function class:Limited(length)
-        return self:Length() > length and self:Normalised() * length or self:Clone()
+        return self:Length() > length and self:Normalized() * length or self:Clone()
     end
 
     function class.Distance(a, b)
@@ -72,7 +72,7 @@ function values.addGeometry(class)
     --- The point that is `distance` nearer to `target`, and never beyond it.
     function class.MoveTowards(from, target, distance)
         local way = target - from
-        return way:Length() > distance and from + way:Normalised() * distance or target:Clone()
+        return way:Length() > distance and from + way:Normalized() * distance or target:Clone()
     end
 
     --- The angle between two directions, from 0 to 180 degrees.
@@ -83,7 +83,7 @@ function values.addGeometry(class)
 
     --- The part of the vector that lies along `direction`.
     function class:Project(direction)
-        local unit = class.Normalised(direction)
+        local unit = class.Normalized(direction)
         return unit * Dot(self, unit)
     end
 
