@@ -14,9 +14,12 @@ public sealed class LuaState : IDisposable
     // Lua limits the depth of its own stacks only. Calls that pass through the host use up the thread's.
     private const int MaxCallDepth = 200;
 
+    private const int PacingBytes = 1 << 20;
+
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
     private int callDepth;
     private int managedCollections;
+    private long pacedBytes = GC.GetAllocatedBytesForCurrentThread();
 
     public LuaState()
     {
@@ -151,6 +154,7 @@ public sealed class LuaState : IDisposable
         if (IsClosed)
             return;
         References.ReleasePending();
+        PaceCollector();
         if (managedCollections != GC.CollectionCount(0))
             Sweep();
     }
@@ -213,6 +217,20 @@ public sealed class LuaState : IDisposable
         References.ForgetDropped();
         Adapters.ForgetCollected();
         Objects.ForgetDestroyed();
+    }
+
+    // A host object weighs a few bytes to Lua, however large it is, and stays until Lua has collected it. So what the
+    // host allocates counts towards Lua's next collection as well.
+    private void PaceCollector()
+    {
+        long unpaced = GC.GetAllocatedBytesForCurrentThread() - pacedBytes;
+        if (unpaced < PacingBytes)
+            return;
+
+        pacedBytes += unpaced;
+        using var call = new LuaCall(this, Boundary.StepCollector);
+        call.Push((int)Math.Min(unpaced / 1024, int.MaxValue));
+        call.Run();
     }
 
     private double RunCollector(string option)

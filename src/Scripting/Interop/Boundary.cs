@@ -32,7 +32,8 @@ internal sealed class Boundary : IDisposable
         (Guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
         (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
         (NewInteger, IsUnsigned) = (Take("newInteger"), Take("isUnsigned"));
-        (Open, Preload, Collector) = (Take("open"), Take("preload"), Take("collector"));
+        (Open, Preload) = (Take("open"), Take("preload"));
+        (Collector, StepCollector) = (Take("collector"), Take("stepCollector"));
         lua.Truncate(0);
 
         int Take(string name)
@@ -67,6 +68,8 @@ internal sealed class Boundary : IDisposable
     public int Preload { get; }
 
     public int Collector { get; }
+
+    public int StepCollector { get; }
 
     /// <summary>Points <c>print</c> at the log, and the functions that load files at the file loader.</summary>
     public void ConnectToHost()

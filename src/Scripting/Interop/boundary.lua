@@ -127,6 +127,13 @@ function newproxy(model)
     return proxy
 end
 
+-- A step would start a collector that a script has stopped.
+function boundary.stepCollector(kilobytes)
+    if boundary.collector("isrunning") then
+        boundary.collector("step", kilobytes)
+    end
+end
+
 -- Modules and files
 
 function boundary.open(name, opener)

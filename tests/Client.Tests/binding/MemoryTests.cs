@@ -33,6 +33,20 @@ public sealed class MemoryTests : BoundTest
         Assert.False(weak.IsAlive);
     }
 
+    [Fact]
+    public void Large_objects_that_a_script_drops_are_let_go_although_they_weigh_nothing_to_lua()
+    {
+        var dropOne = Evaluate<LuaFunction>("function() Engine.ImageTexture.New(512, 512) end");
+        var before = Weigh();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            dropOne.Call();
+            Lua.Collect();
+        }
+
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - before.Managed, long.MinValue, 2 * Slack);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference GiveObjectTo(LuaFunction receiver)
     {
