@@ -1,4 +1,5 @@
 using Engine;
+using QVFramework;
 using Scripting;
 
 namespace Client.Tests.Binding;
@@ -58,6 +59,21 @@ public sealed class LuaBinderTests : BoundTest
         assert(Listener.New(7, "tag", constructor(print)):getEventId() == 7)
         assert(Listener == QVFramework.QVEventListener and rawget(Listener, "EventCallBack") == constructor)
         """);
+
+    [Fact]
+    public void A_lazy_type_that_cannot_be_opened_fails_where_it_is_needed_and_opens_later()
+    {
+        const string Problem = "create table QVFramework fail";
+        var listener = new QVEventListener(7, null, null);
+        Run("framework, QVFramework = QVFramework, 'taken'");
+
+        Assert.Contains(Problem, Failure("return framework.QVEventType"));
+        Assert.Contains(Problem, Assert.Throws<ScriptException>(() => Lua.Globals["listener"] = listener).Message);
+
+        Run("QVFramework = framework");
+        Lua.Globals["listener"] = listener;
+        Run("assert(listener:getEventId() == 7 and QVFramework.QVEventType.event_logic)");
+    }
 
     [Fact]
     public void Every_announced_type_opens_under_its_full_name() => Assert.All(
