@@ -47,7 +47,8 @@ public sealed class ScriptType
     public ScriptType Function(string name, HostFunction function)
     {
         using var value = Wrap(name, function);
-        return Put(name, value).List(new ScriptMember(name, IsFunction: true, function));
+        state.Types.Tell("put", Table, name, value);
+        return List(new ScriptMember(name, IsFunction: true, function));
     }
 
     /// <summary>
@@ -74,12 +75,6 @@ public sealed class ScriptType
     {
         using var value = Wrap(name, function);
         state.Types.Tell("addOperator", Record, name, value);
-        return this;
-    }
-
-    internal ScriptType Put(string name, object? value)
-    {
-        state.Types.Tell("put", Table, name, value);
         return this;
     }
 

@@ -68,12 +68,12 @@ public sealed partial class TypeRegistry
 
     public ScriptType AddStaticLibrary(Type type) => Add(ScriptTypeKind.StaticLibrary, type, baseType: null);
 
-    /// <summary>Makes an enumeration's table, with its values and <c>IntToEnum</c>.</summary>
+    /// <summary>Makes an enumeration's table, with its read-only values and <c>IntToEnum</c>.</summary>
     public ScriptType AddEnumeration(Type type)
     {
         var added = Add(ScriptTypeKind.Enumeration, type, typeof(Enum));
         foreach (string name in Enum.GetNames(type))
-            added.Put(name, Enum.Parse(type, name));
+            Tell("addConstant", added.Record, name, Enum.Parse(type, name));
         return added.Function("IntToEnum", EnumValues.Of(type).IntToEnum);
     }
 

@@ -160,6 +160,12 @@ function classes.addVariable(class, name, isStatic, get, set)
     class.variables[name] = { isStatic = isStatic, get = get, set = set }
 end
 
+function classes.addConstant(class, name, value)
+    classes.addVariable(class, name, true, function()
+        return value
+    end)
+end
+
 function classes.addIndexer(class, takesText, get, set)
     class.indexer = { takesText = takesText, get = get, set = set }
 end

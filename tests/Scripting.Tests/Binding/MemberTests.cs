@@ -45,6 +45,7 @@ public sealed class MemberTests : ScriptTest
         "local o = Engine.SceneObject.New() o:DestroyNow() o.Name = 'x'", "attempt to index Name on a nil value")]
     [InlineData("Puppy.New().age = 1", "Fixtures.Puppy.age is read-only")]
     [InlineData("Animal.Legs = 1", "Fixtures.Animal.Legs is read-only")]
+    [InlineData("Mood.Calm = 1", "Fixtures.Mood.Calm is read-only")]
     [InlineData("Puppy.New().Nmae = 1", "Fixtures.Puppy.Nmae is not a variable")]
     [InlineData("Puppy.New().Name = {}", "bad value for 'Name' (string expected, got table)")]
     [InlineData("Echo.Fail()", "it broke")]
