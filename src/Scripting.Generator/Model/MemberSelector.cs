@@ -4,7 +4,7 @@ namespace Scripting.Generator;
 
 /// <summary>
 /// Picks the members of a type's table: those marked in our own classes, and the public ones that can be bound in
-/// platform classes. Base classes without a table lend their members.
+/// platform classes. Base classes without a table lend their members, by the rule of the class that has the table.
 /// </summary>
 internal sealed class MemberSelector(INamedTypeSymbol type, Tables tables, Outputs outputs)
 {
@@ -63,7 +63,7 @@ internal sealed class MemberSelector(INamedTypeSymbol type, Tables tables, Outpu
         .Where(symbol => symbol is not ITypeSymbol)
         .Select(symbol => new Member(symbol))
         .Where(member => !member.IsConstructor || level.IsSame(type))
-        .Where(tables.IsPlatform(level) ? IsBindable : IsOffered);
+        .Where(tables.IsPlatform(type) ? IsBindable : IsOffered);
 
     private bool IsOffered(Member member)
     {

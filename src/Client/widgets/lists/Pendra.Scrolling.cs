@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Events;
+using Engine.EventSystems;
 using Engine.UI;
 using Scripting;
 
@@ -102,8 +103,28 @@ public abstract partial class Pendra
 
     protected override float StretchScale => rubberScale;
 
+    /// <inheritdoc cref="ScrollingView.StopMovement"/>
+    [ScriptMember]
+    public override void StopMovement() => base.StopMovement();
+
+    [ScriptMember]
+    public override void OnInitializePotentialDrag(PointerData pointer) => base.OnInitializePotentialDrag(pointer);
+
+    [ScriptMember]
+    public override void OnBeginDrag(PointerData pointer) => base.OnBeginDrag(pointer);
+
+    [ScriptMember]
+    public override void OnDrag(PointerData pointer) => base.OnDrag(pointer);
+
+    [ScriptMember]
+    public override void OnEndDrag(PointerData pointer) => base.OnEndDrag(pointer);
+
+    [ScriptMember]
+    public override void OnScroll(PointerData pointer) => base.OnScroll(pointer);
+
     protected override void OnMoved(Vector2 fraction) => onValueChanged.Raise(fraction);
 
     /// <summary>The event of a list that has moved.</summary>
+    [SharesScriptTable]
     public sealed class ScrollRectEvent : UiEvent<Vector2>;
 }

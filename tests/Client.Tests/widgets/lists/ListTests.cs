@@ -30,6 +30,25 @@ public class ListTests : ListTest
         Assert.Equal(["bound 3 1 0"], Seen());
     }
 
+    [Fact]
+    public void Scripts_reach_the_scrolling_under_the_list_s_own_names_only()
+    {
+        MakeList(count: 50);
+        Step();
+
+        Run("""
+            list.onValueChanged:Add(function(place) see(place.y) end)
+            list.velocity = Vector2.New(0, 500)
+            list:StopMovement()
+            list.verticalNormalizedPosition = 1
+            see(list.velocity.y, list.Velocity)
+            """);
+        Step();
+
+        Assert.Equal(["0 nil", "1"], Seen());
+        Assert.Empty(Logged(LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData("list:ClearCells()")]
     [InlineData("list.totalCount = 0; list:RefillCells()")]
