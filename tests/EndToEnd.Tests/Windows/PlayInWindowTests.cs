@@ -81,6 +81,30 @@ public class PlayInWindowTests : WindowTest
     [Fact]
     public void The_screenshot_is_the_last_frame() => ExpectYard(Screenshot("--frames 3 --size 640x360"));
 
+    [Fact]
+    public void On_a_graphics_card_each_of_the_many_textures_that_share_a_draw_call_shows_in_its_place()
+    {
+        // Mesa gives this name in place of its software renderer's, for which a call takes only two textures.
+        Variables["force_gl_renderer"] = "A graphics card";
+        WriteMain("""
+            function Main()
+                local canvas = Engine.SceneObject.New("Canvas"):AddComponent(Engine.Canvas)
+                for i = 0, 10 do
+                    local image = Engine.SceneObject.New("Square"):AddComponent(Engine.UI.RawImage)
+                    image.Texture = Engine.ImageTexture.New(1, 1)
+                    image.Texture:SetPixel(0, 0, Color.New(i / 10, 1 - i / 10, i % 2))
+                    image.Transform:SetParent(canvas.Transform, false)
+                    image.Transform.AnchoredPosition = Vector2.New(100 * (i - 5), 0)
+                end
+            end
+            """);
+
+        var frame = Screenshot();
+
+        for (int i = 0; i <= 10; i++)
+            frame.Expect(new(i / 10f, 1 - i / 10f, i % 2), 140 + 100 * i, 360);
+    }
+
     [Theory]
     [InlineData("DISPLAY", null, "There is no display")]
     [InlineData("MESA_GL_VERSION_OVERRIDE", "2.1", "This display offers no OpenGL 3.3")]
