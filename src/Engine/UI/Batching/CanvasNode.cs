@@ -101,6 +101,9 @@ internal sealed class CanvasNode(Transform transform) : ITransformWatcher
         var clip = next.Clip;
         if (Mask is not null)
             next.Apply(Mask);
+        // A picture keeps to its rectangle anyway, but a text can run over it.
+        if (Graphic is Text)
+            clip = next.Clip;
 
         bool differs = next != state;
         state = next;

@@ -1,8 +1,8 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Cuts the graphics below its object to its rectangle, for the eye and for the pointer. The cut stays upright on the
-/// canvas when the mask is turned, unless it follows the shape.
+/// Cuts the graphics below its object, and a text on it, to its rectangle, for the eye and for the pointer. The cut
+/// stays upright on the canvas when the mask is turned, unless it follows the shape.
 /// </summary>
 [OnePerObject]
 public sealed class ClipMask : UiBehaviour

@@ -65,11 +65,14 @@ public class InputFieldTests : GalleryTest
     }
 
     [Fact]
-    public void A_long_text_scrolls_to_keep_the_caret_in_the_field()
+    public void A_long_text_scrolls_to_keep_the_caret_in_the_field_and_is_cut_to_it()
     {
         Click("Field");
         Type(new string('W', 60));
         Assert.InRange(CaretOnScreen(60).X, 480, 490);
+        var scrolledOut = Draw().Where(quad => quad.Area is { X: < 0, Y: > 370 and < 420 }).ToList();
+        Assert.NotEmpty(scrolledOut);
+        Assert.All(scrolledOut, letter => Assert.Equal(380, letter.Paint.Clip?.Width));
 
         for (int i = 0; i < 30; i++)
             Tap(Key.Backspace);
