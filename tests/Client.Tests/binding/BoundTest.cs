@@ -3,7 +3,7 @@ using Scripting;
 namespace Client.Tests.Binding;
 
 /// <summary>The base of tests that need a state after the bind step, without the rest of the start-up.</summary>
-public abstract class BoundTest : EngineTest
+public abstract class BoundTest : LuaTest
 {
     protected BoundTest()
     {
@@ -14,21 +14,7 @@ public abstract class BoundTest : EngineTest
         Run("Vector2, Vector3, Vector4, Quaternion, Color = {}, {}, {}, {}, {}");
     }
 
-    protected LuaState Lua { get; } = new();
-
-    public override void Dispose()
-    {
-        int leftOver = Lua.IsClosed ? 0 : Lua.Stack.Count;
-        Lua.Dispose();
-        base.Dispose();
-        Assert.Equal(0, leftOver);
-    }
-
-    protected object?[] Run(string script) => Lua.DoString(script, "=test");
-
     protected T Evaluate<T>(string expression) => (T)Run($"return {expression}")[0]!;
-
-    protected string Failure(string script) => Assert.ThrowsAny<ScriptException>(() => Run(script)).Message;
 
     /// <summary>A callback made in the script, by the type's constructor, from these arguments.</summary>
     protected Delegate Construct(Type type, string arguments) => Evaluate<Delegate>($"{PathOf(type)}({arguments})");

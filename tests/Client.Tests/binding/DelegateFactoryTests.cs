@@ -32,7 +32,7 @@ public sealed class DelegateFactoryTests : BoundTest
     [InlineData("Action(f, 5)", "bad argument #2 to 'Action' (table expected, got number)")]
     [InlineData("local kept = Action(f) System.Action_int(f)", "signature")]
     public void A_constructor_refuses_what_it_cannot_wrap(string script, string expected) =>
-        Assert.Contains(expected, Failure(script));
+        Assert.Contains(expected, Failure(script).Message);
 
     [Fact]
     public void Nil_gives_the_types_one_no_op_callback()

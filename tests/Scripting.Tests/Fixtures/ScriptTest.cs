@@ -1,7 +1,7 @@
 namespace Scripting.Tests;
 
 /// <summary>The base of tests that need a state with the fixture classes and a few engine types bound.</summary>
-public abstract class ScriptTest : EngineTest
+public abstract class ScriptTest : LuaTest
 {
     protected ScriptTest()
     {
@@ -27,18 +27,6 @@ public abstract class ScriptTest : EngineTest
             """);
     }
 
-    protected LuaState Lua { get; } = new();
-
-    public override void Dispose()
-    {
-        int leftOver = Lua.IsClosed ? 0 : Lua.Stack.Count;
-        Lua.Dispose();
-        base.Dispose();
-        Assert.Equal(0, leftOver);
-    }
-
-    protected object?[] Run(string script) => Lua.DoString(script, "=test");
-
     /// <summary>The results of a script as <c>tostring</c> gives them, with commas between.</summary>
     protected string Show(string script) => (string)Run($$"""
         local function show(...)
@@ -48,8 +36,6 @@ public abstract class ScriptTest : EngineTest
         end
         return show((function() {{script}} end)())
         """)[0]!;
-
-    protected ScriptException Failure(string script) => Assert.ThrowsAny<ScriptException>(() => Run(script));
 
     protected LuaFunction Function(string source) => (LuaFunction)Run($"return {source}")[0]!;
 
