@@ -1,4 +1,4 @@
--- A thousand lantern keepers, shown with twenty rows, which is enough for a tall window.
+-- A thousand lantern keepers, shown with forty rows, which is enough for an upright window.
 
 local Assets = require("Core.Assets")
 local List = require("Core.List")
@@ -27,7 +27,7 @@ local Ranking = Panel.Define("hall", "Ranking")
 local KEEPERS = 0 -- pendras
 
 function Ranking:OnOpen()
-    List.Stock(Pendra.Get(self.UI_ID, KEEPERS), Row, 20, function(row, place) row:Show(place, self.keepers[place]) end)
+    List.Stock(Pendra.Get(self.UI_ID, KEEPERS), Row, 40, function(row, place) row:Show(place, self.keepers[place]) end)
     self:Listen("Ranking", self.Fill)
 end
 
