@@ -23,6 +23,10 @@ internal sealed class Battle
     private readonly Quest quest;
     private readonly float strength;
     private readonly Dictionary<int, Unit> standing = [];
+
+    // Every fight has the same run of luck, so one that is played the same way goes the same way.
+    private readonly Random dice = new(Seed: 1);
+
     private int wavesSent;
     private int foesSent;
 
@@ -48,8 +52,8 @@ internal sealed class Battle
         if (attackerId == HeroId && !Skills.TryGetValue(skill, out worth))
             throw new InvalidDataException($"{player.Name} used a skill that does not exist.");
 
-        bool isCritical = attackerId == HeroId && worth > 0 && Random.Shared.NextSingle() < CriticalChance;
-        float luck = float.Lerp(0.85f, 1.15f, Random.Shared.NextSingle()) * (isCritical ? 2 : 1);
+        bool isCritical = attackerId == HeroId && worth > 0 && dice.NextSingle() < CriticalChance;
+        float luck = float.Lerp(0.85f, 1.15f, dice.NextSingle()) * (isCritical ? 2 : 1);
         int amount = (int)MathF.Round(worth * luck);
         target.Health = Math.Clamp(target.Health - amount, 0, target.Kind.Health);
         Send(MessageId.Hurt, new Fields().Add(1, targetId).Add(2, amount).Add(3, target.Share).Add(4, isCritical));

@@ -10,11 +10,12 @@ public class TourTests : SampleTest
         Start("dotnet", [ClientProcess.Program, "pack", Game, "sample.zip"]).ExpectExit();
         Variables["SAMPLE_TOUR"] = Folder["out"];
 
-        var tour = Start("play sample.zip --data data --fixed-step 0.05");
+        // Two fixed steps to a frame, so they fall alike in the fight however many frames have gone before it.
+        var tour = Start("play sample.zip --data data --fixed-step 0.04");
 
         string[] steps =
         [
-            "update", "login", "hall", "hall-browsed", "settings", "debug",
+            "update", "login", "hall", "hall-browsed", "settings", "debug", "console",
             "battle-arena", "battle-tip", "battle-flare", "battle-king", "battle-won", "done",
         ];
         // A step at a time, so that a slow machine has the whole of its patience for each.

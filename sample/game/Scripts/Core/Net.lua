@@ -76,4 +76,16 @@ function Net.Await(name)
     return not failure and answer or nil, failure
 end
 
+--- Holds up the whole game until the server has answered all that was sent. For tests, which must not depend on how
+--- many frames an answer takes.
+function Net.CatchUp()
+    local isAnswered
+    local stop = Net.Listen("Pong", function() isAnswered = true end)
+    Net.Send("Ping")
+    while not isAnswered and network:isConnected() do
+        network:onUpdate(0, 0)
+    end
+    stop()
+end
+
 return Net

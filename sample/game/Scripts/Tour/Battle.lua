@@ -1,3 +1,4 @@
+local Net = require("Core.Net")
 local Steps = require("Tour.Steps")
 
 local function cast(name, isLongEnough)
@@ -18,6 +19,12 @@ local function fightUntil(battle, what, condition)
 end
 
 return function(battle)
+    -- With these and --fixed-step, the fight is the same blow for blow on any machine.
+    math.randomseed(1)
+    Engine.Dice.Seed(1)
+    LateUpdateBeat:Add(Net.CatchUp)
+    battle:WhenClosed(function() LateUpdateBeat:Remove(Net.CatchUp) end)
+
     Steps.Picture("battle-arena", 2.5)
 
     cast("Starfall", function()

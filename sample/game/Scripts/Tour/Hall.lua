@@ -29,6 +29,9 @@ local function switchDebugTools()
 end
 
 return function(hall)
+    -- The consoles that a player has open by a key or a debug button, which no script can press. This is their twin.
+    local console = hall.object:AddComponent(QVFramework.QVConsole)
+
     Steps.Read(FIRST_ROW .. "Name", "Misty Heron")
     chat(hall)
     Steps.Find("Hall/Dialogue/More")
@@ -43,6 +46,11 @@ return function(hall)
     Steps.Picture("debug", 1.5)
     Steps.Click("Hall/Gear")
     switchDebugTools()
+
+    qv_assetManager.dump()
+    console.Visible = true
+    Steps.Picture("console")
+    console.Visible = false
 
     Steps.Click("Hall/Sail")
 end
