@@ -67,7 +67,7 @@ public sealed class LuaBinderTests : BoundTest
         var listener = new QVEventListener(7, null, null);
         Run("framework, QVFramework = QVFramework, 'taken'");
 
-        Assert.Contains(Problem, Failure("return framework.QVEventType"));
+        Assert.Contains(Problem, Failure("return framework.QVEventType").Message);
         Assert.Contains(Problem, Assert.Throws<ScriptException>(() => Lua.Globals["listener"] = listener).Message);
 
         Run("QVFramework = framework");

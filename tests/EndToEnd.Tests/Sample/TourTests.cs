@@ -36,6 +36,7 @@ public class TourTests : SampleTest
             ("hall-browsed", "the blossom", BlossomSky, MiddleSky),
             ("settings", "the first tick", Jade, new(800, 395, 22, 18)),
             ("debug", "the overlay's memory bar", Color.FromBytes(150, 150, 150), new(200, 8, 100, 10)),
+            ("console", "its window", Color.FromBytes(15, 17, 22), new(540, 300, 200, 60)),
             ("battle-arena", "the fox's robe", Color.FromBytes(174, 51, 85), new(626, 282, 28, 16)),
             ("battle-arena", "the head bar", Jade, new(620, 408, 40, 10)),
             ("battle-arena", "the turf of the chosen isle", Color.FromBytes(146, 96, 152), new(300, 100, 60, 30)),
@@ -50,8 +51,10 @@ public class TourTests : SampleTest
         Assert.All(expected, sign => Assert.True(
             Shows(pictures[sign.Picture], sign.Color, sign.Area), $"{sign.Picture}.png lacks {sign.What}."));
         Assert.False(Shows(pictures["hall-browsed"], Gold, FirstMedal), "The ranking has not scrolled.");
-        int ofNumbers = pictures["battle-flare"].Count(Color.FromBytes(255, 122, 112), new(570, 440, 140, 90));
-        Assert.True(ofNumbers > 20, "No number floats over the bitten fox.");
+        int ofLog = pictures["console"].Count(Color.Green, new(110, 590, 140, 70), tolerance: 0.3f);
+        Assert.True(ofLog > 50, "The console shows no log.");
+        int ofNumbers = pictures["battle-flare"].Count(Color.White, new(530, 400, 200, 80), tolerance: 0.02f);
+        Assert.True(ofNumbers > 200, "No numbers float over the burnt foes.");
     }
 
     private Picture Load(string name) => Picture.Load(Folder[$"out/{name}.png"]).Keep($"tour-{name}");
