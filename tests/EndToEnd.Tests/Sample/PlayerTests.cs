@@ -5,6 +5,7 @@ namespace EndToEnd.Tests;
 public class PlayerTests : SampleTest
 {
     private static readonly Rect FirstTick = new(800, 395, 22, 18), SecondTick = new(800, 327, 22, 18);
+    private static readonly Color Selection = Color.FromBytes(106, 89, 71), Caret = Color.FromBytes(255, 244, 220);
 
     [Fact]
     public void A_player_updates_logs_in_and_uses_the_hall_by_mouse_and_keyboard()
@@ -18,6 +19,7 @@ public class PlayerTests : SampleTest
         See(ButtonGold, new(480, 190, 60, 8));
         Click(760, 240);
         Press("ctrl+a");
+        See(Selection, new(486, 230, 80, 20));
         Type("Juniper");
         Press("Return");
         game.WaitFor("Logged in as Juniper");
@@ -44,6 +46,7 @@ public class PlayerTests : SampleTest
 
         // The field keeps the keyboard after Enter. Only the ferryman's second answer ends on a link.
         Click(1080, 63);
+        See(Caret, new(983, 57, 3, 12));
         foreach (string line in (string[])["hi", "ho"])
         {
             Type(line);

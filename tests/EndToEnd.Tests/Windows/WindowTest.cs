@@ -62,6 +62,9 @@ public abstract class WindowTest : ClientTest
     /// <summary>Presses and releases keys by their X names, such as "Return" or "ctrl+v".</summary>
     protected void Press(params string[] keys) => Display.Xdotool(["windowfocus", "--sync", Window, "key", .. keys]);
 
+    /// <summary>
+    /// See that a field has the keyboard first: until the frame in which it takes it, keys make no text.
+    /// </summary>
     protected void Type(string text)
     {
         Display.AddKeysFor(text);
