@@ -46,9 +46,8 @@ public class ControlTests : WindowTest
         MoveTo(At(700), At(300));
         MoveTo(At(700), At(450));
         Display.Xdotool("mouseup", "1");
-        var scrolled = LookUntil(frame => frame[At(700), At(545)] == Gold);
-        scrolled.Expect(Red, At(700), At(555));
-        Assert.NotEqual(Red, scrolled[At(700), At(660)]);
+        LookUntil(frame => frame[At(700), At(545)] == Gold && frame[At(700), At(555)] == Red);
+        Assert.NotEqual(Red, Look()[At(700), At(660)]);
 
         var ink = new Rect(At(115), At(375), At(90), At(40));
         Click(At(300), At(390));

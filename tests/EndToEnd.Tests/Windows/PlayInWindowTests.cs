@@ -51,7 +51,8 @@ public class PlayInWindowTests : WindowTest
         Start("pack game game.zip").ExpectExit();
         var client = Start("play game.zip --size 640x360");
         client.WaitFor("screen 640x360");
-        ExpectYard(LookUntil(frame => frame[320, 180] == Color.Green).Keep());
+        LookUntil(frame => frame[320, 180] == Color.Green && frame[0, 0] == Color.Blue);
+        ExpectYard(Look().Keep());
 
         Click(300, 170);
         client.WaitFor("click 300,170");

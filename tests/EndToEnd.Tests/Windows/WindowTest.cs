@@ -28,7 +28,7 @@ public abstract class WindowTest : ClientTest
         return Picture.Load(Folder["last.png"]);
     }
 
-    /// <summary>What the window shows now.</summary>
+    /// <summary>What the window shows now. A frame arrives from the top down, so that may be parts of two.</summary>
     protected Picture Look()
     {
         var (left, top, width, height) = Place();
