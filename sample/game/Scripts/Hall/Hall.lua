@@ -43,8 +43,9 @@ function Hall:OnClick_Gear()
     self:Add(Options)
 end
 
+-- It stops with the connection: a ping that opened the next one, ahead of the token, would have that refused.
 function Hall:KeepPinging()
-    while true do
+    while Session.isOnline do
         self.pingedAt = Engine.Time.Real
         Net.Send("Ping")
         Wait.UnscaledSeconds(3)
