@@ -142,13 +142,7 @@ public class RegistryTests : GameTest
             """);
         Step(10);
 
-        // The runtime's own work, such as compiling a method again, may fall into any one round.
-        Assert.Contains(0, Enumerable.Range(0, 5).Select(_ =>
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Step(10);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }));
+        Allocations.AssertNoneOnceWarm(() => Step(10));
     }
 
     private Probe Register(string name)

@@ -66,12 +66,8 @@ public class FloatingTextTests : TemplateTest
     public void A_stream_of_texts_allocates_nothing_once_the_pool_is_full()
     {
         var emitter = Emitter("useRandomX: true");
-        Stream();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Stream();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertNoneOnceWarm(Stream);
 
         void Stream()
         {

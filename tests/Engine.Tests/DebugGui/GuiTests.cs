@@ -131,9 +131,7 @@ public class GuiTests : EngineTest
         Show(() => Gui.Window(1, Frame, contents, "title"));
         Host.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(20);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Allocations.AssertNoneOnceWarm(() => Host.Step(20));
     }
 
     private static T CoverScreen<T>() where T : Control

@@ -53,11 +53,7 @@ public class DrawOrderTests() : RenderingTest(options => options with { SortingL
             Make("sprite", shape).AddComponent<SpriteRenderer>().Sprite = sprite;
         }
 
-        Host.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(3);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Allocations.AssertNoneOnceWarm(() => Host.Step(3));
         Assert.Equal([50, 50, 1], Host.Graphics.Commands.Select(command => command.InstanceCount));
     }
 

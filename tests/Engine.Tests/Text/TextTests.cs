@@ -78,11 +78,8 @@ public class TextTests() : EngineTest(options => options with { Graphics = new S
         var text = Label("Text: { Content: '<b>gold</b> 金币 <color=#fc0>100</color>' }");
         string one = text.Content, other = one.Replace("100", "010");
         Drawn.IsWatching = false;
-        Alternate();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Alternate();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Allocations.AssertNoneOnceWarm(Alternate);
 
         void Alternate()
         {

@@ -265,11 +265,10 @@ public class ListTests : ListTest
         Run("list.onCellIndexChanged:Add(function() end)");
         Step();
         list.velocity = new(0, 2000);
-        Step(200);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Step(300);
         Assert.InRange(list.LastStart(), 580, 600);
+
+        Allocations.AssertNoneOnceWarm(() => Step(100));
+        Assert.True(list.LastStart() > 700);
     }
 }

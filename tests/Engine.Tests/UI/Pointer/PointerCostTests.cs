@@ -17,9 +17,6 @@ public class PointerCostTests : EngineTest
             }
         }
 
-        Frames();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertNoneOnceWarm(Frames);
     }
 }
