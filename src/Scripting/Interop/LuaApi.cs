@@ -69,9 +69,6 @@ internal static unsafe class LuaApi
     public static extern int lua_isnumber(nint lua, int index);
 
     [DllImport(Library), SuppressGCTransition]
-    public static extern int lua_rawequal(nint lua, int first, int second);
-
-    [DllImport(Library), SuppressGCTransition]
     public static extern double lua_tonumberx(nint lua, int index, int* isNumber);
 
     [DllImport(Library), SuppressGCTransition]
