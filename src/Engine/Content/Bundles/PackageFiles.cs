@@ -20,22 +20,25 @@ public static class PackageFiles
     /// </summary>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="InvalidDataException">The package is a damaged zip.</exception>
-    public static byte[]? Read(string address)
+    public static byte[]? Read(string address) => Find(address, File.ReadAllBytes, static (package, name) =>
     {
-        if (File.Exists(address))
-            return File.ReadAllBytes(address);
-
-        int split = address.IndexOf(Separator, StringComparison.Ordinal);
-        if (split < 0 || Inside(address[(split + Separator.Length)..]) is not { } path)
-            return null;
-
-        string package = address[..split];
-        if (!File.Exists(package))
-            return Directory.Exists(package) ? Read(Path.Join(package, Root, path)) : null;
-
         using var zip = ZipFile.OpenRead(package);
-        return zip.ReadEntry($"{Root}/{path}");
-    }
+        return zip.ReadEntry(name);
+    });
+
+    /// <summary>
+    /// The file, open for reading, so that it need not be held whole; null where <see cref="Read"/> gives null.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="InvalidDataException">The package is a damaged zip, which reading may also find.</exception>
+    public static Stream? Open(string address) => Find<Stream>(address, File.OpenRead, static (package, name) =>
+    {
+        var zip = ZipFile.OpenRead(package);
+        if (zip.GetEntry(name) is { } entry)
+            return new EntryStream(zip, entry);
+        zip.Dispose();
+        return null;
+    });
 
     /// <summary>A relative path with its dots resolved, or null if it climbs above where it begins.</summary>
     public static string? Inside(string path)
@@ -52,5 +55,73 @@ public static class PackageFiles
         }
 
         return string.Join('/', names);
+    }
+
+    private static T? Find<T>(string address, Func<string, T> inFile, Func<string, string, T?> inZip)
+        where T : class
+    {
+        if (File.Exists(address))
+            return inFile(address);
+
+        int split = address.IndexOf(Separator, StringComparison.Ordinal);
+        if (split < 0 || Inside(address[(split + Separator.Length)..]) is not { } path)
+            return null;
+
+        string package = address[..split];
+        if (!File.Exists(package))
+            return Directory.Exists(package) ? Find(Path.Join(package, Root, path), inFile, inZip) : null;
+
+        return inZip(package, $"{Root}/{path}");
+    }
+
+    /// <summary>An entry's contents, which keep their zip open and check that they are as long as it says.</summary>
+    private sealed class EntryStream(ZipArchive zip, ZipArchiveEntry entry) : Stream
+    {
+        private readonly Stream contents = entry.Open();
+        private long position;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => entry.Length;
+
+        public override long Position
+        {
+            get => position;
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            int read = contents.Read(buffer);
+            position += read;
+            if (read == 0 && buffer.Length > 0 && position != entry.Length)
+                throw new InvalidDataException($"{entry.FullName} is cut short.");
+            return read;
+        }
+
+        public override void Flush() { }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                contents.Dispose();
+                zip.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
     }
 }
