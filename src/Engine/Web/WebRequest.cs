@@ -1,26 +1,26 @@
-using System.Net.Http.Headers;
-using System.Net.Mime;
-
 namespace Engine;
 
 /// <summary>
 /// Fetches an address in the background: an "http:", "https:" or "file:" URL, a path, or a file in a package. A
-/// failure of any kind ends the request with an <see cref="Error"/>.
+/// failure of any kind ends the request with an <see cref="Error"/>, and so do a server that falls silent and an
+/// answer too long to keep.
 /// </summary>
 public sealed class WebRequest : BackgroundOperation, IDisposable
 {
-    private const string FormType = MediaTypeNames.Application.FormUrlEncoded;
-
     private readonly CancellationTokenSource abort = new();
     private Task<Answer>? fetching;
     private Answer answer = new([]);
 
     /// <summary>Begins a GET or, with a form, a POST.</summary>
-    public WebRequest(string url, WebForm? form = null)
+    /// <param name="patience">The seconds that the server may stay silent; 100 by default.</param>
+    /// <param name="limit">The most bytes of the answer to keep; 256 MiB by default.</param>
+    public WebRequest(string url, WebForm? form = null, double? patience = null, long? limit = null)
     {
         Url = url;
         string? fields = form?.Encoded;
-        fetching = Task.Run(() => Fetch(url, fields, abort.Token));
+        var silence = TimeSpan.FromSeconds(patience ?? WebLimits.Current.Patience);
+        long most = limit ?? WebLimits.Current.Body;
+        fetching = Task.Run(() => Fetch(url, fields, silence, most, abort.Token));
         var mainThread = EngineHost.Current.Messages;
         fetching.ContinueWith(_ => mainThread.Post(Finish), TaskScheduler.Default);
     }
@@ -53,30 +53,22 @@ public sealed class WebRequest : BackgroundOperation, IDisposable
             End(new([], "The request was abandoned."));
     }
 
-    private static async Task<Answer> Fetch(string url, string? fields, CancellationToken aborted)
+    private static async Task<Answer> Fetch(
+        string url, string? fields, TimeSpan patience, long limit, CancellationToken aborted)
     {
         try
         {
-            if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
-                return ReadFile(new Uri(url).LocalPath);
-            if (!url.Contains("://", StringComparison.Ordinal))
-                return ReadFile(url);
-
-            using var request = new HttpRequestMessage(fields is null ? HttpMethod.Get : HttpMethod.Post, url);
-            if (fields is not null)
-                request.Content = new StringContent(fields, new MediaTypeHeaderValue(FormType));
-            using var response = await Http.Client.SendAsync(request, aborted);
-            byte[] body = await response.Content.ReadAsByteArrayAsync(aborted);
-            return new(body, response.IsSuccessStatusCode ? "" : $"{response.StatusCode:D} {response.ReasonPhrase}");
+            var body = new MemoryStream();
+            var (error, isWhole) = await WebCopy.IntoAsync(url, fields, body, patience, limit, aborted);
+            if (!isWhole)
+                return new([], error);
+            return new(body.Length == body.Capacity ? body.GetBuffer() : body.ToArray(), error);
         }
         catch (Exception error)
         {
             return new([], Http.Reason(error));
         }
     }
-
-    private static Answer ReadFile(string address) =>
-        PackageFiles.Read(address) is { } bytes ? new(bytes) : new([], $"There is no file '{address}'.");
 
     private void End(Answer last)
     {

@@ -135,6 +135,16 @@ public class HttpTests : NetworkTest
         Assert.Empty(Seen());
     }
 
+    [Fact]
+    public void A_form_whose_server_falls_silent_completes_with_an_error_though_it_set_no_time_out()
+    {
+        Host.Engine.Companion<WebLimits>().Patience = 0.25;
+        Form(Server.Url, "www:get()");
+        var exchange = Server.AcceptRequest();
+        ExpectSeen("true [] The server was silent for 0.25 seconds.");
+        exchange.ExpectHangUp();
+    }
+
     [Theory]
     [InlineData("ClientAsyncHttp.Create(url, '', fail, nil):Request(nil)")]
     [InlineData("local www = QVFramework.QVNetwork_WWW.sCreateRequest(url, fail) www:register('www') www:get()")]

@@ -63,6 +63,65 @@ public class WebRequestTests : EngineTest
         Assert.True(request is { IsDone: true, Error: not "" });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_server_that_falls_silent_ends_the_request_with_an_error_that_says_so(bool sendsPart)
+    {
+        using var server = new LoopbackServer();
+        using var request = new WebRequest(server.Url, patience: 0.25);
+        var exchange = server.AcceptRequest();
+        if (sendsPart)
+        {
+            exchange.SendHead(200, "Content-Length: 10");
+            exchange.Connection.Write("12345"u8);
+        }
+
+        Host.StepUntil(() => request.IsDone);
+        Assert.Equal(("The server was silent for 0.25 seconds.", 0), (request.Error, request.Bytes.Length));
+        exchange.ExpectHangUp();
+    }
+
+    [Theory]
+    [InlineData("Transfer-Encoding: chunked")]
+    [InlineData("Content-Length: 1099511627776")]
+    public void An_endless_answer_ends_at_the_limit_and_takes_a_few_times_that_in_memory_at_most(string framing)
+    {
+        const int limit = 64 << 20;
+        using var server = new LoopbackHttpServer(exchange =>
+        {
+            exchange.SendHead(200, framing);
+            byte[] chunk = [.. "10000\r\n"u8, .. new byte[0x10000], .. "\r\n"u8];
+            for (int sent = 0; sent < 16 * limit; sent += 0x10000)
+                exchange.Connection.Write(chunk);
+        });
+
+        long resident = Resident.Reset();
+        using var request = new WebRequest(server.Url, limit: limit);
+        Host.StepUntil(() => request.IsDone);
+
+        Assert.Equal(("The answer is longer than the limit of 67108864 bytes.", 0), (request.Error, request.Bytes.Length));
+        Assert.InRange(Resident.Peak - resident, 0, 3 * limit);
+    }
+
+    [Fact]
+    public void A_disposed_request_lets_go_of_all_that_it_held()
+    {
+        byte[] body = new byte[32 << 20];
+        using var server = new LoopbackHttpServer(exchange =>
+        {
+            exchange.SendHead(200);
+            exchange.Connection.Write(body);
+        });
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        var request = new WebRequest(server.Url);
+        Host.StepUntil(() => request.IsDone);
+        Assert.Equal(body.Length, request.Bytes.Length);
+
+        request.Dispose();
+        Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - before, long.MinValue, body.Length / 8);
+    }
+
     private static WebRequest Finished(string url)
     {
         var request = new WebRequest(url);
