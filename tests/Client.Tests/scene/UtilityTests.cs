@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Engine;
 
 namespace Client.Tests.Scenes;
@@ -107,6 +108,64 @@ public class UtilityTests : SceneTest
 
         Assert.Equal("你好", File.ReadAllText(Game.Folder["copy.txt"]));
         Assert.Equal(["\n\tno such file 'file:///nowhere.txt' in streamingAssetsPath!"], Logged(LogLevel.Info));
+    }
+
+    [Fact]
+    public void A_large_file_is_copied_without_being_held_and_a_destination_that_cannot_be_written_is_an_error()
+    {
+        const int size = 128 << 20;
+        Begin();
+        using (var sparse = File.OpenWrite(Game.Folder.Write("package/assets/large.bin", "")))
+            sparse.SetLength(size);
+        ZipFile.CreateFromDirectory(Game.Folder["package"], Game.Folder["package.zip"]);
+        Game.Set("source", Game.Folder["package.zip"] + "!assets/large.bin");
+        Game.Set("dest", Game.Folder["copies/large.bin"]);
+        Game.Set("blocked", Game.Folder.Write("blocked", "a file, not a folder") + "/large.bin");
+
+        long resident = Resident.Reset();
+        Run("ZLuaUtil.copyStreamAsset(source, dest)");
+        Assert.InRange(Resident.Peak - resident, 0, size / 4);
+        Assert.Equal(size, new FileInfo(Game.Folder["copies/large.bin"]).Length);
+        Assert.Contains("blocked", Fails("ZLuaUtil.copyStreamAsset(source, blocked)"));
+    }
+
+    [Theory]
+    [InlineData("stalls")]
+    [InlineData("breaks off")]
+    [InlineData("is not found")]
+    public void A_copy_that_fails_leaves_no_half_file_and_one_from_a_silent_server_ends_in_time(string server)
+    {
+        using var web = new LoopbackHttpServer(exchange =>
+        {
+            if (server == "stalls")
+            {
+                exchange.Stall();
+            }
+            else if (server == "breaks off")
+            {
+                exchange.SendHead(200, "Content-Length: 10");
+                exchange.Connection.Write("12345"u8);
+            }
+            else
+            {
+                exchange.Send(404, "nothing here"u8);
+            }
+        });
+        Begin();
+        Host.Engine.Companion<WebLimits>().Patience = 0.25;
+        Logged(LogLevel.Info);
+        Game.Set("dest", Game.Folder.Write("copies/copy.txt", "older"));
+        Run($"""
+            frames = 0
+            UpdateBeat:Add(function() frames = frames + 1 end)
+            ZLuaUtil.copyStreamAsset("{web.Url}/copy.txt", dest)
+            """);
+
+        Assert.Equal([$"\n\tno such file '{web.Url}/copy.txt' in streamingAssetsPath!"], Logged(LogLevel.Info));
+        Assert.Equal([Game.Folder["copies/copy.txt"]], Directory.GetFiles(Game.Folder["copies"]));
+        Assert.Equal("older", File.ReadAllText(Game.Folder["copies/copy.txt"]));
+        Step();
+        Assert.Equal(1, Eval<int>("frames"));
     }
 
     [Theory]

@@ -17,15 +17,14 @@ public partial class ZLuaUtil
     [ScriptMember]
     public static void DirectoryDelete(string path) => QVDirectory.delete(path);
 
-    /// <summary>Copies a file out of the package, and blocks until it has. One that is not there is logged.</summary>
+    /// <summary>
+    /// Copies a file out of the package, or from any address, and blocks until it has. One that cannot be read, or
+    /// whose server falls silent, is logged and leaves the destination as it was.
+    /// </summary>
     [ScriptMember]
     public static void copyStreamAsset(string url, string dest)
     {
-        using var request = new WebRequest(url);
-        request.Finish();
-        if (request.Error.Length == 0)
-            QVFile.writeAllBytes(dest, request.Bytes);
-        else
+        if (WebCopy.ToFile(url, dest).Length > 0)
             Log.Info($"\n\tno such file '{url}' in streamingAssetsPath!");
     }
 
