@@ -70,7 +70,6 @@ public static class WebCopy
         }
         catch (Exception error)
         {
-            response?.Dispose();
             return new(Reason(error, patience, aborted), IsWhole: false);
         }
 

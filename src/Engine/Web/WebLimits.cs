@@ -6,11 +6,14 @@ namespace Engine;
 /// </summary>
 public sealed class WebLimits
 {
+    /// <summary>The most of an answer that is kept where nobody can say otherwise, in bytes.</summary>
+    internal const long Longest = 256L << 20;
+
     public static WebLimits Current => EngineHost.Current.Companion<WebLimits>();
 
     /// <summary>The seconds that a server may stay silent before the request fails: as long as a download waits.</summary>
     public double Patience { get; set; } = 100;
 
     /// <summary>The most bytes of an answer that a request keeps: far more than a form's answer or a package file.</summary>
-    public long Body { get; set; } = 256L << 20;
+    public long Body { get; set; } = Longest;
 }

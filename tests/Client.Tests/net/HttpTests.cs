@@ -38,6 +38,18 @@ public class HttpTests : NetworkTest
     }
 
     [Fact]
+    public void An_answer_too_long_to_keep_is_logged_and_ends_in_the_time_out()
+    {
+        Post(Server.Url);
+        var exchange = Server.AcceptRequest();
+        exchange.SendHead(200, "Content-Length: 1099511627776");
+        StepUntilLogged("268435456");
+        exchange.ExpectHangUp();
+        Host.Advance(1.1);
+        Assert.Equal(["time out"], Seen());
+    }
+
+    [Fact]
     public void Silence_times_out_and_an_earlier_answer_is_never_taken_for_the_current_one()
     {
         Post(Server.Url);
