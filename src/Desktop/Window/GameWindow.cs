@@ -8,6 +8,10 @@ namespace Desktop;
 /// <summary>The resizable window that a game plays in, with its input, its shell and its graphics device.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
+    // The variables that name a display, and the driver of each.
+    private static readonly (string Variable, string Driver)[] Displays =
+        [("DISPLAY", "x11"), ("WAYLAND_DISPLAY", "wayland")];
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     private readonly GlDevice graphics;
@@ -20,9 +24,9 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
-        // Without this list SDL falls back on drivers that show nothing.
-        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland"u8);
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        string drivers = DisplayDrivers();
+        bool hasDisplay = drivers.Length > 0 && SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers);
+        if (!hasDisplay || !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw Fail("There is no display to open a window on", "Set DISPLAY, or play with --headless.");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -39,6 +43,14 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetSwapInterval(keepsPace ? 1 : 0);
         graphics = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)), () => SDL_GL_SwapWindow(window));
     }
+
+    /// <summary>
+    /// The drivers of the displays that the environment names. Without this list SDL falls back on drivers that show
+    /// nothing, and a driver tried without its display writes its own complaint to the terminal.
+    /// </summary>
+    private static string DisplayDrivers() => string.Join(',', Displays
+        .Where(display => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(display.Variable)))
+        .Select(display => display.Driver));
 
     /// <summary>The options of a run, with this window as its machine.</summary>
     public HostOptions Serve(HostOptions options)
