@@ -1,3 +1,4 @@
+using Engine;
 using Scripting;
 
 namespace QVFramework;
@@ -29,21 +30,7 @@ public static class QVFile
     public static void move(string path, string dest)
     {
         QVDirectory.create(dest, false);
-        // From another disk a move is a copy, which can fail half-way. So the file first goes beside its destination.
-        string staged = Path.Join(Path.GetDirectoryName(dest), Path.GetRandomFileName());
-        try
-        {
-            File.Move(path, staged);
-            File.Move(staged, dest, overwrite: true);
-        }
-        catch when (exists(staged))
-        {
-            if (exists(path))
-                File.Delete(staged);
-            else
-                File.Move(staged, path);
-            throw;
-        }
+        AtomicFile.Move(path, dest);
     }
 
     /// <summary>Unpacks a gzip file over any other, making the folder for it. A failure leaves the old one.</summary>
