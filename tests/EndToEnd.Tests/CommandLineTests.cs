@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace EndToEnd.Tests;
 
 public class CommandLineTests : ClientTest
@@ -71,6 +73,24 @@ public class CommandLineTests : ClientTest
         Write("Bundles/ui/A.template", "scale: 2\nTrasform:");
 
         Assert.Contains(message, Assert.Single(Start(arguments).ExpectExit(exitCode)));
+    }
+
+    [Fact]
+    public void A_huge_error_raised_every_frame_is_cut_and_says_how_much()
+    {
+        const int Length = 10 << 20, Frames = 5;
+        WriteMain($"""
+            function Main() UpdateBeat:Add(function() error(string.rep("x", {Length})) end) end
+            function OnCSharpMessage() end
+            """);
+
+        string output = string.Join('\n', Start($"play game --headless --frames {Frames}").ExpectExit(1));
+
+        Assert.InRange(output.Length, 1, Frames * 100_000);
+        var errors = Regex.Matches(output, @"Main\.lua:1: (x*) \[… (\d+) characters cut …\] (x*)\nstack traceback:");
+        Assert.Equal(Frames, errors.Count);
+        Assert.All(errors, error => Assert.Equal(
+            Length, error.Groups[1].Length + int.Parse(error.Groups[2].Value) + error.Groups[3].Length));
     }
 
     [Fact]
