@@ -62,9 +62,16 @@ public static class AtomicFile
         file.Flush(flushToDisk: true);
     });
 
+    /// <summary>Copies a file over any other. The folder is made if it is missing.</summary>
+    public static void Copy(string source, string path) => Write(path, output =>
+    {
+        using var input = File.OpenRead(source);
+        input.CopyTo(output);
+    });
+
     /// <summary>
-    /// Moves a file over any other in a folder that exists. A failure leaves both as they were; a move to another disk
-    /// copies, and leaves the source until the copy has taken its place.
+    /// Moves a file over any other, in a folder that exists. A failure leaves both as they were; a move to another disk
+    /// is a copy, and the source goes once the copy has taken its place.
     /// </summary>
     public static void Move(string source, string path)
     {
@@ -82,11 +89,7 @@ public static class AtomicFile
                 $"'{source}' could not be moved to '{path}': {Marshal.GetPInvokeErrorMessage(error)}", error);
         }
 
-        Write(path, output =>
-        {
-            using var input = File.OpenRead(source);
-            input.CopyTo(output);
-        });
+        Copy(source, path);
         File.Delete(source);
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Engine;
 using Scripting;
 
@@ -16,11 +17,19 @@ public static class QVFile
 
     /// <summary>Writes a file in UTF-8, in a folder that exists.</summary>
     [ScriptMember]
-    public static void writeAllText(string fileName, string text) => File.WriteAllText(fileName, text);
+    public static void writeAllText(string fileName, string text) =>
+        writeAllBytes(fileName, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Writes a file, in a folder that exists.</summary>
     [ScriptMember]
-    public static void writeAllBytes(string fileName, byte[] bs) => File.WriteAllBytes(fileName, bs);
+    public static void writeAllBytes(string fileName, byte[] bs)
+    {
+        string path = Path.GetFullPath(fileName);
+        if (!Directory.Exists(Path.GetDirectoryName(path)))
+            throw new DirectoryNotFoundException($"Could not find a part of the path '{path}'.");
+
+        AtomicFile.Write(path, file => file.Write(bs));
+    }
 
     [ScriptMember]
     public static bool exists(string fileName) => File.Exists(fileName);
@@ -59,7 +68,7 @@ public static class QVFile
     public static void copy(string path, string dest)
     {
         QVDirectory.create(dest, false);
-        File.Copy(path, dest, overwrite: true);
+        AtomicFile.Copy(path, dest);
     }
 
     /// <summary>Deletes a file, if it is there.</summary>
