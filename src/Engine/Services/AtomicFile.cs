@@ -7,8 +7,8 @@ using System.Security.Cryptography;
 namespace Engine;
 
 /// <summary>
-/// Replaces files whole or not at all. A file is written as a draft beside its destination, which then takes its
-/// place. A draft's name says which process writes it, so that the drafts of a process that was killed are known and
+/// Replaces files and folders whole or not at all. Each is written as a draft beside its destination, which then takes
+/// its place. A draft's name says which process writes it, so that the drafts of a process that was killed are known and
 /// removed: in a folder when it is first written to, and in the data folder when a run starts.
 /// </summary>
 public static class AtomicFile
@@ -62,6 +62,35 @@ public static class AtomicFile
         file.Flush(flushToDisk: true);
     });
 
+    /// <summary>
+    /// Lets <paramref name="fill"/> fill a folder beside the destination, which then takes the place of any folder
+    /// there. A failure leaves the old folder.
+    /// </summary>
+    public static void WriteFolder(string path, Action<string> fill)
+    {
+        string draft = Directory.CreateDirectory(DraftFor(path)).FullName, aside = DraftFor(path);
+        try
+        {
+            fill(draft);
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            Directory.Move(draft, path);
+        }
+        catch when (Directory.Exists(aside) && !Directory.Exists(path))
+        {
+            Directory.Move(aside, path);
+            throw;
+        }
+        finally
+        {
+            foreach (string left in (string[])[draft, aside])
+            {
+                if (Directory.Exists(left))
+                    Directory.Delete(left, recursive: true);
+            }
+        }
+    }
+
     /// <summary>Copies a file over any other. The folder is made if it is missing.</summary>
     public static void Copy(string source, string path) => Write(path, output =>
     {
@@ -97,7 +126,7 @@ public static class AtomicFile
     public static void Sweep(string folder)
     {
         if (Directory.Exists(folder))
-            RemoveLeftovers(Directory.EnumerateFiles(folder, $"{DraftLead}*", InTree));
+            RemoveLeftovers(Directory.EnumerateFileSystemEntries(folder, $"{DraftLead}*", InTree));
     }
 
     /// <summary>A new draft's path, in the destination's folder, which is made if it is missing.</summary>
@@ -106,7 +135,7 @@ public static class AtomicFile
         string folder = Directory.CreateDirectory(Path.GetFullPath(Path.Join(path, ".."))).FullName;
         // Once is enough: the drafts of this process go when their writes end, so new leftovers need another process.
         if (SweptFolders.TryAdd(folder, true))
-            RemoveLeftovers(Directory.EnumerateFiles(folder, $"{DraftLead}*", InFolder));
+            RemoveLeftovers(Directory.EnumerateFileSystemEntries(folder, $"{DraftLead}*", InFolder));
 
         // The draft's name is not made from the destination's, which may be as long as a name can be.
         return Path.Join(folder, $"{OwnLead}{Interlocked.Increment(ref draftCount)}");
@@ -118,7 +147,10 @@ public static class AtomicFile
         {
             try
             {
-                File.Delete(draft);
+                if (Directory.Exists(draft))
+                    Directory.Delete(draft, recursive: true);
+                else
+                    File.Delete(draft);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

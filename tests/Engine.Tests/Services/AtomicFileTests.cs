@@ -4,6 +4,9 @@ namespace Engine.Tests;
 
 public sealed class AtomicFileTests : IDisposable
 {
+    /// <summary>Drafts are hidden.</summary>
+    private static readonly EnumerationOptions Everything = new() { AttributesToSkip = 0 };
+
     private readonly TempFolder folder = new();
 
     /// <summary>The id of a process that has ended.</summary>
@@ -23,17 +26,17 @@ public sealed class AtomicFileTests : IDisposable
         using var running = Process.Start("sleep", "60");
         string ended = Draft(EndedProcess), alive = Draft(running.Id);
         Draft(Environment.ProcessId);
-        folder.Write($"sub/{ended}", "half");
+        folder.Write($"sub/{ended}/of a folder", "half");
         folder.Write("sub/.qvdraft-notes", "not a draft");
 
         AtomicFile.Write(folder["whole"], file => file.Write("whole"u8));
 
-        Assert.Equal([alive, "whole"], Names(folder.Path));
+        Assert.Equal([alive, "sub", "whole"], Names(folder.Path));
         Assert.Equal(2, Names(folder["sub"]).Length);
         running.Kill();
         running.WaitForExit();
         AtomicFile.Sweep(folder.Path);
-        Assert.Equal(["whole"], Names(folder.Path));
+        Assert.Equal(["sub", "whole"], Names(folder.Path));
         Assert.Equal([".qvdraft-notes"], Names(folder["sub"]));
 
         // An earlier process may have had this process's id, but not its mark.
@@ -83,6 +86,23 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_is_replaced_whole_and_a_failed_fill_leaves_the_old_one()
+    {
+        folder.Write("tree/old", "old");
+
+        Assert.Throws<InvalidOperationException>(() => AtomicFile.WriteFolder(folder["tree"], draft =>
+        {
+            File.WriteAllText(Path.Join(draft, "new"), "new");
+            throw new InvalidOperationException();
+        }));
+        Assert.Equal(["old"], Names(folder["tree"]));
+        AtomicFile.WriteFolder(folder["tree"], draft => File.WriteAllText(Path.Join(draft, "new"), "new"));
+
+        Assert.Equal(["new"], Names(folder["tree"]));
+        Assert.Equal(["tree"], Names(folder.Path));
+    }
+
+    [Fact]
     public void A_move_to_another_disk_copies_beside_the_destination_first()
     {
         // The shared-memory folder is a file system of its own.
@@ -108,5 +128,5 @@ public sealed class AtomicFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     private static string[] Names(string path) =>
-        [.. Directory.GetFiles(path, "*", new EnumerationOptions { AttributesToSkip = 0 }).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+        [.. Directory.GetFileSystemEntries(path, "*", Everything).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
 }
