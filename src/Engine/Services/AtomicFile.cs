@@ -126,7 +126,7 @@ public static class AtomicFile
     public static void Sweep(string folder)
     {
         if (Directory.Exists(folder))
-            RemoveLeftovers(Directory.EnumerateFileSystemEntries(folder, $"{DraftLead}*", InTree));
+            RemoveLeftovers(folder, InTree);
     }
 
     /// <summary>A new draft's path, in the destination's folder, which is made if it is missing.</summary>
@@ -135,27 +135,28 @@ public static class AtomicFile
         string folder = Directory.CreateDirectory(Path.GetFullPath(Path.Join(path, ".."))).FullName;
         // Once is enough: the drafts of this process go when their writes end, so new leftovers need another process.
         if (SweptFolders.TryAdd(folder, true))
-            RemoveLeftovers(Directory.EnumerateFileSystemEntries(folder, $"{DraftLead}*", InFolder));
+            RemoveLeftovers(folder, InFolder);
 
         // The draft's name is not made from the destination's, which may be as long as a name can be.
         return Path.Join(folder, $"{OwnLead}{Interlocked.Increment(ref draftCount)}");
     }
 
-    private static void RemoveLeftovers(IEnumerable<string> drafts)
+    private static void RemoveLeftovers(string folder, EnumerationOptions options)
     {
-        foreach (string draft in drafts.Where(IsLeftOver).ToList())
+        try
         {
-            try
+            var drafts = Directory.EnumerateFileSystemEntries(folder, $"{DraftLead}*", options);
+            foreach (string draft in drafts.Where(IsLeftOver).ToList())
             {
                 if (Directory.Exists(draft))
                     Directory.Delete(draft, recursive: true);
                 else
                     File.Delete(draft);
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                // A leftover that cannot go now takes room and no more. A later run tries again.
-            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A leftover that cannot go now takes room and no more. A later run tries again.
         }
     }
 
