@@ -27,6 +27,7 @@ public class KillTests : ClientTest
                 local archiver = ZRTarArchiver.New()
                 archiver:register("tar")
                 local function unpack() archiver:UnTarAsync("archive.tar", "data/out") end
+                archiver.mProgressCallback = function(done) print("unpacking " .. tostring(done)) end
                 archiver.mFinishCallback = unpack
                 unpack()
                 UpdateBeat:Add(function()
@@ -47,20 +48,21 @@ public class KillTests : ClientTest
             end
             """);
 
-        int draftsLeft = 0;
-        for (int kill = 1; kill <= 8; kill++)
+        // Where the kills left drafts: beside the preferences, or among the unpacked files.
+        var draftsLeft = new HashSet<string?>();
+        for (int kill = 1; kill <= 12; kill++)
         {
             var client = Start("play game --headless --fixed-step 0.01 --data data");
-            client.WaitFor($"saved {kill * 5}");
+            client.WaitFor(kill % 2 == 0 ? $"saved {kill * 5}" : "unpacking");
             client.Signal("KILL");
             client.ExpectExit(KilledExitCode);
-            draftsLeft += Drafts().Length;
+            draftsLeft.UnionWith(Drafts().Select(draft => Path.GetFileName(Path.GetDirectoryName(draft))));
             AssertWhole();
         }
 
         string[] lines = Start("play check --headless --frames 1 --data data").ExpectExit();
 
-        Assert.True(draftsLeft > 0, "No kill came in the middle of a write.");
+        Assert.Equal(["data", "out"], draftsLeft.Order());
         Assert.Empty(Drafts());
         AssertWhole();
         Assert.Contains(lines, line => line.StartsWith("kept ", StringComparison.Ordinal) && line.EndsWith(" true"));
