@@ -3,7 +3,10 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>Writes the log to the standard output. Rich text becomes terminal colour, or is dropped.</summary>
+/// <summary>
+/// Writes the log to the standard output. The tags of colour, bold, italic and size become terminal style, or are
+/// dropped; all else is written as it came.
+/// </summary>
 internal sealed class TerminalLog : IDisposable
 {
     private readonly Stream output = Console.OpenStandardOutput();
@@ -53,13 +56,14 @@ internal sealed class TerminalLog : IDisposable
         List<RichTag> tags = [], open = [];
         RichText.FindTags(text, tags);
         int written = 0;
-        foreach (var tag in tags)
+        // A quad leaves room for a picture, which a terminal cannot show; its markup says which one.
+        foreach (var tag in tags.Where(tag => tag.Kind != RichTagKind.Quad))
         {
             line.Append(text, written, tag.Start - written);
             written = tag.End;
             if (tag.IsClosing)
                 open.RemoveAt(open.Count - 1);
-            else if (tag.Kind != RichTagKind.Quad)
+            else
                 open.Add(tag);
 
             if (isColored)

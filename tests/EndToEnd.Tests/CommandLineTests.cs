@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace EndToEnd.Tests;
 
 public class CommandLineTests : ClientTest
@@ -74,18 +76,47 @@ public class CommandLineTests : ClientTest
     }
 
     [Fact]
-    public void Rich_text_is_colour_on_a_terminal_and_plain_elsewhere()
+    public void A_huge_error_raised_every_frame_is_cut_and_says_how_much()
     {
-        WriteMain("function Main() print('<color=#ff8000>你<b>好</b></color> a<b') end function OnCSharpMessage() end");
+        const int Length = 10 << 20, Frames = 5;
+        WriteMain($"""
+            function Main() UpdateBeat:Add(function() error(string.rep("x", {Length})) end) end
+            function OnCSharpMessage() end
+            """);
+
+        string output = string.Join('\n', Start($"play game --headless --frames {Frames}").ExpectExit(1));
+
+        Assert.InRange(output.Length, 1, Frames * 100_000);
+        var errors = Regex.Matches(output, @"Main\.lua:1: (x*) \[… (\d+) characters cut …\] (x*)\nstack traceback:");
+        Assert.Equal(Frames, errors.Count);
+        Assert.All(errors, error => Assert.Equal(
+            Length, error.Groups[1].Length + int.Parse(error.Groups[2].Value) + error.Groups[3].Length));
+    }
+
+    [Fact]
+    public void Colour_bold_italic_and_size_become_terminal_style_or_go_and_other_text_stays()
+    {
+        (string Printed, string Plain, string OnTerminal)[] cases =
+        [
+            ("<color=#ff8000>你<b>好</b></color> a<b", "你好 a<b",
+                "\e[0;38;2;255;128;0m你\e[0;38;2;255;128;0;1m好\e[0;38;2;255;128;0m\e[0m a<b"),
+            ("<b>x</b> <quad name=coin size=20 width=1.5 />", "x <quad name=coin size=20 width=1.5 />",
+                "\e[0;1mx\e[0m <quad name=coin size=20 width=1.5 />"),
+            ("<size=30><i>big</i></size> <a href=shop>go</a>", "big <a href=shop>go</a>",
+                "\e[0m\e[0;3mbig\e[0m\e[0m <a href=shop>go</a>"),
+            ("<color=red>never closed <b></i> <blink>", "<color=red>never closed <b></i> <blink>",
+                "<color=red>never closed <b></i> <blink>"),
+        ];
+        string prints = string.Concat(cases.Select(entry => $"print([[{entry.Printed}]]) "));
+        WriteMain($"function Main() {prints} end function OnCSharpMessage() end");
         Variables["NO_COLOR"] = null;
         const string Play = "play game --headless --frames 0";
 
         string[] plain = Start(Play).ExpectExit();
         string command = $"dotnet '{ClientProcess.Program}' {Play}";
-        string[] coloured = Start("script", ["-qec", command, "/dev/null"]).ExpectExit();
+        string[] onTerminal = Start("script", ["-qec", command, "/dev/null"]).ExpectExit();
 
-        Assert.Contains("你好 a<b", plain);
-        Assert.Contains(coloured, line => line.EndsWith(
-            "\e[0;38;2;255;128;0m你\e[0;38;2;255;128;0;1m好\e[0;38;2;255;128;0m\e[0m a<b", StringComparison.Ordinal));
+        Assert.All(cases, entry => Assert.Contains(entry.Plain, plain));
+        Assert.All(cases, entry => Assert.Contains(entry.OnTerminal, onTerminal));
     }
 }

@@ -19,6 +19,16 @@ public readonly record struct LogEntry(LogLevel Level, string Message, string St
 /// <summary>The log stream. Any thread may write to it.</summary>
 public static class Log
 {
+    /// <summary>
+    /// The most characters that an entry's message and its stack trace keep, each. That is more than a large terminal
+    /// shows at once, so no line that someone reads is as long, yet a huge text raised every frame no longer floods
+    /// the log.
+    /// </summary>
+    private const int MostCharacters = 32 * 1024;
+
+    /// <summary>How much of a cut text's end is kept: a script error ends with the traceback that says where it was.</summary>
+    private const int KeptEnd = MostCharacters / 4;
+
     /// <summary>Raised for every entry, on the thread that wrote it. This is where the log's outputs listen.</summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
     public static event Action<LogEntry>? Written;
@@ -39,8 +49,7 @@ public static class Log
     /// <summary>Reports an error that nothing caught, which makes the run a failed one.</summary>
     public static void Exception(Exception error)
     {
-        var entry = EntryFor(error);
-        Write(entry);
+        var entry = Write(EntryFor(error));
         if (EngineHost.CurrentOrNone is { } host)
         {
             host.HasFailed = true;
@@ -58,12 +67,37 @@ public static class Log
         ? new(LogLevel.Exception, error.Message)
         : new(LogLevel.Exception, $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "");
 
-    private static void Write(LogEntry entry)
-    {
-        if (!IsEnabled)
-            return;
+    /// <summary>The entry, with the middle of an overlong text replaced by a note of how much was cut.</summary>
+    private static LogEntry Bounded(LogEntry entry) =>
+        entry.Message.Length > MostCharacters || entry.StackTrace.Length > MostCharacters
+            ? entry with { Message = Cut(entry.Message), StackTrace = Cut(entry.StackTrace) }
+            : entry;
 
-        Written?.Invoke(entry);
-        EngineHost.CurrentOrNone?.Events.ReportLogged(entry);
+    private static string Cut(string text)
+    {
+        if (text.Length <= MostCharacters)
+            return text;
+
+        int head = MostCharacters - KeptEnd, tail = text.Length - KeptEnd;
+        // A character outside the basic plane is two halves, which stay together.
+        if (char.IsHighSurrogate(text[head - 1]))
+            head--;
+        if (char.IsLowSurrogate(text[tail]))
+            tail++;
+
+        return $"{text.AsSpan(0, head)} [… {tail - head} characters cut …] {text.AsSpan(tail)}";
+    }
+
+    /// <summary>Writes an entry, and returns it as it was written.</summary>
+    private static LogEntry Write(LogEntry entry)
+    {
+        entry = Bounded(entry);
+        if (IsEnabled)
+        {
+            Written?.Invoke(entry);
+            EngineHost.CurrentOrNone?.Events.ReportLogged(entry);
+        }
+
+        return entry;
     }
 }

@@ -19,8 +19,8 @@ public static class Screen
             ?? throw new GameException($"{path} was not saved, because no frame was drawn.");
         try
         {
-            new FileInfo(path).Directory?.Create();
-            File.WriteAllBytes(path, Png.Encode(frame));
+            byte[] picture = Png.Encode(frame);
+            AtomicFile.Write(path, file => file.Write(picture));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

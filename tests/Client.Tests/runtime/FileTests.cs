@@ -29,6 +29,8 @@ public class FileTests : GameTest
             """);
 
         Assert.Equal(["中文 6", "0 255", "false true false"], Seen());
+        Fails("File.writeAllText(root .. '/no/such/file', 'text')");
+        Assert.False(Directory.Exists(Game.Folder["files/no"]));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Text;
+using Engine;
 using Scripting;
 
 namespace QVFramework;
@@ -15,11 +17,19 @@ public static class QVFile
 
     /// <summary>Writes a file in UTF-8, in a folder that exists.</summary>
     [ScriptMember]
-    public static void writeAllText(string fileName, string text) => File.WriteAllText(fileName, text);
+    public static void writeAllText(string fileName, string text) =>
+        writeAllBytes(fileName, Encoding.UTF8.GetBytes(text));
 
     /// <summary>Writes a file, in a folder that exists.</summary>
     [ScriptMember]
-    public static void writeAllBytes(string fileName, byte[] bs) => File.WriteAllBytes(fileName, bs);
+    public static void writeAllBytes(string fileName, byte[] bs)
+    {
+        string path = Path.GetFullPath(fileName);
+        if (!Directory.Exists(Path.GetDirectoryName(path)))
+            throw new DirectoryNotFoundException($"Could not find a part of the path '{path}'.");
+
+        AtomicFile.Write(path, file => file.Write(bs));
+    }
 
     [ScriptMember]
     public static bool exists(string fileName) => File.Exists(fileName);
@@ -29,21 +39,7 @@ public static class QVFile
     public static void move(string path, string dest)
     {
         QVDirectory.create(dest, false);
-        // From another disk a move is a copy, which can fail half-way. So the file first goes beside its destination.
-        string staged = Path.Join(Path.GetDirectoryName(dest), Path.GetRandomFileName());
-        try
-        {
-            File.Move(path, staged);
-            File.Move(staged, dest, overwrite: true);
-        }
-        catch when (exists(staged))
-        {
-            if (exists(path))
-                File.Delete(staged);
-            else
-                File.Move(staged, path);
-            throw;
-        }
+        AtomicFile.Move(path, dest);
     }
 
     /// <summary>Unpacks a gzip file over any other, making the folder for it. A failure leaves the old one.</summary>
@@ -72,7 +68,7 @@ public static class QVFile
     public static void copy(string path, string dest)
     {
         QVDirectory.create(dest, false);
-        File.Copy(path, dest, overwrite: true);
+        AtomicFile.Copy(path, dest);
     }
 
     /// <summary>Deletes a file, if it is there.</summary>

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine.Games;
 
 /// <summary>Keeps the package of a game folder between runs, and packs again only when something has changed.</summary>
@@ -19,7 +21,7 @@ internal static class PackageCache
         {
             File.Delete(stampFile);
             new Packer(folder, loader).PackInto(package);
-            File.WriteAllText(stampFile, stamp);
+            AtomicFile.Write(stampFile, file => file.Write(Encoding.UTF8.GetBytes(stamp)));
         }
 
         return package;

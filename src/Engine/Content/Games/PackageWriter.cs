@@ -77,24 +77,14 @@ internal sealed class PackageWriter
         if (Directory.Exists(root) && Directory.EnumerateFileSystemEntries(root).Any() && !IsPackage(path))
             throw NotOurs(root);
 
-        string scratch = Directory.CreateDirectory($"{root}.{Path.GetRandomFileName()}").FullName;
-        try
+        AtomicFile.WriteFolder(root, draft =>
         {
-            string draft = Path.Join(scratch, "new");
             foreach (var (name, file) in files)
             {
                 var target = new FileInfo(Path.Join(draft, name));
                 target.Directory?.Create();
                 File.WriteAllBytes(target.FullName, file.Read());
             }
-
-            if (Directory.Exists(root))
-                Directory.Move(root, Path.Join(scratch, "old"));
-            Directory.Move(draft, root);
-        }
-        finally
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
+        });
     }
 }

@@ -28,6 +28,8 @@ public sealed class EngineHost : IDisposable
 
         Options = options;
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
+        // A run that was killed may have left drafts in folders that nothing writes to again.
+        AtomicFile.Sweep(options.PersistentDataPath);
         Preferences = new PreferenceStore(options.PersistentDataPath);
         Rendering = new RenderSystem(options);
         UiInput.Overlay = Gui.Input;
