@@ -95,6 +95,7 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
             throw new InvalidOperationException("No zip is open.");
 
         var destination = new Destination(info.outPath);
+        destination.Room.FitFiles(files.Select(static file => file.size), "the files of the zip");
         foreach (var file in files)
         {
             file.zipFile.Extract(file.zipFile[(int)file.offset], destination, file.name);
