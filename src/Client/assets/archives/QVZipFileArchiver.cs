@@ -22,6 +22,8 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
 
     protected override bool RepeatsFinish => true;
 
+    protected override bool WorksUnregistered => true;
+
     /// <summary>Opens a zip and lists its files, unless one is open already. A failure is logged.</summary>
     /// <param name="matchDirectory">If given, only names that begin with it are listed, and without it.</param>
     [ScriptMember]
@@ -70,7 +72,7 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
         return mTrdData;
     }
 
-    /// <summary>Stops an unpacking that is running, and closes the zip.</summary>
+    /// <summary>Closes the zip. An unpacking that is running is not stopped, so it fails when it next reads.</summary>
     public override void onUnregister()
     {
         base.onUnregister();
