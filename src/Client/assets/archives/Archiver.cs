@@ -22,7 +22,7 @@ public abstract class Archiver<TProgress, TFinish> : QVObject
     /// <summary>Whether work goes on after unregistering, to be reported if the object is registered again.</summary>
     protected virtual bool WorksUnregistered => false;
 
-    /// <summary>Stops the work that is running, which then reports nothing, unless the archiver lets it run.</summary>
+    /// <summary>Stops the work that is running, which then reports nothing.</summary>
     [ScriptMember]
     public override void onUnregister()
     {

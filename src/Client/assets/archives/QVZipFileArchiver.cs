@@ -72,7 +72,11 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
         return mTrdData;
     }
 
-    /// <summary>Closes the zip. An unpacking that is running is not stopped, so it fails when it next reads.</summary>
+    /// <summary>
+    /// Closes the zip. An unpacking that is running is not stopped, so it fails when it next reads, and reports that if
+    /// the object is registered again.
+    /// </summary>
+    [ScriptMember]
     public override void onUnregister()
     {
         base.onUnregister();
