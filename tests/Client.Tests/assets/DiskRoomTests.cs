@@ -49,11 +49,16 @@ public sealed partial class DiskRoomTests : ArchiveTest
             """);
         Mount($"size={HostOptions.DefaultStorageReserve + (RoomMiB << 20)}");
 
-        Step();
         if (kind == "ZipUtils")
+        {
+            // The helper logs its failure, which the game's log takes once the game runs.
+            Step();
             ZipUtils.ExtractZipFile(this["archive"], this["disk/out"], null);
+        }
         else
+        {
             Assert.Equal("failed", Unpack(kind, "disk/out"));
+        }
 
         string line = Assert.Single(Logged(LogLevel.Error));
         var left = NoRoom().Match(line);

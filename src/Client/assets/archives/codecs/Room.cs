@@ -4,8 +4,8 @@ using Engine;
 namespace QVFramework;
 
 /// <summary>
-/// What an unpacking may write on the disk of a folder: its free space, less the reserve that is kept for the device.
-/// A write that would eat into the reserve fails before it begins.
+/// What the codecs may write on the disk of a folder: its free space, less the reserve that is kept for the device. A
+/// write that would eat into the reserve fails before it begins.
 /// </summary>
 /// <param name="folder">A folder that exists.</param>
 internal sealed class Room(string folder)
