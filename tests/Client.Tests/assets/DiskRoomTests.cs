@@ -30,6 +30,8 @@ public sealed partial class DiskRoomTests : ArchiveTest
     [InlineData("zip", "zip -q - first bomb > archive", "the files of the zip", RoomMiB)]
     [InlineData("ZipUtils", "zip -q - first bomb > archive", "the files of the zip", RoomMiB)]
     [InlineData("tar", "tar cf archive first bomb", "the files of the archive", RoomMiB)]
+    [InlineData("tar", "huge GNU_FORMAT", "the files of the archive", RoomMiB)]
+    [InlineData("tar", "huge PAX_FORMAT", "the files of the archive", RoomMiB)]
     [InlineData("tgz", "tar czf archive first bomb", "bomb", RoomMiB, "out/first")]
     [InlineData("gzip", "gzip < bomb > archive", "out", 0)]
     [InlineData("lzma", "lzma", "out", 0)]
@@ -37,8 +39,14 @@ public sealed partial class DiskRoomTests : ArchiveTest
     public void A_bomb_fails_before_it_takes_the_reserve(
         string kind, string make, string what, double leftMiB, params string[] files)
     {
-        // Where sizes are declared, it fails before writing what does not fit; elsewhere once the room is full.
+        // Where sizes are declared, it fails before writing what does not fit; elsewhere once the room is full. A tar
+        // declares a length too long for its digits in base 256, or else in an extended header.
         Shell($$"""
+            huge() { python3 -c '
+            import sys, tarfile
+            with tarfile.open("archive", "w", format=getattr(tarfile, sys.argv[1])) as archive:
+                archive.add("first")
+                huge = tarfile.TarInfo("huge"); huge.size = 10 << 30; archive.addfile(huge)' "$@"; }
             lzma() { python3 -c '
             import lzma, struct, sys
             data = open("bomb", "rb").read()
