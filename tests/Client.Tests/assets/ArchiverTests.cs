@@ -190,28 +190,38 @@ public sealed class ArchiverTests : ArchiveTest
     }
 
     [Theory]
-    [InlineData("tar", "header > archive; truncate -s 5G archive")]
-    [InlineData("tgz", "(header | gzip; zeros) > archive")]
-    [InlineData("gzip", "zeros > archive")]
-    [InlineData("zip", "echo 1 > first; truncate -s 600M in; zip -q1 - first in > archive")]
-    [InlineData("pack", "head -c 16M /dev/urandom > archive")]
-    public void Unregistering_stops_a_running_worker(string kind, string make)
+    [InlineData("tar", "(first; header) > archive; truncate -s 5G archive", "stopped")]
+    [InlineData("tgz", "((first; header) | gzip; zeros) > archive", "stopped")]
+    [InlineData("gzip", "zeros > archive", "stopped")]
+    [InlineData("pack", "head -c 16M /dev/urandom > archive", "stopped")]
+    [InlineData("zip", "echo 1 > first; truncate -s 600M in; zip -q1 - first in > archive", "failed")]
+    public void Unregistering_stops_a_worker_unless_it_unpacks_a_zip(string kind, string make, string ending)
     {
-        // Each is so much work that it cannot end by itself before it is stopped.
+        // Each is so much work that it cannot end by itself before it is unregistered. What comes first is one file.
         Shell($$"""
+            first() { echo 1 > first; tar cf - -b1 first | head -c -1024; }
             header() { truncate -s 4G in; tar cf - in | head -c 512; }
             zeros() { head -c 16M /dev/zero | gzip > member; cat $(yes member | head -256); }
             mkdir box; {{make}}
             """);
         Run($"{kind}('{this["archive"]}', '{this["box/out"]}')");
-        StepUntil("#progress > 0");
+        string[] done = kind is "gzip" or "pack" ? [] : ["out/first"];
+        Host.StepUntil(() => Eval<bool>("#progress > 0") && done.All(file => File.Exists(this[$"box/{file}"])));
 
-        Run("archiver:unregister() archiver:register('archiver')");
-        Host.StepUntil(() => Files("box") is [] or ["out/first"]);
+        // A zip's worker goes on, and fails when it next reads from the zip that this closes.
+        Run("archiver:unregister()");
+        Host.StepUntil(() => Files("box").SequenceEqual(done));
         Step(2);
-
         Assert.Empty(Seen());
-        Assert.Empty(Logged(LogLevel.Error));
+
+        Run("archiver:register('archiver')");
+        if (ending == "stopped")
+            Step(3);
+        else
+            Assert.Equal(ending, Ending());
+        Assert.Empty(Seen());
+        Assert.Equal(done, Files("box"));
+        Assert.Equal(ending == "stopped" ? 0 : 1, Logged(LogLevel.Error).Length);
     }
 
     [Fact]

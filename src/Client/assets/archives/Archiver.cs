@@ -19,11 +19,17 @@ public abstract class Archiver<TProgress, TFinish> : QVObject
     /// <summary>Whether the end is reported in every frame, instead of once.</summary>
     protected virtual bool RepeatsFinish => false;
 
+    /// <summary>Whether work goes on after unregistering, to be reported if the object is registered again.</summary>
+    protected virtual bool WorksUnregistered => false;
+
     /// <summary>Stops the work that is running, which then reports nothing.</summary>
     [ScriptMember]
     public override void onUnregister()
     {
         base.onUnregister();
+        if (WorksUnregistered)
+            return;
+
         mThreads.ForEach(static thread => thread.Stop());
         mThreads.Clear();
         mInfo = null;

@@ -22,6 +22,8 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
 
     protected override bool RepeatsFinish => true;
 
+    protected override bool WorksUnregistered => true;
+
     /// <summary>Opens a zip and lists its files, unless one is open already. A failure is logged.</summary>
     /// <param name="matchDirectory">If given, only names that begin with it are listed, and without it.</param>
     [ScriptMember]
@@ -70,7 +72,11 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
         return mTrdData;
     }
 
-    /// <summary>Stops an unpacking that is running, and closes the zip.</summary>
+    /// <summary>
+    /// Closes the zip. An unpacking that is running is not stopped, so it fails when it next reads, and reports that if
+    /// the object is registered again.
+    /// </summary>
+    [ScriptMember]
     public override void onUnregister()
     {
         base.onUnregister();
@@ -95,6 +101,7 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
             throw new InvalidOperationException("No zip is open.");
 
         var destination = new Destination(info.outPath);
+        destination.Room.FitFiles(files.Select(static file => file.size), "the files of the zip");
         foreach (var file in files)
         {
             file.zipFile.Extract(file.zipFile[(int)file.offset], destination, file.name);

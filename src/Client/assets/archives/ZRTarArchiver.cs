@@ -27,6 +27,6 @@ public class ZRTarArchiver : Archiver<ZRTarArchiver.ProgressCallback, ZRTarArchi
     private static void unTar(UnGzipInfo info)
     {
         using var file = Blocks.OpenRead(info.inPath);
-        TarExtraction.Extract(file, file, info);
+        TarExtraction.Extract(file, info);
     }
 }

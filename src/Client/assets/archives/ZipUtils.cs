@@ -58,6 +58,7 @@ public static class ZipUtils
         read(zipFileName, password, zip =>
         {
             var destination = new Destination(outFolder);
+            destination.Room.FitFiles(zip.Files().Select(static entry => entry.Size), "the files of the zip");
             foreach (var entry in zip.Files())
                 zip.Extract(entry, destination, entry.Name);
         });

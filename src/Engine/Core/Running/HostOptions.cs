@@ -8,6 +8,12 @@ namespace Engine;
 /// </summary>
 public sealed record HostOptions
 {
+    /// <summary>
+    /// Enough for the system and the other programs to go on saving their work, which they stop doing when the disk
+    /// is all but full. Even on a small phone it is a few per cent of the storage.
+    /// </summary>
+    public const long DefaultStorageReserve = 256L << 20;
+
     public IClock Clock { get; init; } = new ManualClock();
 
     public IInputSource Input { get; init; } = new ManualInput();
@@ -22,6 +28,11 @@ public sealed record HostOptions
 
     /// <summary>The folder that the game may write to, and that outlives the run.</summary>
     public required string PersistentDataPath { get; init; }
+
+    /// <summary>
+    /// The free space that the game's writes leave on a disk, which the device and its other programs share.
+    /// </summary>
+    public long StorageReserve { get; init; } = DefaultStorageReserve;
 
     /// <summary>The game's package.</summary>
     public string DataPath { get; init; } = "";

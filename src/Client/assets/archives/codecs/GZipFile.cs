@@ -33,9 +33,10 @@ public static class GZipFile
     {
         var progress = new CodeProgress(change.progressDelegate);
         long fileSize = file.Length;
-        AtomicFile.Write(
-            change.outpath,
-            output => Blocks.Copy(unpacked, output, (_, written) => progress.SetProgressPercent(fileSize, written)));
+        AtomicFile.Write(change.outpath, output => Blocks.Copy(
+            unpacked,
+            Room.Of(output).Guard(output, Path.GetFileName(change.outpath)),
+            (_, written) => progress.SetProgressPercent(fileSize, written)));
         progress.SetProgressPercent(fileSize, fileSize);
     });
 

@@ -29,7 +29,8 @@ internal static class LzmaFile
         long length = input.Length;
         AtomicFile.Write(outPath, file =>
         {
-            using var output = new BinaryWriter(new BufferedStream(file, Blocks.Size));
+            using var output = new BinaryWriter(
+                new BufferedStream(Room.Of(file).Guard(file, Path.GetFileName(outPath)), Blocks.Size));
             output.Write(CoderProperties);
             output.Write(DictionarySize);
             output.Write(length);
@@ -57,13 +58,19 @@ internal static class LzmaFile
         long furthest = 0;
         AtomicFile.Write(outPath, output =>
         {
+            var room = Room.Of(output);
+            string name = Path.GetFileName(outPath);
+            if (length != UnknownLength)
+                room.Fit(Room.OnDisk(length), name);
+            var guarded = room.Guard(output, name);
+
             // The header cannot be trusted with memory. So the window starts small, and decoding begins again with a
             // wider one only when real data has filled it and then fails, as a match from further back makes it do.
             for (long window = Math.Min(FirstWindow, widest); ; window = Math.Min(output.Length * 4, widest))
             {
                 try
                 {
-                    Decode(output, (int)window);
+                    Decode(guarded, (int)window);
                     return;
                 }
                 catch (SharpCompressException) when (window < widest && output.Length + Blocks.Size >= window)

@@ -1,15 +1,25 @@
 using System.Formats.Tar;
-using Engine;
 
 namespace QVFramework;
 
 /// <summary>Unpacks tar archives. Links, and entries that would leave the destination, are skipped.</summary>
 internal static class TarExtraction
 {
-    /// <param name="file">The file that the archive comes from, whose position is the progress.</param>
-    public static void Extract(Stream archive, FileStream file, UnGzipInfo info)
+    /// <summary>Unpacks a plain tar file, which fails before it writes anything if its files do not fit.</summary>
+    public static void Extract(FileStream file, UnGzipInfo info)
     {
         var destination = new Destination(info.outPath);
+        destination.Room.FitFiles(TarInput.Lengths(file), "the files of the archive");
+        file.Position = 0;
+        Extract(file, file, destination, info);
+    }
+
+    /// <param name="file">The file that the archive comes from, whose position is the progress.</param>
+    public static void Extract(Stream archive, FileStream file, UnGzipInfo info) =>
+        Extract(archive, file, new Destination(info.outPath), info);
+
+    private static void Extract(Stream archive, FileStream file, Destination destination, UnGzipInfo info)
+    {
         var input = new TarInput(archive);
         using var reader = new TarReader(input);
         long fileSize = file.Length;
@@ -28,7 +38,8 @@ internal static class TarExtraction
                 else
                 {
                     info.state = InfoState._Progress;
-                    AtomicFile.Write(path, output => Blocks.Copy(data, output, Report));
+                    destination.Room.Fit(Room.OnDisk(entry.Length), entry.Name);
+                    destination.Write(path, entry.Name, output => Blocks.Copy(data, output, Report));
                 }
             }
 

@@ -1,4 +1,5 @@
 using System.Formats.Tar;
+using System.Globalization;
 
 namespace QVFramework;
 
@@ -15,6 +16,8 @@ internal sealed class TarInput(Stream source) : UnendingStream(source)
     private static readonly Range SizeField = 124..136;
     private static readonly Range ChecksumField = 148..156;
 
+    private static ReadOnlySpan<byte> SizeKey => "size="u8;
+
     private long position;
     private long nextHeader;
 
@@ -30,19 +33,100 @@ internal sealed class TarInput(Stream source) : UnendingStream(source)
         return read;
     }
 
+    /// <summary>
+    /// The lengths of the files in a tar file, as its headers declare them, from its start. The data between the
+    /// headers is not read. It stops at the first header that the reader would refuse, so that the reader says why.
+    /// </summary>
+    public static IEnumerable<long> Lengths(FileStream file)
+    {
+        byte[] header = new byte[RecordSize];
+        long? extendedLength = null;
+        for (long at = 0; ; at += RecordSize)
+        {
+            file.Position = at;
+            if (file.ReadAtLeast(header, RecordSize, throwOnEndOfStream: false) < RecordSize || IsEnd(header)
+                || !HasChecksum(header) || DeclaredLength(header[SizeField]) is not (>= 0 and var length))
+            {
+                yield break;
+            }
+
+            if (!IsExtension(header))
+            {
+                at += WholeRecords(extendedLength ?? length);
+                yield return extendedLength ?? length;
+                extendedLength = null;
+            }
+            else if (length <= LongestExtension)
+            {
+                at += WholeRecords(length);
+                if ((TarEntryType)header[TypeOffset] is TarEntryType.ExtendedAttributes)
+                    extendedLength = ExtendedLength(file, (int)length) ?? extendedLength;
+            }
+            else
+            {
+                yield break;
+            }
+        }
+    }
+
+    private static bool IsEnd(ReadOnlySpan<byte> header) => !header.ContainsAnyExcept((byte)0);
+
+    // The checksum counts its own field as spaces.
+    private static bool HasChecksum(ReadOnlySpan<byte> header) =>
+        header[ChecksumField] is var checksum
+        && IsOctal(checksum)
+        && Sum(header) - Sum(checksum) + (checksum.Length * ' ') == Octal(checksum);
+
+    private static bool IsExtension(ReadOnlySpan<byte> header) =>
+        (TarEntryType)header[TypeOffset] is TarEntryType.LongPath or TarEntryType.LongLink
+            or TarEntryType.ExtendedAttributes or TarEntryType.GlobalExtendedAttributes;
+
+    /// <summary>A length in octal digits, or in base 256 when it is too long for them; -1 if it is neither.</summary>
+    private static long DeclaredLength(ReadOnlySpan<byte> field)
+    {
+        if ((field[0] & 0x80) == 0)
+            return IsOctal(field) ? Octal(field) : -1;
+
+        long value = field[0] & 0x3F;
+        foreach (byte next in field[1..])
+            value = value <= long.MaxValue >> 8 ? (value << 8) | next : -1;
+        return (field[0] & 0x40) == 0 ? value : -1;
+    }
+
+    /// <summary>The length that an entry's extended header gives it, if it gives one.</summary>
+    private static long? ExtendedLength(FileStream file, int extensionSize)
+    {
+        // Records such as "16 size=1048576\n", each counting its own length.
+        Span<byte> records = new byte[extensionSize];
+        if (file.ReadAtLeast(records, extensionSize, throwOnEndOfStream: false) < extensionSize)
+            return null;
+
+        long? length = null;
+        while (records.IndexOf((byte)' ') is > 0 and var space
+            && Decimal(records[..space]) is long count && count > space + 1 && count <= records.Length)
+        {
+            var record = records[(space + 1)..(int)(count - 1)];
+            if (record.StartsWith(SizeKey) && Decimal(record[SizeKey.Length..]) is long size)
+                length = size;
+            records = records[(int)count..];
+        }
+
+        return length;
+    }
+
+    private static long? Decimal(ReadOnlySpan<byte> digits) =>
+        long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long value) ? value : null;
+
     private void Check(ReadOnlySpan<byte> header)
     {
         // A record of zeros marks the end.
-        if (!header.ContainsAnyExcept((byte)0))
+        if (IsEnd(header))
             return;
 
-        // The checksum counts its own field as spaces.
-        var checksum = header[ChecksumField];
-        if (Sum(header) - Sum(checksum) + (checksum.Length * ' ') != Octal(checksum))
+        if (!HasChecksum(header))
             throw Damaged();
 
-        if ((TarEntryType)header[TypeOffset] is TarEntryType.LongPath or TarEntryType.LongLink
-            or TarEntryType.ExtendedAttributes or TarEntryType.GlobalExtendedAttributes)
+        if (IsExtension(header))
         {
             long size = Octal(header[SizeField]);
             nextHeader += RecordSize + WholeRecords(size <= LongestExtension ? size : throw Damaged());
@@ -58,6 +142,9 @@ internal sealed class TarInput(Stream source) : UnendingStream(source)
             sum += next;
         return sum;
     }
+
+    private static bool IsOctal(ReadOnlySpan<byte> field) =>
+        !field.Trim(" \0"u8).ContainsAnyExceptInRange((byte)'0', (byte)'7');
 
     private static long Octal(ReadOnlySpan<byte> field)
     {

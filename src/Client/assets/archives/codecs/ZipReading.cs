@@ -1,4 +1,3 @@
-using Engine;
 using ICSharpCode.SharpZipLib.Checksum;
 using ICSharpCode.SharpZipLib.Zip;
 
@@ -13,7 +12,7 @@ internal static class ZipReading
     public static void Extract(this ZipFile zip, ZipEntry entry, Destination destination, string name)
     {
         if (destination.PathOf(name) is { } path)
-            AtomicFile.Write(path, output => zip.Copy(entry, output));
+            destination.Write(path, name, output => zip.Copy(entry, output));
     }
 
     /// <summary>Copies an entry's bytes, and checks them against its size and checksum. The codec does not.</summary>
