@@ -121,6 +121,7 @@ internal sealed unsafe class CallsSuite : Suite
     {
         using var call = new LuaCall(lua, lua.Boundary.Guard);
         lua_pushcclosure(lua.Pointer, (nint)(delegate* unmanaged<nint, int>)&HandWrittenSum, 0);
+        call.Push(1);
         call.Run();
         lua.Globals["handWritten"] = call.Result<LuaFunction>();
     }
