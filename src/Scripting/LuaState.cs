@@ -180,10 +180,11 @@ public sealed class LuaState : IDisposable
             CloseNativeState();
     }
 
+    /// <param name="isOnMainThread">Whether the caller has made sure of that already, which saves a look-up.</param>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void EnterCall()
+    internal void EnterCall(bool isOnMainThread = false)
     {
-        if (Pointer == 0 || !IsOnMainThread || (callDepth > 0 && !HasRoomToNest))
+        if (Pointer == 0 || !(isOnMainThread || IsOnMainThread) || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
         callDepth++;
     }
