@@ -22,8 +22,8 @@ end
 -- A push by the host can start a finaliser, for which the stack must have room: an overflow there would unwind through
 -- the host. Lua checks for a function's whole frame on entry, so the unreachable locals reserve that room.
 --
--- Most host functions always give the same number of results, none or one. Their guards keep the results in locals,
--- which costs a third of passing them on as a list.
+-- Most host functions always give none or always one result. Their guards keep the results in locals, which costs a
+-- third of what passing them on as a list does.
 function boundary.guard(bare, results)
     if results == 0 then
         return function(...)
