@@ -29,18 +29,19 @@ internal sealed unsafe class CallsSuite : Suite
         lua.Types.EndModule();
         LooseContent.Template(Panel).Clone();
         game.Host.RunFrame();
-        ScriptToHost(lua, report);
-        HostToScript(lua, report);
+        using var peer = new NLuaPeer();
+        ScriptToHost(lua, report, peer);
+        HostToScript(lua, report, peer);
     }
 
-    private static void ScriptToHost(LuaState lua, Report report)
+    private static void ScriptToHost(LuaState lua, Report report, NLuaPeer peer)
     {
         DefineHandWritten(lua);
         lua.Globals["counter"] = new Counter();
         var reference = Loop("handWritten(i, 2)");
-        Compare("static call with numbers", Loop("Counter.Sum(i, 2)"), 1.5);
-        Compare("instance call", Loop("counter:Add(i)"), 2.5);
-        Compare("property read", Loop("local _ = counter.Total"), 2.5);
+        Compare("static call with numbers", Loop("Counter.Sum(i, 2)"), 1.5, ("static", 1 / 8.0));
+        Compare("instance call", Loop("counter:Add(i)"), 2.5, ("instance", 1 / 6.0));
+        Compare("property read", Loop("local _ = counter.Total"), 2.5, ("property", 1 / 6.0));
         Compare("QVUITransform.SetAnchoredPosition", Loop("QVUITransform.SetAnchoredPosition(0, 0, i, 2)"), 3);
         Compare("QVUIImage.SetAlpha", Loop($"QVUIImage.SetAlpha(0, 0, i / {Calls})"), 3);
 
@@ -50,25 +51,44 @@ internal sealed unsafe class CallsSuite : Suite
             for i = 1, {Calls} do {body} end
             """).Call;
 
-        void Compare(string what, Action figure, double atMost) =>
-            Show(report, what, figure, "a hand-written callback", reference, atMost);
+        void Compare(string what, Action figure, double atMost, (string Work, double AtMost)? beside = null) =>
+            Show(report, what, figure, "a hand-written callback", reference, atMost, peer, beside);
     }
 
-    private static void HostToScript(LuaState lua, Report report)
+    private static void HostToScript(LuaState lua, Report report, NLuaPeer peer)
     {
         var function = Compile(lua, "local a, b = ...");
         var adapter = CallbackTraits<Func<int, int>>.Create(Compile(lua, "return ..."));
-        Compare("host-to-script call", () => CallTyped(function), 2.5);
+        Compare("host-to-script call", () => CallTyped(function), 2.5, ("host", 1 / 4.0));
         Compare("callback adapter, with a result", () => CallAdapter(adapter), 3);
 
-        void Compare(string what, Action figure, double atMost) =>
-            Show(report, what, figure, "a bare lua_pcall", () => CallBare(lua.Pointer, function.Number), atMost);
+        void Compare(string what, Action figure, double atMost, (string Work, double AtMost)? beside = null) => Show(
+            report, what, figure, "a bare lua_pcall", () => CallBare(lua.Pointer, function.Number), atMost, peer, beside);
     }
 
-    private static void Show(Report report, string what, Action figure, string beside, Action reference, double atMost)
+    /// <summary>
+    /// A figure beside its floor in the project, and beside the peer doing the same work where it has a goal there.
+    /// </summary>
+    private static void Show(
+        Report report,
+        string what,
+        Action figure,
+        string floor,
+        Action reference,
+        double atMost,
+        NLuaPeer peer,
+        (string Work, double AtMost)? beside)
     {
-        report.Ratio(what, beside, Measure.Seconds(figure, reference), atMost, per: Calls);
+        report.Ratio(what, floor, Measure.Seconds(figure, reference), atMost, per: Calls);
+        if (beside is var (work, atMostOfPeer))
+        {
+            var seconds = Measure.InTurns(() => Measure.Once(figure), () => peer.Seconds(work), rounds: 30);
+            report.Ratio("  beside NLua", "NLua", seconds, atMostOfPeer, per: Calls);
+        }
+
         report.Count("  allocated in that call", Measure.AllocatedBytes(figure) / Calls, "bytes", atMost: 0);
+        if (beside is { Work: var peerWork })
+            report.Count("  allocated in NLua's", peer.AllocatedBytes(peerWork), "bytes");
     }
 
     private static LuaFunction Compile(LuaState lua, string body) =>
@@ -101,6 +121,7 @@ internal sealed unsafe class CallsSuite : Suite
     {
         using var call = new LuaCall(lua, lua.Boundary.Guard);
         lua_pushcclosure(lua.Pointer, (nint)(delegate* unmanaged<nint, int>)&HandWrittenSum, 0);
+        call.Push(1);
         call.Run();
         lua.Globals["handWritten"] = call.Result<LuaFunction>();
     }
@@ -111,18 +132,4 @@ internal sealed unsafe class CallsSuite : Suite
         lua_pushnumber(lua, lua_tonumberx(lua, 1, null) + lua_tonumberx(lua, 2, null));
         return 1;
     }
-}
-
-/// <summary>Members that do next to nothing, so that what is measured is their glue.</summary>
-[ScriptClass]
-internal sealed class Counter
-{
-    [ScriptMember]
-    public int Total { get; private set; }
-
-    [ScriptMember]
-    public static double Sum(double first, double second) => first + second;
-
-    [ScriptMember]
-    public int Add(int amount) => Total += amount;
 }

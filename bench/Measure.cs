@@ -54,7 +54,7 @@ internal static class Measure
         return GC.GetTotalAllocatedBytes(precise: true) - before;
     }
 
-    private static double Once(Action work)
+    public static double Once(Action work)
     {
         long start = Stopwatch.GetTimestamp();
         work();
@@ -62,7 +62,7 @@ internal static class Measure
     }
 
     /// <summary>Repeats the work until the runtime, which recompiles hot code in stages, has left it alone.</summary>
-    private static void WarmUp(Action work)
+    public static void WarmUp(Action work)
     {
         var (whole, quiet) = (Stopwatch.StartNew(), Stopwatch.StartNew());
         long compiled = 0;

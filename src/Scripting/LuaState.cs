@@ -130,10 +130,11 @@ public sealed class LuaState : IDisposable
     }
 
     /// <summary>A script function for a host function, which is then kept for the life of the state.</summary>
-    public LuaFunction NewFunction(string name, HostFunction function)
+    /// <param name="results">How many results the function always gives, if that is always 0 or always 1.</param>
+    public LuaFunction NewFunction(string name, HostFunction function, int? results = null)
     {
         using var call = new LuaCall(this);
-        Boundary.PushFunction(name, function);
+        Boundary.PushFunction(name, function, results);
         return Stack.Read<LuaFunction>(call.First);
     }
 
@@ -179,10 +180,11 @@ public sealed class LuaState : IDisposable
             CloseNativeState();
     }
 
+    /// <param name="isOnMainThread">Whether the caller has made sure of that already, which saves a look-up.</param>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void EnterCall()
+    internal void EnterCall(bool isOnMainThread = false)
     {
-        if (Pointer == 0 || !IsOnMainThread || (callDepth > 0 && !HasRoomToNest))
+        if (Pointer == 0 || !(isOnMainThread || IsOnMainThread) || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
         callDepth++;
     }

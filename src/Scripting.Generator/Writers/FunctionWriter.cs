@@ -10,6 +10,16 @@ internal sealed class FunctionWriter(Code code, ScriptKinds kinds, List<Member> 
 {
     private readonly List<Overload> overloads = [.. members.Select(member => new Overload(member))];
 
+    /// <summary>How many results every call gives, where all the forms agree on none or one.</summary>
+    public int? Results
+    {
+        get
+        {
+            var counts = overloads.Select(ResultCount).Distinct().ToList();
+            return counts.Count == 1 && counts[0] <= 1 ? counts[0] : null;
+        }
+    }
+
     // Then a missing object is reported as such, not as a list that matches nothing.
     private bool AllHaveSelf => members.All(member => member.HasSelf);
 
@@ -41,6 +51,9 @@ internal sealed class FunctionWriter(Code code, ScriptKinds kinds, List<Member> 
 
     private static IEnumerable<IParameterSymbol> Returned(Overload overload) =>
         overload.Method.Parameters.Where(parameter => parameter.RefKind is RefKind.Out or RefKind.Ref);
+
+    private static int ResultCount(Overload overload) =>
+        Returned(overload).Count() + (ResultType(overload) is null ? 0 : 1);
 
     private static ITypeSymbol? ResultType(Overload overload) =>
         overload.Member.IsConstructor ? overload.Method.ContainingType
@@ -86,7 +99,7 @@ internal sealed class FunctionWriter(Code code, ScriptKinds kinds, List<Member> 
 
             code.Line(result is null ? $"{call};" : member.Push(result, call));
             code.Lines(Returned(overload).Select(parameter => member.Push(parameter.Type, $"_{parameter.Name}")));
-            code.Line($"return {Returned(overload).Count() + (result is null ? 0 : 1)};");
+            code.Line($"return {ResultCount(overload)};");
         });
 
     /// <summary>

@@ -77,8 +77,10 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
             case IEventSymbol @event:
                 return WriteEvent(member, @event);
             default:
-                new FunctionWriter(code, kinds, members).Write($"Call_{member.Name}");
-                return $"Function(\"{member.Name}\", Call_{member.Name})";
+                var function = new FunctionWriter(code, kinds, members);
+                function.Write($"Call_{member.Name}");
+                string results = function.Results is { } count ? $", results: {count}" : "";
+                return $"Function(\"{member.Name}\", Call_{member.Name}{results})";
         }
     }
 

@@ -44,9 +44,10 @@ public sealed class ScriptType
 
     internal LuaTable Metatable { get; }
 
-    public ScriptType Function(string name, HostFunction function)
+    /// <param name="results">How many results every call gives, where that is always 0 or always 1.</param>
+    public ScriptType Function(string name, HostFunction function, int? results = null)
     {
-        using var value = Wrap(name, function);
+        using var value = Wrap(name, function, results);
         state.Types.Tell("put", Table, name, value);
         return List(new ScriptMember(name, IsFunction: true, function));
     }
@@ -63,7 +64,7 @@ public sealed class ScriptType
     /// <summary>What <c>object[key]</c> reaches when the key names no member.</summary>
     public ScriptType Indexer(bool takesText, HostFunction? get, HostFunction? set)
     {
-        using LuaFunction? getter = Wrap("Item", get), setter = Wrap("Item", set);
+        using LuaFunction? getter = Wrap("Item", get, results: 1), setter = Wrap("Item", set, results: 0);
         state.Types.Tell("addIndexer", Record, takesText, getter, setter);
         if (get is not null)
             Function("get_Item", get);
@@ -87,7 +88,7 @@ public sealed class ScriptType
 
     private ScriptType Variable(string name, bool isStatic, HostFunction? get, HostFunction? set)
     {
-        using LuaFunction? getter = Wrap(name, get), setter = Wrap(name, set);
+        using LuaFunction? getter = Wrap(name, get, results: 1), setter = Wrap(name, set, results: 0);
         state.Types.Tell("addVariable", Record, name, isStatic, getter, setter);
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }
@@ -98,6 +99,6 @@ public sealed class ScriptType
         return this;
     }
 
-    private LuaFunction? Wrap(string name, HostFunction? function) =>
-        function is null ? null : state.NewFunction($"{FullName}.{name}", function);
+    private LuaFunction? Wrap(string name, HostFunction? function, int? results = null) =>
+        function is null ? null : state.NewFunction($"{FullName}.{name}", function, results);
 }

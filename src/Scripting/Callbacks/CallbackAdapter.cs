@@ -59,8 +59,10 @@ public abstract class CallbackAdapter(LuaFunction func, LuaTable? self = null) :
         (method, func, self) = (null, null, null);
     }
 
+    /// <summary>Begins the call, once <see cref="CanEnter"/> has said that it may.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected LuaCall Begin() => (func ?? throw new ScriptException("The callback has been disposed")).Begin();
+    protected LuaCall Begin() =>
+        (func ?? throw new ScriptException("The callback has been disposed")).BeginOnMainThread();
 
     /// <summary>Has the main thread make the call. Once the state has closed, the callback does nothing.</summary>
     protected TResult? Detour<TResult>(object?[] arguments) =>

@@ -91,12 +91,14 @@ internal sealed class Boundary : IDisposable
     }
 
     /// <summary>Pushes a host function inside its guard.</summary>
-    public void PushFunction(string fullName, HostFunction function)
+    /// <param name="results">How many results the function always gives, if it is always the same: 0 or 1.</param>
+    public void PushFunction(string fullName, HostFunction function, int? results = null)
     {
         var lua = state.Stack;
         lua.PushRegistered(Guard);
         PushBareFunction(fullName, function);
-        RunUnhandled(lua, arguments: 1, results: 1);
+        lua.Push(results);
+        RunUnhandled(lua, arguments: 2, results: 1);
     }
 
     /// <summary>Pushes a host function that cannot fail, and so needs no guard.</summary>

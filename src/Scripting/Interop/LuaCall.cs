@@ -13,18 +13,19 @@ public readonly ref struct LuaCall : IDisposable
     private readonly int bottom;
 
     /// <summary>Begins a call of the function that is pushed next.</summary>
+    /// <param name="isOnMainThread">Whether the caller has made sure of that already.</param>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal LuaCall(LuaState state)
+    internal LuaCall(LuaState state, bool isOnMainThread = false)
     {
-        state.EnterCall();
+        state.EnterCall(isOnMainThread);
         lua = state.Stack;
         bottom = lua.Count;
         lua.PushRegistered(state.Boundary.OnError);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal LuaCall(LuaState state, int function)
-        : this(state) => lua.PushRegistered(function);
+    internal LuaCall(LuaState state, int function, bool isOnMainThread = false)
+        : this(state, isOnMainThread) => lua.PushRegistered(function);
 
     /// <summary>The stack that the arguments go on.</summary>
     public LuaStack Stack => lua;
@@ -47,6 +48,15 @@ public readonly ref struct LuaCall : IDisposable
     public void Run()
     {
         if (lua_pcall(lua.Handle, lua.Count - First, AllResults, bottom + 1) != 0)
+            throw Failure();
+    }
+
+    /// <summary>Runs a call of so many arguments, and drops its results.</summary>
+    /// <exception cref="ScriptException">The script raised an error.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void RunForNothing(int arguments)
+    {
+        if (lua_pcall(lua.Handle, arguments, 0, bottom + 1) != 0)
             throw Failure();
     }
 

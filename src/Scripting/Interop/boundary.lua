@@ -21,7 +21,35 @@ end
 
 -- A push by the host can start a finaliser, for which the stack must have room: an overflow there would unwind through
 -- the host. Lua checks for a function's whole frame on entry, so the unreachable locals reserve that room.
-function boundary.guard(bare)
+--
+-- Most host functions always give none or always one result. Their guards keep the results in locals, which costs a
+-- third of what passing them on as a list does.
+function boundary.guard(bare, results)
+    if results == 0 then
+        return function(...)
+            do
+                local first, message, level = bare(...)
+                if rawequal(first, failed) then
+                    error(message, level)
+                end
+                return
+            end
+            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
+            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
+        end
+    elseif results == 1 then
+        return function(...)
+            do
+                local first, message, level = bare(...)
+                if rawequal(first, failed) then
+                    error(message, level)
+                end
+                return first
+            end
+            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
+            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
+        end
+    end
     return function(...)
         do
             return raiseFailure(bare(...))

@@ -38,12 +38,12 @@ public sealed class LuaFunction : LuaReference
             return;
         }
 
-        using var call = Begin();
+        using var call = BeginOnMainThread();
         PushIfGiven(call.Stack, first);
         PushIfGiven(call.Stack, second);
         PushIfGiven(call.Stack, third);
         PushIfGiven(call.Stack, fourth);
-        call.Run();
+        call.RunForNothing(CountOf<T1>() + CountOf<T2>() + CountOf<T3>() + CountOf<T4>());
     }
 
     /// <summary>Calls the function with each element as one argument, and returns all its results.</summary>
@@ -59,6 +59,13 @@ public sealed class LuaFunction : LuaReference
     }
 
     public override string ToString() => $"function: 0x{Address:x8}";
+
+    /// <summary>Begins a call for a caller that has made sure that it is on the main thread.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal LuaCall BeginOnMainThread() => new(State, LiveNumber, isOnMainThread: true);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int CountOf<T>() => typeof(T) == typeof(Nothing) ? 0 : 1;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void PushIfGiven<T>(LuaStack lua, T argument)

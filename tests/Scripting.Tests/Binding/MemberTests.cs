@@ -22,6 +22,9 @@ public sealed class MemberTests : ScriptTest
     [InlineData("return Echo.Split(9, 7)", "true, 4, 11")]
     [InlineData("return select('#', Engine.SceneObject.New():SetActive(true)), Engine.Transform.New", "0, nil")]
     [InlineData(
+        "local p = Puppy.New() return select('#', Echo.Int(3)), select('#', p.Name), select('#', Echo.Split(9, 7))",
+        "1, 1, 3")]
+    [InlineData(
         "return Echo.Pick(true), Echo.Pick('1'), Echo.Pick(1), Echo.Pick(1.5)", "flag True, text 1, whole 1, real 1.5")]
     [InlineData(
         "return Echo.Pick(vector(1, 2)), Echo.Pick(vector(1, 2, 3)), Echo.Pick(Puppy.New()), Echo.Pick(1, '2')",
