@@ -187,6 +187,22 @@ public class PanelTests : PanelTest
     }
 
     [Fact]
+    public void A_child_added_by_a_script_leaves_its_parents_list_when_it_is_destroyed()
+    {
+        Run("""
+            local bag = QVUI.link(Engine.SceneObject.New("Bag"), {})
+            local function pocket() return QVUI.link(Engine.SceneObject.New("Pocket"), {}) end
+            local first = pocket()
+            see(QVUI.AddUIElement(bag.id, first, "UI"), QVUI.AddUIElement(bag.id, pocket(), "UI"))
+            first.SceneObject:DestroyNow()
+            see(bag:GetUIElementArrayByType("Type_UI").Length, QVUI.AddUIElement(bag.id, pocket(), "UI"))
+            bag.SceneObject:DestroyNow()
+            """);
+
+        Assert.Equal(["0 1", "1 1"], Seen());
+    }
+
+    [Fact]
     public void Cells_are_named_through_their_buttons_and_toggles()
     {
         var shop = Eval<QVUI>("open('Shop').Behaviour")!;
