@@ -42,6 +42,9 @@ internal abstract class Converter
 
     public static Converter For(Type type) => Known.GetOrAdd(type, Create);
 
+    /// <summary>What an error message says of a value that was refused: what was expected, and what came.</summary>
+    public virtual (string Expected, string Found) Refusal(LuaStack lua, int index) => (Kind, lua.KindAt(index));
+
     /// <summary>What an error message adds on how to write such a value.</summary>
     public virtual string? Advice(LuaState state) => null;
 

@@ -129,6 +129,19 @@ public class PanelTests : PanelTest
         Assert.Contains(message, Fails(call));
     }
 
+    [Theory]
+    [InlineData("QVUIButton.Get(0, 1e12)", "'Get' (int from -2147483648 to 2147483647 expected, got 1000000000000)")]
+    [InlineData("QVUIButton.SetActive(0, 2^32, false)", "bad argument #2 to 'SetActive' (int from")]
+    [InlineData("QVUI.GetUI(-2^31 - 1)", "bad argument #1 to 'GetUI' (int from")]
+    public void An_id_beyond_an_integer_is_an_argument_error_and_addresses_no_element(string call, string message)
+    {
+        Run("QVUIButton = QVFramework.QVUIButton; open('Shop')");
+
+        Assert.Contains(message, Fails(call));
+        Assert.True(Eval<bool>("QVUIButton.Get(0, 0.9).SceneObject.IsActive"));
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+
     [Fact]
     public void The_id_of_a_destroyed_element_is_not_given_out_again()
     {

@@ -11,6 +11,9 @@ public static class Echo
     public static int Int(int value) => value;
 
     [ScriptMember]
+    public static string Narrow(sbyte a, short b, ushort c, char d, uint e) => $"{a} {b} {c} {(int)d} {e}";
+
+    [ScriptMember]
     public static float Float(float value) => value;
 
     [ScriptMember]
