@@ -17,7 +17,7 @@ internal abstract class Converter
         [typeof(byte)] = new IntegerConverter<byte>(),
         [typeof(short)] = new IntegerConverter<short>(),
         [typeof(ushort)] = new IntegerConverter<ushort>(),
-        [typeof(char)] = new IntegerConverter<char>(),
+        [typeof(char)] = new CodeUnitConverter(),
         [typeof(int)] = new IntegerConverter<int>(),
         [typeof(uint)] = new IntegerConverter<uint>(),
         [typeof(long)] = new Int64Converter<long>(),

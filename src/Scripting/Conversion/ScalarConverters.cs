@@ -122,6 +122,18 @@ internal sealed class IntegerConverter<T> : IntegralConverter<T>
     }
 }
 
+/// <summary>A UTF-16 code unit, given as its number: the fraction is dropped, and the low 16 bits are the unit.</summary>
+internal sealed class CodeUnitConverter : NumberConverter<char>
+{
+    public override bool TryRead(LuaStack lua, int index, out char value)
+    {
+        bool isNumber = TryReadNumber(lua, index, out double number);
+        bool isInt64 = !isNumber && lua.TypeAt(index) == LuaType.Int64;
+        value = isNumber ? (char)(long)number : isInt64 ? (char)BitsAt(lua, index) : '\0';
+        return isNumber || isInt64;
+    }
+}
+
 /// <summary>An exact 64-bit integer. A number and a string of digits are taken as well.</summary>
 internal sealed class Int64Converter<T> : IntegralConverter<T>
     where T : unmanaged, IBinaryInteger<T>, IMinMaxValue<T>

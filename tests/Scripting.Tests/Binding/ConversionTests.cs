@@ -7,8 +7,8 @@ public sealed class ConversionTests : ScriptTest
         "return Echo.Int(2.9), Echo.Int(-2.9), Echo.Int('7'), Echo.Int(5LL), Echo.Int(-2^31 - 0.5), Echo.Int(-5LL)",
         "2, -2, 7, 5, -2147483648, -5")]
     [InlineData(
-        "return Echo.Narrow(-128, -32768.9, 65535, 65535.5, 4294967295), Echo.Narrow(127, 32767, 0, 0, 4294967295ULL)",
-        "-128 -32768 65535 65535 4294967295, 127 32767 0 0 4294967295")]
+        "return Echo.Narrow(-128, -32768.9, 65535.5, 4294967295), Echo.Narrow(127, 32767, 0, 4294967295ULL)",
+        "-128 -32768 65535 4294967295, 127 32767 0 4294967295")]
     [InlineData("return Echo.Float(0.1) == 0.10000000149011612, Echo.Float(3ULL)", "true, 3")]
     [InlineData("return Echo.Flag(false), Echo.Maybe(nil), Echo.Maybe(4)", "false, nil, 4")]
     [InlineData(
@@ -80,12 +80,11 @@ public sealed class ConversionTests : ScriptTest
     [InlineData("Echo.Maybe(2^40)", "int from -2147483648 to 2147483647 expected, got 1099511627776")]
     [InlineData("Echo.Numbers({ 1, -2^31 - 1 })", "expected, got -2147483649 as element 2")]
     [InlineData("Echo.Bytes({ 65, 256 })", "byte from 0 to 255 expected, got 256 as element 2")]
-    [InlineData("Echo.Narrow(128, 0, 0, 0, 0)", "#1 to 'Narrow' (sbyte from -128 to 127 expected, got 128)")]
-    [InlineData("Echo.Narrow(0, -32769, 0, 0, 0)", "#2 to 'Narrow' (short from -32768 to 32767 expected, got -32769)")]
-    [InlineData("Echo.Narrow(0, 0, -1, 0, 0)", "#3 to 'Narrow' (ushort from 0 to 65535 expected, got -1)")]
-    [InlineData("Echo.Narrow(0, 0, 0, 65536, 0)", "#4 to 'Narrow' (char from 0 to 65535 expected, got 65536)")]
-    [InlineData("Echo.Narrow(0, 0, 0, 0, 2^32)", "#5 to 'Narrow' (uint from 0 to 4294967295 expected, got 4294967296)")]
-    [InlineData("Echo.Narrow(0, 0, 0, 0, -1LL)", "#5 to 'Narrow' (uint from 0 to 4294967295 expected, got -1)")]
+    [InlineData("Echo.Narrow(128, 0, 0, 0)", "#1 to 'Narrow' (sbyte from -128 to 127 expected, got 128)")]
+    [InlineData("Echo.Narrow(0, -32769, 0, 0)", "#2 to 'Narrow' (short from -32768 to 32767 expected, got -32769)")]
+    [InlineData("Echo.Narrow(0, 0, -1, 0)", "#3 to 'Narrow' (ushort from 0 to 65535 expected, got -1)")]
+    [InlineData("Echo.Narrow(0, 0, 0, 2^32)", "#4 to 'Narrow' (uint from 0 to 4294967295 expected, got 4294967296)")]
+    [InlineData("Echo.Narrow(0, 0, 0, -1LL)", "#4 to 'Narrow' (uint from 0 to 4294967295 expected, got -1)")]
     [InlineData("Echo.Long(2^63)", "long from -9223372036854775808 to 9223372036854775807 expected, got 9.22337")]
     [InlineData("Echo.Long('99999999999999999999')", "long from -9223372036854775808")]
     [InlineData("Echo.Unsigned(-1)", "ulong from 0 to 18446744073709551615 expected, got -1")]

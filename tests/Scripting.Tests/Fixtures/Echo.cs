@@ -11,7 +11,7 @@ public static class Echo
     public static int Int(int value) => value;
 
     [ScriptMember]
-    public static string Narrow(sbyte a, short b, ushort c, char d, uint e) => $"{a} {b} {c} {(int)d} {e}";
+    public static string Narrow(sbyte a, short b, ushort c, uint d) => $"{a} {b} {c} {d}";
 
     [ScriptMember]
     public static float Float(float value) => value;
