@@ -1,4 +1,4 @@
-using Engine;
+using System.Diagnostics;
 using Scripting;
 
 /// <summary>
@@ -12,7 +12,8 @@ public static partial class LuaBinder
 
     public static void Bind(LuaState L)
     {
-        float start = Time.Real;
+        // Timed by the machine's own clock: the engine's may stand still within a frame, as under a fixed step.
+        long start = Stopwatch.GetTimestamp();
         Table(null,
         [
             .. GlobalClasses,
@@ -26,7 +27,7 @@ public static partial class LuaBinder
             UnitLibraries,
         ])(L);
         AddPreloads(L);
-        ScriptLog.Log("Register lua type cost time: {0}", Time.Real - start);
+        ScriptLog.Log("Register lua type cost time: {0}", (float)Stopwatch.GetElapsedTime(start).TotalSeconds);
     }
 
     private static partial void AddPreloads(LuaState L);

@@ -17,7 +17,7 @@ internal abstract class Converter
         [typeof(byte)] = new IntegerConverter<byte>(),
         [typeof(short)] = new IntegerConverter<short>(),
         [typeof(ushort)] = new IntegerConverter<ushort>(),
-        [typeof(char)] = new IntegerConverter<char>(),
+        [typeof(char)] = new CodeUnitConverter(),
         [typeof(int)] = new IntegerConverter<int>(),
         [typeof(uint)] = new IntegerConverter<uint>(),
         [typeof(long)] = new Int64Converter<long>(),
@@ -41,6 +41,9 @@ internal abstract class Converter
     public abstract string Kind { get; }
 
     public static Converter For(Type type) => Known.GetOrAdd(type, Create);
+
+    /// <summary>What an error message says of a value that was refused: what was expected, and what came.</summary>
+    public virtual (string Expected, string Found) Refusal(LuaStack lua, int index) => (Kind, lua.KindAt(index));
 
     /// <summary>What an error message adds on how to write such a value.</summary>
     public virtual string? Advice(LuaState state) => null;

@@ -120,7 +120,8 @@ internal sealed class AnyConverter : Converter<object>
         return value is not null;
     }
 
-    private static bool IsUnsigned(LuaStack lua, int index)
+    /// <summary>Whether the 64-bit integer at a place is an unsigned one.</summary>
+    internal static bool IsUnsigned(LuaStack lua, int index)
     {
         using var call = new LuaCall(lua.State, lua.State.Boundary.IsUnsigned);
         lua_pushvalue(lua.Handle, index);

@@ -42,11 +42,6 @@ internal abstract unsafe class NumberConverter<T> : Converter<T>
         return isNumber != 0;
     }
 
-    /// <summary>Drops the fraction and keeps the low bits, so that 0xFFFFFFFF is -1 as a 32-bit integer.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected static T Truncate(double number) =>
-        Math.Abs(number) < long.MaxValue ? T.CreateTruncating((long)number) : T.CreateSaturating(number);
-
     protected static long BitsAt(LuaStack lua, int index) => *(long*)lua_topointer(lua.Handle, index);
 }
 
@@ -70,28 +65,78 @@ internal sealed class RealConverter<T> : NumberConverter<T>
     }
 }
 
-/// <summary>An integer of at most 32 bits.</summary>
-internal sealed class IntegerConverter<T> : NumberConverter<T>
-    where T : IBinaryInteger<T>
+/// <summary>
+/// An integer. A number is taken without its fraction, and only when what is left lies within the type: a number that
+/// does not fit is a mistake, which wrapping would turn into another, valid, value.
+/// </summary>
+internal abstract class IntegralConverter<T> : NumberConverter<T>
+    where T : IBinaryInteger<T>, IMinMaxValue<T>
+{
+    private static readonly double Lowest = double.CreateTruncating(T.MinValue);
+
+    // A power of two, so it is exact even for 64 bits, whose highest value a number cannot hold.
+    private static readonly double BeyondHighest = double.CreateTruncating(T.MaxValue) + 1;
+
+    private static readonly string Range = $"{TypeNames.Of(typeof(T))} from {Text(T.MinValue)} to {Text(T.MaxValue)}";
+
+    /// <summary>A value that reads as a number was refused only for lying outside the type.</summary>
+    public override (string Expected, string Found) Refusal(LuaStack lua, int index) =>
+        Accepts(lua, index) ? (Range, lua.Read<string>(index)) : base.Refusal(lua, index);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    protected static bool TryTruncate(double number, out T value)
+    {
+        double whole = Math.Truncate(number);
+        bool fits = whole >= Lowest && whole < BeyondHighest;
+        value = fits ? T.CreateTruncating(whole) : T.Zero;
+        return fits;
+    }
+
+    private static string Text(T bound) => Int128.CreateTruncating(bound).ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>An integer of at most 32 bits. A 64-bit integer is taken as well, when its value fits.</summary>
+internal sealed class IntegerConverter<T> : IntegralConverter<T>
+    where T : IBinaryInteger<T>, IMinMaxValue<T>
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public override bool TryRead(LuaStack lua, int index, out T value)
     {
         if (TryReadNumber(lua, index, out double number))
-        {
-            value = Truncate(number);
-            return true;
-        }
+            return TryTruncate(number, out value);
 
-        bool isInt64 = lua.TypeAt(index) == LuaType.Int64;
-        value = isInt64 ? T.CreateTruncating(BitsAt(lua, index)) : T.Zero;
-        return isInt64;
+        value = T.Zero;
+        return lua.TypeAt(index) == LuaType.Int64 && TryNarrow(lua, index, out value);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool TryNarrow(LuaStack lua, int index, out T value)
+    {
+        long bits = BitsAt(lua, index);
+
+        // Negative bits of an unsigned integer stand for a value above any that fits.
+        bool fits = bits >= long.CreateTruncating(T.MinValue) && bits <= long.CreateTruncating(T.MaxValue)
+            && (bits >= 0 || !AnyConverter.IsUnsigned(lua, index));
+        value = fits ? T.CreateTruncating(bits) : T.Zero;
+        return fits;
+    }
+}
+
+/// <summary>A UTF-16 code unit, given as its number: the fraction is dropped, and the low 16 bits are the unit.</summary>
+internal sealed class CodeUnitConverter : NumberConverter<char>
+{
+    public override bool TryRead(LuaStack lua, int index, out char value)
+    {
+        bool isNumber = TryReadNumber(lua, index, out double number);
+        bool isInt64 = !isNumber && lua.TypeAt(index) == LuaType.Int64;
+        value = isNumber ? (char)(long)number : isInt64 ? (char)BitsAt(lua, index) : '\0';
+        return isNumber || isInt64;
     }
 }
 
 /// <summary>An exact 64-bit integer. A number and a string of digits are taken as well.</summary>
-internal sealed class Int64Converter<T> : NumberConverter<T>
-    where T : unmanaged, IBinaryInteger<T>
+internal sealed class Int64Converter<T> : IntegralConverter<T>
+    where T : unmanaged, IBinaryInteger<T>, IMinMaxValue<T>
 {
     public override string Kind => TypeNames.Of(typeof(T));
 
@@ -113,9 +158,8 @@ internal sealed class Int64Converter<T> : NumberConverter<T>
             case LuaType.String when T.TryParse(lua.Read<string>(index), CultureInfo.InvariantCulture, out value):
                 return true;
             default:
-                bool isNumber = TryReadNumber(lua, index, out double number);
-                value = Truncate(number);
-                return isNumber;
+                value = T.Zero;
+                return TryReadNumber(lua, index, out double number) && TryTruncate(number, out value);
         }
     }
 }
@@ -162,6 +206,9 @@ internal sealed class NullableConverter<T> : Converter<T?>
     public override bool Matches(LuaStack lua, int index) => lua.IsNil(index) || lua.Is<T>(index);
 
     public override bool Accepts(LuaStack lua, int index) => lua.IsNil(index) || lua.Accepts<T>(index);
+
+    public override (string Expected, string Found) Refusal(LuaStack lua, int index) =>
+        ConverterOf<T>.Instance.Refusal(lua, index);
 
     public override void Push(LuaStack lua, T? value) => lua.Push(value.GetValueOrDefault());
 

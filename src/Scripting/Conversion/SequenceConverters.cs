@@ -51,8 +51,8 @@ internal class SequenceConverter<TSequence, TElement> : ObjectConverter<TSequenc
         int top = lua.Count;
         if (!ConverterOf<TElement>.Instance.TryRead(lua, top, out var element) && typeof(TElement) != typeof(object))
         {
-            string found = $"{lua.KindAt(top)} as element {position}";
-            throw new ScriptTypeException(index, ConverterOf<TElement>.Instance.Kind, found);
+            var (expected, found) = ConverterOf<TElement>.Instance.Refusal(lua, top);
+            throw new ScriptTypeException(index, expected, $"{found} as element {position}");
         }
 
         lua.Pop();

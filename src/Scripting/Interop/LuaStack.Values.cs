@@ -91,8 +91,11 @@ public readonly partial struct LuaStack
     };
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    internal ScriptTypeException Mismatch(int index, Converter converter) =>
-        new(index, converter.Kind, KindAt(index)) { Advice = converter.Advice(State) };
+    internal ScriptTypeException Mismatch(int index, Converter converter)
+    {
+        var (expected, found) = converter.Refusal(this, index);
+        return new(index, expected, found) { Advice = converter.Advice(State) };
+    }
 
     /// <summary>The kind of a value as error messages name it.</summary>
     internal string KindAt(int index) => TypeAt(index) switch

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using QVFramework;
 using Scripting;
@@ -28,8 +29,14 @@ public sealed class LuaBinderTests : BoundTest
     }
 
     [Fact]
-    public void Binding_logs_its_time() =>
-        Assert.Matches(@"^Register lua type cost time: [\d.]+$", Assert.Single(Host.Log.Take(LogLevel.Info)));
+    public void Binding_logs_the_time_it_took_though_the_game_s_clock_stands_still()
+    {
+        const string Timing = "Register lua type cost time: ";
+        string line = Assert.Single(Host.Log.Take(LogLevel.Info));
+
+        Assert.StartsWith(Timing, line);
+        Assert.True(float.Parse(line[Timing.Length..], CultureInfo.InvariantCulture) > 0, line);
+    }
 
     [Theory]
     [InlineData("Engine.BoxCollider")]

@@ -22,8 +22,11 @@ public class StartUpTests : GameTest
             """);
 
         Assert.Equal(["file", "Main false", "true QVApp start", "level 0"], Seen());
-        Assert.Equal(
-            ["Game : 使用默认脚本管理器", "Register lua type cost time: 0", "Game : ANDROID!!"], Logged(LogLevel.Info));
+        Assert.Collection(
+            Logged(LogLevel.Info),
+            line => Assert.Equal("Game : 使用默认脚本管理器", line),
+            line => Assert.StartsWith("Register lua type cost time: ", line),
+            line => Assert.Equal("Game : ANDROID!!", line));
         Assert.Empty(Host.Log.Entries);
         Assert.Equal("android", Eval<string>("QVFramework.QVPlatformUtility.getPlatformName()"));
         Assert.Equal(Game.Folder["data"], Eval<string>("QVFramework.QVPath.persistentDataPath"));

@@ -129,6 +129,19 @@ public class PanelTests : PanelTest
         Assert.Contains(message, Fails(call));
     }
 
+    [Theory]
+    [InlineData("QVUIButton.Get(0, 1e12)", "'Get' (int from -2147483648 to 2147483647 expected, got 1000000000000)")]
+    [InlineData("QVUIButton.SetActive(0, 2^32, false)", "bad argument #2 to 'SetActive' (int from")]
+    [InlineData("QVUI.GetUI(-2^31 - 1)", "bad argument #1 to 'GetUI' (int from")]
+    public void An_id_beyond_an_integer_is_an_argument_error_and_addresses_no_element(string call, string message)
+    {
+        Run("QVUIButton = QVFramework.QVUIButton; open('Shop')");
+
+        Assert.Contains(message, Fails(call));
+        Assert.True(Eval<bool>("QVUIButton.Get(0, 0.9).SceneObject.IsActive"));
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+
     [Fact]
     public void The_id_of_a_destroyed_element_is_not_given_out_again()
     {
@@ -184,6 +197,22 @@ public class PanelTests : PanelTest
         Assert.Equal([hidden], shop.childList);
         shop.DestroyNow();
         Assert.Null(hidden.parent);
+    }
+
+    [Fact]
+    public void A_child_added_by_a_script_leaves_its_parents_list_when_it_is_destroyed()
+    {
+        Run("""
+            local bag = QVUI.link(Engine.SceneObject.New("Bag"), {})
+            local function pocket() return QVUI.link(Engine.SceneObject.New("Pocket"), {}) end
+            local first = pocket()
+            see(QVUI.AddUIElement(bag.id, first, "UI"), QVUI.AddUIElement(bag.id, pocket(), "UI"))
+            first.SceneObject:DestroyNow()
+            see(bag:GetUIElementArrayByType("Type_UI").Length, QVUI.AddUIElement(bag.id, pocket(), "UI"))
+            bag.SceneObject:DestroyNow()
+            """);
+
+        Assert.Equal(["0 1", "1 1"], Seen());
     }
 
     [Fact]

@@ -4,7 +4,11 @@ public sealed class ConversionTests : ScriptTest
 {
     [Theory]
     [InlineData(
-        "return Echo.Int(2.9), Echo.Int(-2.9), Echo.Int('7'), Echo.Int(0xFFFFFFFF), Echo.Int(5LL)", "2, -2, 7, -1, 5")]
+        "return Echo.Int(2.9), Echo.Int(-2.9), Echo.Int('7'), Echo.Int(5LL), Echo.Int(-2^31 - 0.5), Echo.Int(-5LL)",
+        "2, -2, 7, 5, -2147483648, -5")]
+    [InlineData(
+        "return Echo.Narrow(-128, -32768.9, 65535.5, 4294967295), Echo.Narrow(127, 32767, 0, 4294967295ULL)",
+        "-128 -32768 65535 4294967295, 127 32767 0 4294967295")]
     [InlineData("return Echo.Float(0.1) == 0.10000000149011612, Echo.Float(3ULL)", "true, 3")]
     [InlineData("return Echo.Flag(false), Echo.Maybe(nil), Echo.Maybe(4)", "false, nil, 4")]
     [InlineData(
@@ -12,8 +16,11 @@ public sealed class ConversionTests : ScriptTest
     [InlineData(@"return Echo.Bytes('a\0\255') == 'a\0\255', Echo.Bytes({ 65, 66 })", "true, AB")]
     [InlineData("local b = Echo.ByteArray('AB') b[0] = 67 return b.Length, b[1], Echo.Bytes(b)", "2, 66, CB")]
     [InlineData(
-        "return Echo.Long('9007199254740993') + 1, Echo.Unsigned(-1), Echo.Long(-5)",
+        "return Echo.Long('9007199254740993') + 1, Echo.Unsigned(-1LL), Echo.Long(-5)",
         "9007199254740994, 18446744073709551615, -5")]
+    [InlineData(
+        "return Echo.Long(-2^63), Echo.Long('7.9'), Echo.Unsigned(2^64 - 2048)",
+        "-9223372036854775808, 7, 18446744073709549568")]
     [InlineData(
         "local n = Echo.Long(7) return n == 7, n < 8, n * n, 'n=' .. n, n .. '!', tonumber(n)",
         "true, true, 49, n=7, 7!, 7")]
@@ -59,4 +66,29 @@ public sealed class ConversionTests : ScriptTest
     [InlineData("local _ = Echo.Numbers({ 1 })[1]", "outside the bounds")]
     public void A_value_of_the_wrong_kind_is_a_script_error(string script, string expected) =>
         Assert.Contains(expected, Failure(script).Message);
+
+    [Theory]
+    [InlineData("Echo.Int(2^31)", "#1 to 'Int' (int from -2147483648 to 2147483647 expected, got 2147483648)")]
+    [InlineData("Echo.Int(-2^31 - 1)", "int from -2147483648 to 2147483647 expected, got -2147483649")]
+    [InlineData("Echo.Int(1e15)", "got 1e+15")]
+    [InlineData("Echo.Int('1e12')", "got 1e12")]
+    [InlineData("Echo.Int(0/0)", "nan)")]
+    [InlineData("Echo.Int(1/0)", "got inf")]
+    [InlineData("Echo.Int(2^32 * 3 + 7)", "got 12884901895")]
+    [InlineData("Echo.Int(2^32LL)", "got 4294967296")]
+    [InlineData("Echo.Int(-1ULL)", "got 18446744073709551615")]
+    [InlineData("Echo.Maybe(2^40)", "int from -2147483648 to 2147483647 expected, got 1099511627776")]
+    [InlineData("Echo.Numbers({ 1, -2^31 - 1 })", "expected, got -2147483649 as element 2")]
+    [InlineData("Echo.Bytes({ 65, 256 })", "byte from 0 to 255 expected, got 256 as element 2")]
+    [InlineData("Echo.Narrow(128, 0, 0, 0)", "#1 to 'Narrow' (sbyte from -128 to 127 expected, got 128)")]
+    [InlineData("Echo.Narrow(0, -32769, 0, 0)", "#2 to 'Narrow' (short from -32768 to 32767 expected, got -32769)")]
+    [InlineData("Echo.Narrow(0, 0, -1, 0)", "#3 to 'Narrow' (ushort from 0 to 65535 expected, got -1)")]
+    [InlineData("Echo.Narrow(0, 0, 0, 2^32)", "#4 to 'Narrow' (uint from 0 to 4294967295 expected, got 4294967296)")]
+    [InlineData("Echo.Narrow(0, 0, 0, -1LL)", "#4 to 'Narrow' (uint from 0 to 4294967295 expected, got -1)")]
+    [InlineData("Echo.Long(2^63)", "long from -9223372036854775808 to 9223372036854775807 expected, got 9.22337")]
+    [InlineData("Echo.Long('99999999999999999999')", "long from -9223372036854775808")]
+    [InlineData("Echo.Unsigned(-1)", "ulong from 0 to 18446744073709551615 expected, got -1")]
+    [InlineData("Echo.Unsigned(2^64)", "ulong from 0 to 18446744073709551615 expected, got 1.844674407371e+19")]
+    public void A_number_that_an_integer_cannot_hold_is_a_script_error_and_never_another_number(
+        string script, string expected) => Assert.Contains(expected, Failure(script).Message);
 }

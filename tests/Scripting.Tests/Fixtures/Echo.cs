@@ -11,6 +11,9 @@ public static class Echo
     public static int Int(int value) => value;
 
     [ScriptMember]
+    public static string Narrow(sbyte a, short b, ushort c, uint d) => $"{a} {b} {c} {d}";
+
+    [ScriptMember]
     public static float Float(float value) => value;
 
     [ScriptMember]

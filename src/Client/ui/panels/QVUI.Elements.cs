@@ -73,7 +73,7 @@ public partial class QVUI
     /// <summary>Adds a component of the kind's class, unless it is there already. Returns its item id, or -1.</summary>
     public int AddUIElement(Component? c, QVUIElementType type) => (c.OrNone(), type) switch
     {
-        (QVUI child, Type_UI) => Slots.AddUIElementToList(childList, child),
+        (QVUI child, Type_UI) => AddChild(child),
         ({ } element, _) => Elements.Of(type)?.Add(this, element) ?? -1,
         _ => -1,
     };
@@ -99,6 +99,13 @@ public partial class QVUI
     /// <summary>Adds the button of the child at a path, and returns its item id, or -1.</summary>
     [ScriptMember]
     public static int AddButton(int uiId, string path) => AddUIElement(uiId, path, Type_Button);
+
+    /// <summary>A child learns its parent as an authored one does, so that it leaves the list when it is destroyed.</summary>
+    private int AddChild(QVUI child)
+    {
+        child.parent ??= this;
+        return Slots.AddUIElementToList(childList, child);
+    }
 
     private GroupCell? CellOf(int cellId, QVUIElementType uiType) => uiType switch
     {

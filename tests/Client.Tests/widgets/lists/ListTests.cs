@@ -91,6 +91,31 @@ public class ListTests : ListTest
         }
     }
 
+    [Theory]
+    [InlineData("PendraVertical", 0, -1, 0, 40)]
+    [InlineData("PendraVertical", 1, 0, 0, 40)]
+    [InlineData("PendraHorizontal", 1, 0, 40, 0)]
+    [InlineData("PendraHorizontal", 0, 1, -40, 0)]
+    public void The_wheel_moves_the_content_against_its_turn_upwards_and_with_its_turn_sideways(
+        string kind, float right, float up, float movedX, float movedY)
+    {
+        bool isVertical = kind == "PendraVertical";
+        var list = MakeList(
+            count: 100,
+            isVertical ? Column : "Row: { ChildHeight: Fill }",
+            kind,
+            "movementType: Unrestricted, scrollSensitivity: 40",
+            isVertical ? "TopEdge" : "LeftEdge");
+        Step();
+        var before = PlaceOf(list, 0).Min;
+
+        Host.Input.MoveTo(Middle);
+        Host.Input.TurnWheel(new(right, up));
+        Step();
+
+        Assert.Equal(new Vector2(movedX, movedY), PlaceOf(list, 0).Min - before);
+    }
+
     [Fact]
     public void A_list_at_rest_binds_nothing_wherever_it_stands()
     {

@@ -77,7 +77,8 @@ public abstract partial class ScrollingView
         if (!IsRunning || Content is not { } content)
             return;
 
-        var move = -pointer.Wheel * WheelStep;
+        // The wheel turned up shows what is above, so the content goes down; turned right, the content goes right.
+        var move = new Vector2(pointer.Wheel.X, -pointer.Wheel.Y) * WheelStep;
         if (Horizontal != Vertical)
             move = new(MathF.MaxMagnitude(move.X, move.Y));
 
