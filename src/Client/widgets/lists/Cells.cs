@@ -17,7 +17,7 @@ public class GroupCell : ScriptComponent
     public int soundId;
 }
 
-/// <summary>A cell of a pooled list.</summary>
+/// <summary>A cell of a pooled list. Its list hands it to <see cref="Pendra.onScrollCellIndexChange"/>.</summary>
 public sealed class PendraCell : GroupCell
 {
     /// <summary>The cell's place in the pool, from 1.</summary>
