@@ -8,9 +8,10 @@ namespace Client.Tests.Docs;
 /// </summary>
 /// <remarks>
 /// A fenced block whose first line is a comment naming a path, such as <c># Bundles/ui/Shop.template</c>, is a file
-/// of the game. Every other Lua block is run. What an example takes for granted can stand before it in a comment that
-/// the page does not show: <c>&lt;!-- given</c> with Lua below it, <c>&lt;!-- file PATH</c> with the file's text
-/// below it, or a one-line <c>&lt;!-- file PATH.png --&gt;</c> for a picture.
+/// of the game, and so is one below the line <c>&lt;!-- file PATH --&gt;</c>. Every other Lua block is run. What an
+/// example takes for granted can stand before it in a comment that the page does not show: <c>&lt;!-- given</c> with
+/// Lua below it, <c>&lt;!-- file PATH</c> with the file's text below it, or <c>&lt;!-- file PATH.png --&gt;</c> for a
+/// picture.
 /// </remarks>
 public sealed partial class GuidePage
 {
@@ -22,10 +23,13 @@ public sealed partial class GuidePage
         // The script keeps the page's line numbers, so that an error points at the line of the page.
         var script = new string[lines.Length];
         Array.Fill(script, "");
+        string? blockPath = null;
         for (int at = 0; at < lines.Length; at++)
         {
             if (Fence().Match(lines[at]) is { Success: true } fence)
-                at = TakeBlock(lines, at, fence.Groups["kind"].Value, script);
+                (at, blockPath) = (TakeBlock(lines, at, fence.Groups["kind"].Value, blockPath, script), null);
+            else if (NextBlock().Match(lines[at]) is { Success: true } named)
+                blockPath = named.Groups["path"].Value;
             else if (Picture().Match(lines[at]) is { Success: true } picture)
                 Files[picture.Groups["path"].Value] = null;
             else if (lines[at] == "<!-- given")
@@ -73,11 +77,13 @@ public sealed partial class GuidePage
         return string.Join('\n', text) + "\n";
     }
 
-    private int TakeBlock(string[] lines, int at, string kind, string[] script)
+    private int TakeBlock(string[] lines, int at, string kind, string? path, string[] script)
     {
         if (at + 1 < lines.Length && FileComment().Match(lines[at + 1]) is { Success: true } file)
+            path = file.Groups["path"].Value;
+        if (path is not null)
         {
-            Files[file.Groups["path"].Value] = Gather(lines, ref at, "```");
+            Files[path] = Gather(lines, ref at, "```");
             return at;
         }
 
@@ -96,6 +102,9 @@ public sealed partial class GuidePage
 
     [GeneratedRegex(@"^<!-- file (?<path>\S+\.png) -->$")]
     private static partial Regex Picture();
+
+    [GeneratedRegex(@"^<!-- file (?<path>\S+(?<!\.png)) -->$")]
+    private static partial Regex NextBlock();
 
     [GeneratedRegex(@"^<!-- file (?<path>\S+)$")]
     private static partial Regex FileStart();
