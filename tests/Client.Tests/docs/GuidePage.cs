@@ -9,9 +9,9 @@ namespace Client.Tests.Docs;
 /// <remarks>
 /// A fenced block whose first line is a comment naming a path, such as <c># Bundles/ui/Shop.template</c>, is a file
 /// of the game, and so is one below the line <c>&lt;!-- file PATH --&gt;</c>. Every other Lua block is run. What an
-/// example takes for granted can stand before it in a comment that the page does not show: <c>&lt;!-- given</c> with
-/// Lua below it, <c>&lt;!-- file PATH</c> with the file's text below it, or <c>&lt;!-- file PATH.png --&gt;</c> for a
-/// picture.
+/// example takes for granted, or a check of what a page says, stands in a comment that the page does not show:
+/// <c>&lt;!-- given</c> with Lua below it, <c>&lt;!-- file PATH</c> with the file's text below it, or
+/// <c>&lt;!-- file PATH.png --&gt;</c> for a picture.
 /// </remarks>
 public sealed partial class GuidePage
 {
