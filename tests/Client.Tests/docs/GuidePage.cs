@@ -31,11 +31,11 @@ public sealed partial class GuidePage
             else if (NextBlock().Match(lines[at]) is { Success: true } named)
                 blockPath = named.Groups["path"].Value;
             else if (Picture().Match(lines[at]) is { Success: true } picture)
-                Files[picture.Groups["path"].Value] = null;
+                Files.Add(picture.Groups["path"].Value, null);
             else if (lines[at] == "<!-- given")
                 at = TakeUntil(lines, at + 1, "-->", (line, text) => script[line] = text);
             else if (FileStart().Match(lines[at]) is { Success: true } file)
-                Files[file.Groups["path"].Value] = Gather(lines, ref at, "-->");
+                Files.Add(file.Groups["path"].Value, Gather(lines, ref at, "-->"));
         }
 
         Script = string.Join('\n', script);
@@ -44,7 +44,9 @@ public sealed partial class GuidePage
 
     public string Name { get; }
 
-    /// <summary>The game's files by their paths. A picture's text is null: any picture will do.</summary>
+    /// <summary>
+    /// The game's files by their paths, each given once. A picture's text is null: any picture will do.
+    /// </summary>
     public Dictionary<string, string?> Files { get; } = [];
 
     /// <summary>The Lua of the page, with every other line left empty.</summary>
@@ -83,7 +85,7 @@ public sealed partial class GuidePage
             path = file.Groups["path"].Value;
         if (path is not null)
         {
-            Files[path] = Gather(lines, ref at, "```");
+            Files.Add(path, Gather(lines, ref at, "```"));
             return at;
         }
 
