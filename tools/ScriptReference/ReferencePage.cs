@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text;
 using Scripting;
 
@@ -24,6 +25,8 @@ internal sealed class ReferencePage
         | `bytes` | A string, or a host array of bytes. |
         | `kind[]`, `List<kind>` | A host array or list, counted from 0. As an argument, a Lua sequence will do. |
         | `event of function(...)` | Has `:Add(fn [, self])` and `:Remove(fn [, self])`. |
+        | `function(...: any)` | A callback that receives any number of values, each as an argument of its own. |
+        | `fn: function(...), self?: table` | A table given after the callback comes to it as its first argument. |
 
         An enumeration's table holds its values, and `IntToEnum(number)`, which gives the value with that number.
 
@@ -55,9 +58,14 @@ internal sealed class ReferencePage
             .OrderBy(group => group.Key, StringComparer.Ordinal)
             .ToList();
         namespaces.ForEach(WriteContentsRow);
-        page.Append("\nThe [callback constructors](#callback-constructors) come last.\n");
+        page.Append(
+            "\nThe classes that scripts receive without a table of their own, and then the "
+            + "[callback constructors](#callback-constructors), come last.\n");
         foreach (var table in namespaces.SelectMany(group => group))
             WriteTable(table);
+
+        foreach (var (type, nearest) in ReceivedWithoutTable(types))
+            WriteReceived(type, nearest);
 
         page.Append(Callbacks);
         foreach (var (fullName, constructor) in types.Functions.OrderBy(pair => pair.FullName, StringComparer.Ordinal))
@@ -79,6 +87,35 @@ internal sealed class ReferencePage
     /// <summary>Whether a member has a line. The introduction tells of the others, or Lua calls them itself.</summary>
     private static bool IsListed(ScriptMember member) =>
         member.Name is not ("IntToEnum" or "set_Item" or ['_', '_', ..]);
+
+    /// <summary>
+    /// The classes that callbacks hand to scripts although they have no table: each comes with the members of its
+    /// nearest base that has one.
+    /// </summary>
+    private static IEnumerable<(Type Type, ScriptType Nearest)> ReceivedWithoutTable(TypeRegistry types)
+    {
+        var tables = types.Registered.ToDictionary(table => table.HostType);
+        return typeof(DelegateFactory).GetCustomAttributes()
+            .Select(row => row.GetType())
+            .Where(row => row.IsGenericType && row.GetGenericTypeDefinition() == typeof(CallbackAttribute<>))
+            .SelectMany(row => row.GenericTypeArguments[0].GetMethod("Invoke")!.GetParameters())
+            .Select(parameter => parameter.ParameterType)
+            .Where(type => type.IsClass && !type.IsArray && type != typeof(string) && !tables.ContainsKey(type))
+            .Distinct()
+            .Select(type => (type, Nearest: NearestTable(type, tables)!))
+            .OrderBy(pair => pair.type.Name, StringComparer.Ordinal);
+    }
+
+    private static ScriptType? NearestTable(Type type, Dictionary<Type, ScriptType> tables)
+    {
+        for (var link = type.BaseType; link is not null; link = link.BaseType)
+        {
+            if (tables.TryGetValue(link, out var table))
+                return table;
+        }
+
+        return null;
+    }
 
     private static string Usage(string className, ScriptMember member, Signature signature)
     {
@@ -121,6 +158,12 @@ internal sealed class ReferencePage
         // A primary constructor has the comment of its class.
         foreach (var (usage, description) in uses)
             WriteEntry(usage, description == summary ? "" : description);
+    }
+
+    private void WriteReceived(Type type, ScriptType nearest)
+    {
+        page.Append($"\n## {type.Name}\n\n{summaries.Of(type)}");
+        page.Append($" Scripts receive it with no table of its own: it has the members of {Link(nearest, nearest.FullName)}.\n");
     }
 
     private void WriteEntry(string usage, string description) =>

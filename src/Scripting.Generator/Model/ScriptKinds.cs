@@ -24,9 +24,14 @@ internal sealed class ScriptKinds(Tables tables)
         $"({string.Join(", ", invoke.Parameters.Select(Received))})"
         + (invoke.ReturnsVoid ? "" : $": {Of(invoke.ReturnType)}");
 
-    // The class library's callbacks call their parameters "obj" or "arg1", which says nothing.
-    private string Received(IParameterSymbol parameter) =>
-        parameter.ContainingType.IsClassLibrary() ? Of(parameter.Type) : Of(parameter);
+    // The class library's callbacks call their parameters "obj" or "arg1", which says nothing. An object array is
+    // spread into arguments of their own before the script sees it.
+    private string Received(IParameterSymbol parameter) => parameter.Type switch
+    {
+        IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Object } => "...: any",
+        _ when parameter.ContainingType.IsClassLibrary() => Of(parameter.Type),
+        _ => Of(parameter),
+    };
 
     private string Bare(ITypeSymbol type) => type switch
     {

@@ -125,7 +125,14 @@ internal sealed class FunctionWriter(Code code, ScriptKinds kinds, List<Member> 
                 .OfType<ITypeSymbol>()
                 .Select(type => overload.Member.KindOfResult(type, kinds)),
         ];
-        string arguments = string.Join(", ", overload.Arguments.Select(argument => kinds.Of(argument.Parameter)));
+        // The glue also takes a table after a last callback, for it to receive first. With other callbacks before
+        // it, that would read as if it were theirs too.
+        bool takesSelf = overload.TrailingCallback is not null
+            && overload.Arguments.Count(argument => argument.Type.TypeKind == TypeKind.Delegate) == 1;
+        string arguments = string.Join(
+            ", ",
+            overload.Arguments.Select(argument => kinds.Of(argument.Parameter))
+                .Concat(takesSelf ? ["self?: table"] : []));
         return $"({arguments}){(results.Length == 0 ? "" : $": {string.Join(", ", results)}")}";
     }
 }

@@ -102,6 +102,19 @@ public class EventBusTests : GameTest
     }
 
     [Fact]
+    public void A_listener_gets_its_table_and_then_each_posted_value_as_its_form_says()
+    {
+        Run("""
+            local owner = { name = "owner" }
+            bus.addListener(7, nil, function(self, ...) see(self.name, ...) return nil end, owner)
+            bus.postEvent(7, 1, "two")
+            """);
+
+        Assert.Equal(["owner 1 two"], Seen());
+        Assert.Contains("call: function(...: any): any[]?, self?: table)", Fails("bus.addListener(7, nil, 5)"));
+    }
+
+    [Fact]
     public void After_clear_a_listener_that_is_still_held_calls_nothing()
     {
         Run("local held = listen(5, nil, 'held') bus.clear() bus.postEvent(5) see(held:check(), bus.findEventList(5))");

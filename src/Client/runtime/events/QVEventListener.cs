@@ -22,7 +22,8 @@ public class QVEventListener
     }
 
     /// <summary>
-    /// Receives the values of a post. Returns nil to go on, or a host array that begins with true to end.
+    /// Receives the values of a post, each as an argument of its own. Returns nil to go on, or a host array that begins
+    /// with true, such as <c>System.Array.Of(true)</c>, to end.
     /// </summary>
     public delegate object?[]? EventCallBack(object?[]? p);
 

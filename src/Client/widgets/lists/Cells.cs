@@ -17,7 +17,10 @@ public class GroupCell : ScriptComponent
     public int soundId;
 }
 
-/// <summary>A cell of a pooled list.</summary>
+/// <summary>
+/// A cell of a pooled list. Its list hands it to <see cref="Pendra.onScrollCellIndexChange"/>; its place in the pool
+/// and its item reach scripts through <see cref="Pendra.onCellIndexChanged"/>.
+/// </summary>
 public sealed class PendraCell : GroupCell
 {
     /// <summary>The cell's place in the pool, from 1.</summary>
