@@ -45,11 +45,12 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// The drivers of the displays that the environment names. Without this list SDL falls back on drivers that show
-    /// nothing, and a driver tried without its display writes its own complaint to the terminal.
+    /// The drivers of the displays that the process's environment names, as it stands now. Without this list SDL falls
+    /// back on drivers that show nothing, and a driver tried without its display writes its own complaint to the
+    /// terminal.
     /// </summary>
     private static string DisplayDrivers() => string.Join(',', Displays
-        .Where(display => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(display.Variable)))
+        .Where(display => !string.IsNullOrEmpty(SDL_getenv_unsafe(display.Variable)))
         .Select(display => display.Driver));
 
     /// <summary>The options of a run, with this window as its machine.</summary>
