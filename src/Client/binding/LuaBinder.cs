@@ -13,6 +13,13 @@ public static partial class LuaBinder
     public static void Bind(LuaState L)
     {
         float start = Time.Real;
+        Fill(L);
+        ScriptLog.Log("Register lua type cost time: {0}", Time.Real - start);
+    }
+
+    /// <summary>What <see cref="Bind"/> does, untimed and unlogged, so that it can run where no engine runs.</summary>
+    public static void Fill(LuaState L)
+    {
         Table(null,
         [
             .. GlobalClasses,
@@ -26,7 +33,6 @@ public static partial class LuaBinder
             UnitLibraries,
         ])(L);
         AddPreloads(L);
-        ScriptLog.Log("Register lua type cost time: {0}", Time.Real - start);
     }
 
     private static partial void AddPreloads(LuaState L);
