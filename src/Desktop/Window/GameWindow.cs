@@ -20,8 +20,11 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
-        // Without this list SDL falls back on drivers that show nothing.
-        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland"u8);
+        // Without this list SDL falls back on drivers that show nothing. Where there is no folder for a Wayland
+        // session, the Wayland library, if installed, would say so on the terminal beside our own line.
+        SDL_SetHint(
+            SDL_HINT_VIDEO_DRIVER,
+            Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } ? "x11,wayland" : "x11");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw Fail("There is no display to open a window on", "Set DISPLAY, or play with --headless.");
 
