@@ -19,6 +19,15 @@ internal sealed class Report(TextWriter output)
     public void Count(string what, double count, string unit, double? atMost = null) =>
         Line(what, $"{count:#,0.##}", unit, Goal(count, atMost));
 
+    /// <summary>A count beside the count of <paramref name="reference"/>, with their ratio.</summary>
+    public void Proportion(
+        string what, string reference, (double Figure, double Reference) counts, string unit, double? atMost = null)
+    {
+        double ratio = counts.Figure / counts.Reference;
+        string comparison = $"{ratio:0.00} x {reference} ({counts.Reference:#,0.#} {unit})";
+        Line(what, $"{counts.Figure:#,0.#} {unit}", comparison, Goal(ratio, atMost, " x"));
+    }
+
     /// <summary>The managed bytes that a frame allocates once it is warm.</summary>
     public void Allocation(Action frame, double? atMost = null) =>
         Count("  allocated in that frame", Measure.AllocatedBytes(frame), "bytes", atMost);

@@ -4,82 +4,168 @@ using TestSupport;
 
 namespace Bench;
 
-/// <summary>How soon the real client tells a packed game to start, and how much memory it has taken by then.</summary>
+/// <summary>
+/// How soon the real client has drawn the first frame of a packed game, and how much memory it has taken by then:
+/// headless and in a window, beside love doing the same, and beside an empty .NET program.
+/// </summary>
 internal sealed class StartSuite : Suite
 {
-    private const string Script = """
+    private const string Shown = "shown";
+
+    private const string Script = $$"""
         function Main() end
 
         function OnCSharpMessage(_, verb)
             if verb == "start" then
-                print("started")
-                UpdateBeat:Add(function() print("running") end)
+                Wait.Start(function()
+                    Wait.EndOfFrame()
+                    print("{{Shown}}")
+                end)
             end
         end
         """;
 
-    private long peakBytes;
+    // love's second update begins once its first frame has been drawn. It ends when its input closes.
+    private const string PeerMain = $$"""
+        local frames = 0
+
+        function love.update()
+            frames = frames + 1
+            if frames == 2 then
+                print("{{Shown}}")
+                io.stdout:flush()
+                io.read()
+                love.event.quit()
+            end
+        end
+        """;
+
+    // The client has no sound, so neither has its peer.
+    private const string PeerHeadless = """
+        function love.conf(t)
+            t.modules.window, t.modules.graphics = false, false
+            t.modules.audio, t.modules.sound = false, false
+        end
+        """;
+
+    private const string PeerInWindow = """
+        function love.conf(t)
+            t.window.width, t.window.height = 1280, 720
+            t.modules.audio, t.modules.sound = false, false
+        end
+        """;
 
     public override string Name => "start";
 
     public override void Run(Report report)
     {
         using var folder = new TempFolder();
+        using var screen = new VirtualScreen();
         folder.Write("game/Scripts/Main.lua", Script);
         QVStart.Loader.Pack(folder["game"], folder["game.zip"]);
+        folder.Write("headless/main.lua", PeerMain);
+        folder.Write("headless/conf.lua", PeerHeadless);
+        folder.Write("window/main.lua", PeerMain);
+        folder.Write("window/conf.lua", PeerInWindow);
 
-        var seconds = Measure.InTurns(() => Play(folder), RunEmpty, rounds: 20);
-        report.Ratio("from the process's start to the \"start\" message", "an empty .NET program", seconds, atMost: 8);
-        report.Count("  resident at most, up to the first frame", peakBytes >> 20, "MiB", atMost: 120);
+        string[] play = ["play", folder["game.zip"], "--data", folder["data"], "--size", "1280x720"];
+        var headless = new Runs(() => Client([.. play, "--headless"], display: null));
+        var inWindow = new Runs(() => Client(play, screen.Name));
+        var peerHeadless = new Runs(() => Peer(folder["headless"], display: null));
+        var peerInWindow = new Runs(() => Peer(folder["window"], screen.Name));
+        var empty = new Runs(RunEmpty);
+
+        // In turns, so that a busy spell of the machine slows all or none.
+        for (int round = 0; round < 20; round++)
+        {
+            foreach (var runs in (Runs[])[headless, peerHeadless, empty, inWindow, peerInWindow])
+                runs.Once();
+        }
+
+        report.Ratio("headless, up to the first frame drawn", "love's", (headless.Seconds, peerHeadless.Seconds), 2);
+        report.Proportion("  resident at most, by then", "love's", (headless.MiB, peerHeadless.MiB), "MiB");
+        report.Ratio("in a window", "love's", (inWindow.Seconds, peerInWindow.Seconds), atMost: 1.3);
+        report.Proportion("  resident at most, by then", "love's", (inWindow.MiB, peerInWindow.MiB), "MiB", 1.5);
+        report.Ratio("headless", "an empty .NET program", (headless.Seconds, empty.Seconds), atMost: 8);
     }
 
-    private double Play(TempFolder folder)
+    private static Sample Client(string[] arguments, string? display)
     {
-        var watch = Stopwatch.StartNew();
-        using var client = Start(
-            "Desktop", "qvclient.dll", "play", folder["game.zip"], "--headless", "--data", folder["data"]);
-        try
-        {
-            AwaitLine(client, "started");
-            watch.Stop();
-            AwaitLine(client, "running");
-            peakBytes = Math.Max(peakBytes, client.PeakWorkingSet64);
-            return watch.Elapsed.TotalSeconds;
-        }
-        finally
-        {
-            client.Kill();
-            client.WaitForExit();
-        }
+        string path = Path.Join(AppContext.BaseDirectory, "../..", "Desktop", "release", "qvclient.dll");
+        return Await(Prepare("dotnet", [path, .. arguments], display), endsWhenTold: false);
     }
 
-    private static double RunEmpty()
+    private static Sample Peer(string game, string? display) =>
+        Await(Prepare("love", [game], display), endsWhenTold: true);
+
+    private static Sample RunEmpty()
     {
+        string path = Path.Join(AppContext.BaseDirectory, "../..", "Empty", "release", "QVClient.Empty.dll");
         var watch = Stopwatch.StartNew();
-        using var empty = Start("Empty", "QVClient.Empty.dll");
+        using var empty = Process.Start("dotnet", [path]);
         empty.WaitForExit();
         return empty.ExitCode == 0
-            ? watch.Elapsed.TotalSeconds
+            ? new Sample(watch.Elapsed.TotalSeconds, PeakBytes: 0)
             : throw new InvalidOperationException("The empty program failed.");
     }
 
-    /// <summary>Starts a program as <c>./run</c> does, which has built it beside this one.</summary>
-    private static Process Start(string project, string file, params string[] arguments)
+    private static ProcessStartInfo Prepare(string program, string[] arguments, string? display)
     {
-        string path = Path.Join(AppContext.BaseDirectory, "../..", project, "release", file);
-        var process = new Process { StartInfo = new("dotnet", [path, .. arguments]) { RedirectStandardOutput = true } };
-        process.Start();
-        return process;
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
+        return start;
     }
 
-    private static void AwaitLine(Process client, string wanted)
+    /// <summary>
+    /// Starts a program, waits for its first frame, and reads its memory. Then it tells the program to end, by closing
+    /// its input, or ends it.
+    /// </summary>
+    private static Sample Await(ProcessStartInfo start, bool endsWhenTold)
     {
-        while (client.StandardOutput.ReadLine() is { } line)
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        process.BeginErrorReadLine();
+        try
         {
-            if (line.EndsWith(wanted, StringComparison.Ordinal))
-                return;
-        }
+            while (process.StandardOutput.ReadLine() is { } line)
+            {
+                if (line.EndsWith(Shown, StringComparison.Ordinal))
+                    return new Sample(watch.Elapsed.TotalSeconds, process.PeakWorkingSet64);
+            }
 
-        throw new InvalidOperationException($"The client ended before its game had written '{wanted}'.");
+            throw new InvalidOperationException($"{start.FileName} ended before its first frame had been drawn.");
+        }
+        finally
+        {
+            process.StandardInput.Close();
+            if (!endsWhenTold || !process.WaitForExit(TimeSpan.FromSeconds(5)))
+                process.Kill();
+            process.WaitForExit();
+        }
+    }
+
+    private sealed record Sample(double Seconds, long PeakBytes);
+
+    /// <summary>The best time of a program's runs, and the most memory that any of them took.</summary>
+    private sealed class Runs(Func<Sample> run)
+    {
+        public double Seconds { get; private set; } = double.MaxValue;
+
+        public double MiB { get; private set; }
+
+        public void Once()
+        {
+            var result = run();
+            Seconds = Math.Min(Seconds, result.Seconds);
+            MiB = Math.Max(MiB, result.PeakBytes / (double)(1 << 20));
+        }
     }
 }

@@ -9,7 +9,10 @@ internal static class Player
     /// <returns>The process's exit code.</returns>
     public static int Play(PlayRequest request)
     {
-        var game = QVStart.Loader.Load(request.Game, request.DataFolder, isEditor: request.IsEditor);
+        var loading = Task.Run(() => QVStart.Loader.Load(request.Game, request.DataFolder, isEditor: request.IsEditor));
+        if (!request.IsHeadless)
+            GameWindow.StartVideo();
+        var game = loading.GetAwaiter().GetResult();
         var (width, height) = request.Size ?? (game.ScreenWidth, game.ScreenHeight);
         var options = game with
         {

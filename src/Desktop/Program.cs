@@ -2,6 +2,11 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using Desktop;
 using Engine;
+using Scripting;
+
+// Most runs play a game, and the rehearsal of its scripts' start need not wait for the command line to be understood.
+if (args is [PlayCommand.Name, ..])
+    LuaState.Rehearse(LuaBinder.Fill);
 
 var commands = new RootCommand("QV Client: plays games whose rules and screens are Lua scripts.")
 {

@@ -16,13 +16,23 @@ public sealed class LuaState : IDisposable
 
     private const int PacingBytes = 1 << 20;
 
+    private static Task? rehearsal;
+
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
     private int callDepth;
     private int managedCollections;
     private long pacedBytes = GC.GetAllocatedBytesForCurrentThread();
 
+    /// <summary>A new state waits for the rehearsal, if one is under way.</summary>
     public LuaState()
+        : this(isRehearsal: false)
     {
+    }
+
+    private LuaState(bool isRehearsal)
+    {
+        if (!isRehearsal)
+            Interlocked.Exchange(ref rehearsal, null)?.Wait();
         NativeLibraries.RequireLuaJit();
         RunningThread = Pointer = luaL_newstate();
         LuaDebugDelegate.OnLuaStateInited(Pointer);
@@ -73,6 +83,26 @@ public sealed class LuaState : IDisposable
     internal Exception? LastHostFailure { get; set; }
 
     private bool HasRoomToNest => callDepth < MaxCallDepth && RuntimeHelpers.TryEnsureSufficientExecutionStack();
+
+    /// <summary>
+    /// Builds a state on a thread of its own, has <paramref name="fill"/> fill it, and closes it again: the runtime loads
+    /// the types and readies the code of that work on the way, for good. Begun early, this is done while the main thread
+    /// loads the game and opens the window, rather than when it starts the scripts. The next state waits for it.
+    /// </summary>
+    public static void Rehearse(Action<LuaState> fill) => rehearsal = Task.Factory.StartNew(
+        () =>
+        {
+            try
+            {
+                using var state = new LuaState(isRehearsal: true);
+                fill(state);
+            }
+            catch (Exception)
+            {
+                // The real start meets the same fault, and reports it where it belongs.
+            }
+        },
+        TaskCreationOptions.LongRunning);
 
     /// <summary>Opens one more of LuaJIT's own libraries, such as "bit".</summary>
     public void OpenLibrary(string name) => Install(Boundary.Open, name, NativeLibraries.LibraryOpener(name));

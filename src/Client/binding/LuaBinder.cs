@@ -14,6 +14,13 @@ public static partial class LuaBinder
     {
         // Timed by the machine's own clock: the engine's may stand still within a frame, as under a fixed step.
         long start = Stopwatch.GetTimestamp();
+        Fill(L);
+        ScriptLog.Log("Register lua type cost time: {0}", (float)Stopwatch.GetElapsedTime(start).TotalSeconds);
+    }
+
+    /// <summary>What <see cref="Bind"/> does, untimed and unlogged, so that it can run where no engine runs.</summary>
+    public static void Fill(LuaState L)
+    {
         Table(null,
         [
             .. GlobalClasses,
@@ -27,7 +34,6 @@ public static partial class LuaBinder
             UnitLibraries,
         ])(L);
         AddPreloads(L);
-        ScriptLog.Log("Register lua type cost time: {0}", (float)Stopwatch.GetElapsedTime(start).TotalSeconds);
     }
 
     private static partial void AddPreloads(LuaState L);

@@ -6,6 +6,8 @@ namespace Desktop;
 /// <summary><c>play GAME [options]</c></summary>
 internal sealed class PlayCommand : Command
 {
+    public new const string Name = "play";
+
     private const int LongestSide = Engine.Texture.LongestSide;
 
     private readonly Argument<string> game = Paths.Argument("GAME", "A game folder, packed on the way, or a package.");
@@ -27,7 +29,7 @@ internal sealed class PlayCommand : Command
     private readonly Option<bool> editor = Switch("--editor", "Editor mode: scripts from folders, gizmos drawn.");
 
     public PlayCommand()
-        : base("play", "Plays a game.")
+        : base(Name, "Plays a game.")
     {
         Add(game);
         foreach (var option in (Option[])[data, headless, frames, fixedStep, size, screenshot, editor])

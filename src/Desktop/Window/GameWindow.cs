@@ -20,13 +20,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <exception cref="GameException">There is no display, or it offers no OpenGL 3.3.</exception>
     public GameWindow(string title, int width, int height, bool keepsPace)
     {
-        // Signals are the command line's to handle, and a first click counts even if it also brings the focus.
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
-        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
-        string drivers = DisplayDrivers();
-        bool hasDisplay = drivers.Length > 0 && SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers);
-        if (!hasDisplay || !SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!StartVideo())
             throw Fail("There is no display to open a window on", "Set DISPLAY, or play with --headless.");
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -42,6 +36,22 @@ internal sealed unsafe class GameWindow : IDisposable
 
         SDL_GL_SetSwapInterval(keepsPace ? 1 : 0);
         graphics = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)), () => SDL_GL_SwapWindow(window));
+    }
+
+    /// <summary>
+    /// Starts the video system, as making a window does too. It needs nothing of the game, so it may be started while
+    /// the game loads; a failure then shows once the window is made.
+    /// </summary>
+    public static bool StartVideo()
+    {
+        // Signals are the command line's to handle, and a first click counts even if it also brings the focus.
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
+        string drivers = DisplayDrivers();
+        return drivers.Length > 0
+            && SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers)
+            && SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
     /// <summary>
