@@ -18,19 +18,25 @@ public static class WebCopy
     /// server is silent for the run's <see cref="WebLimits.Patience"/>, the file stays as it was.
     /// </summary>
     /// <returns>Why the address could not be read; empty if it could.</returns>
-    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="IOException">
+    /// The file cannot be written, or it would leave less free space on its disk than the run's reserve.
+    /// </exception>
     public static string ToFile(string url, string path)
     {
         var patience = TimeSpan.FromSeconds(WebLimits.Current.Patience);
-        string reason = "";
+        string name = Path.GetFileName(path), reason = "";
         try
         {
             AtomicFile.Write(path, file =>
             {
-                reason = Task.Run(() => IntoAsync(url, null, file, patience, long.MaxValue, default))
+                var room = Room.Of(file);
+                var sink = room.Guard(file, name);
+                reason = Task.Run(() => IntoAsync(url, null, sink, patience, long.MaxValue, default, Fit))
                     .GetAwaiter().GetResult().Error;
                 if (reason.Length > 0)
                     throw new Unread();
+
+                void Fit(long length) => room.Fit(Room.OnDisk(length), name);
             });
         }
         catch (Unread)
@@ -48,78 +54,101 @@ public static class WebCopy
     /// <param name="fields">The encoded fields of a POST; null for a GET.</param>
     /// <param name="patience">How long the server may stay silent, from the request to each block of its answer.</param>
     /// <param name="limit">The most bytes that may be copied; an answer that would pass it is not read further.</param>
+    /// <param name="onLength">Is told the length that the source declares, before any of it is copied.</param>
     internal static async Task<Outcome> IntoAsync(
-        string url, string? fields, Stream sink, TimeSpan patience, long limit, CancellationToken aborted)
+        string url,
+        string? fields,
+        Stream sink,
+        TimeSpan patience,
+        long limit,
+        CancellationToken aborted,
+        Action<long>? onLength = null)
     {
-        using var silence = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        using var silence = new Silence(patience, aborted);
         HttpResponseMessage? response = null;
         Stream? source;
-        string status = "";
         try
         {
-            silence.CancelAfter(patience);
             if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
                 source = OpenFile(new Uri(url).LocalPath);
             else if (!url.Contains("://", StringComparison.Ordinal))
                 source = OpenFile(url);
             else
-                (response, source) = await Ask(url, fields, silence.Token);
-            status = response is null or { IsSuccessStatusCode: true }
-                ? ""
-                : $"{response.StatusCode:D} {response.ReasonPhrase}";
+                (response, source) = await Ask(url, fields, silence);
         }
         catch (Exception error)
         {
-            return new(Reason(error, patience, aborted), IsWhole: false);
+            return new(silence.Reason(error), IsWhole: false);
         }
 
         using (response)
         using (source)
         {
-            if ((response?.Content.Headers.ContentLength ?? (source.CanSeek ? source.Length : null)) is { } length)
+            long? length = response?.Content.Headers.ContentLength ?? (source.CanSeek ? source.Length : null);
+            string error = await BodyAsync(source, length, sink, silence, limit, onLength);
+            if (error.Length > 0)
+                return new(error, IsWhole: false);
+            string status = response is null or { IsSuccessStatusCode: true }
+                ? ""
+                : $"{response.StatusCode:D} {response.ReasonPhrase}";
+            return new(status, IsWhole: true);
+        }
+    }
+
+    /// <summary>
+    /// Copies a body into a stream, block by block, for as long as its server keeps talking and the body stays within
+    /// a limit. A failure to write into the stream is thrown.
+    /// </summary>
+    /// <param name="length">The length that the body declares, if it does.</param>
+    /// <param name="limit">The most bytes that may be copied; a body that would pass it is not read further.</param>
+    /// <param name="onLength">Is told the declared length, before any of the body is copied, and may refuse it.</param>
+    /// <returns>Why the body could not be read whole; empty if it could.</returns>
+    public static async Task<string> BodyAsync(
+        Stream source, long? length, Stream sink, Silence silence, long limit, Action<long>? onLength = null)
+    {
+        if (length is { } declared)
+        {
+            if (declared > limit)
+                return TooLong(limit);
+            onLength?.Invoke(declared);
+            // A body in memory is given all its room at once, rather than being copied as it grows.
+            if (sink is MemoryStream memory && declared <= Array.MaxLength)
+                memory.Capacity = (int)declared;
+        }
+
+        byte[] block = new byte[BlockSize];
+        for (long copied = 0; ;)
+        {
+            int read;
+            try
             {
-                if (length > limit)
-                    return new(TooLong(limit), IsWhole: false);
-                // A body in memory is given all its room at once, rather than being copied as it grows.
-                if (sink is MemoryStream memory && length <= Array.MaxLength)
-                    memory.Capacity = (int)length;
+                read = await silence.ReadAsync(source, block);
+            }
+            catch (Exception error)
+            {
+                return silence.Reason(error);
             }
 
-            byte[] block = new byte[BlockSize];
-            for (long copied = 0; ;)
-            {
-                int read;
-                try
-                {
-                    silence.CancelAfter(patience);
-                    read = await source.ReadAsync(block, silence.Token);
-                }
-                catch (Exception error)
-                {
-                    return new(Reason(error, patience, aborted), IsWhole: false);
-                }
-
-                if (read == 0)
-                    return new(status, IsWhole: true);
-                if ((copied += read) > limit)
-                    return new(TooLong(limit), IsWhole: false);
-                sink.Write(block, 0, read);
-            }
+            if (read == 0)
+                return "";
+            if ((copied += read) > limit)
+                return TooLong(limit);
+            sink.Write(block, 0, read);
         }
     }
 
     private static Stream OpenFile(string address) =>
         PackageFiles.Open(address) ?? throw new FileNotFoundException($"There is no file '{address}'.");
 
-    private static async Task<(HttpResponseMessage, Stream)> Ask(string url, string? fields, CancellationToken silence)
+    private static async Task<(HttpResponseMessage, Stream)> Ask(string url, string? fields, Silence silence)
     {
         using var request = new HttpRequestMessage(fields is null ? HttpMethod.Get : HttpMethod.Post, url);
         if (fields is not null)
             request.Content = new StringContent(fields, new MediaTypeHeaderValue(FormType));
-        var response = await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, silence);
+        var response = await silence.AskAsync(request);
         try
         {
-            return (response, await response.Content.ReadAsStreamAsync(silence));
+            return (response, await response.Content.ReadAsStreamAsync(silence.Next()));
         }
         catch
         {
@@ -127,14 +156,6 @@ public static class WebCopy
             throw;
         }
     }
-
-    private static string Reason(Exception error, TimeSpan patience, CancellationToken aborted) => error switch
-    {
-        _ when aborted.IsCancellationRequested => "The request was abandoned.",
-        OperationCanceledException => string.Create(
-            CultureInfo.InvariantCulture, $"The server was silent for {patience.TotalSeconds} seconds."),
-        _ => Http.Reason(error),
-    };
 
     private static string TooLong(long limit) =>
         string.Create(CultureInfo.InvariantCulture, $"The answer is longer than the limit of {limit} bytes.");

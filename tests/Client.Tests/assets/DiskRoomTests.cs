@@ -4,7 +4,9 @@ using Engine;
 
 namespace Client.Tests.Assets;
 
-/// <summary>Unpacking onto a small disk of the test's own, where an archive may not take the reserve.</summary>
+/// <summary>
+/// Writing onto a small disk of the test's own, where neither an archive nor a server may take the reserve.
+/// </summary>
 public sealed partial class DiskRoomTests : ArchiveTest
 {
     // What the disk holds beyond the reserve. Each bomb unpacks to twice as much.
@@ -94,6 +96,87 @@ public sealed partial class DiskRoomTests : ArchiveTest
         Assert.NotEmpty(Files("disk"));
         foreach (string file in Files("disk"))
             Assert.Equal($"{Path.GetFileName(file)}\n", File.ReadAllText(this[$"disk/{file}"]));
+    }
+
+    [MountingTheory]
+    [InlineData("declares", RoomMiB)]
+    [InlineData("resumes", 0)]
+    public void A_download_fails_before_it_takes_the_reserve(string path, double leftMiB)
+    {
+        // One server declares more than fits; the other declares the whole file, then sends its rest without end.
+        using var server = Server();
+        Mount($"size={HostOptions.DefaultStorageReserve + (RoomMiB << 20)}");
+        File.WriteAllBytes(this["disk/file"], new byte[path == "resumes" ? 1000 : 0]);
+        Run($"""
+            download = QVFramework.QVDownload.New()
+            download:register("download")
+            download.mCompleteDelegate = see
+            download:downloadFile("{server.Url}/{path}", "{this["disk/file"]}", true)
+            """);
+
+        string ending = Ending();
+        Assert.StartsWith("0 There is no room for file: ", ending);
+        Assert.Equal("Download : 下载过程中出现错误: " + ending[2..], Assert.Single(Logged(LogLevel.Error)));
+        ExpectNoRoom(ending, "file", leftMiB);
+        // What came stays, to be resumed.
+        Assert.Equal(["file"], Files("disk"));
+        Assert.InRange(new FileInfo(this["disk/file"]).Length, path == "resumes" ? 1000 : 0, RoomMiB << 20);
+    }
+
+    [MountingTheory]
+    [InlineData("copyStreamAsset", "declares", RoomMiB)]
+    [InlineData("copyStreamAsset", "endless", 0)]
+    [InlineData("CreateZipFile", "", 0)]
+    public void A_file_that_is_replaced_whole_fails_before_it_takes_the_reserve_and_leaves_no_half_file(
+        string maker, string path, double leftMiB)
+    {
+        using var server = Server();
+        Shell($"mkdir in; head -c {2 * RoomMiB}M /dev/urandom > in/noise");
+        Mount($"size={HostOptions.DefaultStorageReserve + (RoomMiB << 20)}");
+        File.WriteAllText(this["disk/out"], "older");
+
+        string failure = maker == "copyStreamAsset"
+            ? Fails($"ZLuaUtil.copyStreamAsset('{server.Url}/{path}', '{this["disk/out"]}')")
+            : Assert.Throws<IOException>(() => ZipUtils.CreateZipFile(this["in"], this["disk/out"], null, 0)).Message;
+
+        ExpectNoRoom(failure, "out", leftMiB);
+        // A copy keeps the old file; the zip's maker removes it before it begins.
+        string[] left = maker == "copyStreamAsset" ? ["out"] : [];
+        Assert.Equal(left, Files("disk"));
+        if (maker == "copyStreamAsset")
+            Assert.Equal("older", File.ReadAllText(this["disk/out"]));
+    }
+
+    /// <summary>Answers "declares" with a length beyond the disk, and "endless" and a range of "resumes" without end.</summary>
+    private static LoopbackHttpServer Server() => new(exchange =>
+    {
+        if (exchange.Target == "/declares")
+        {
+            exchange.SendHead(200, $"Content-Length: {2L * RoomMiB << 20}");
+            exchange.ExpectHangUp();
+            return;
+        }
+
+        if (exchange.Target == "/resumes" && !exchange.Headers.ContainsKey("Range"))
+        {
+            exchange.Send(200, new byte[3000]);
+            return;
+        }
+
+        exchange.SendHead(exchange.Target == "/resumes" ? 206 : 200, "Content-Range: bytes 1000-2999/3000");
+        byte[] block = new byte[64 << 10];
+        while (true)
+            exchange.Connection.Write(block);
+    });
+
+    private void ExpectNoRoom(string failure, string what, double leftMiB)
+    {
+        var left = NoRoom().Match(failure);
+        Assert.True(left.Success, failure);
+        Assert.Equal(what, left.Groups["what"].Value);
+        Assert.Equal(leftMiB, double.Parse(left.Groups["left"].Value, CultureInfo.InvariantCulture), 0.25);
+        Assert.Equal(reserveMiB, double.Parse(left.Groups["reserve"].Value, CultureInfo.InvariantCulture));
+        Assert.True(new DriveInfo(this["disk"]).AvailableFreeSpace >= HostOptions.DefaultStorageReserve);
     }
 
     [GeneratedRegex(

@@ -59,6 +59,20 @@ public sealed class DownloadTests : GameTest
     }
 
     [Fact]
+    public void A_server_that_falls_silent_fails_the_download_within_the_run_s_patience_and_keeps_what_came()
+    {
+        Host.Engine.Companion<WebLimits>().Patience = 0.25;
+        answer = exchange =>
+        {
+            SendStart(exchange);
+            exchange.ExpectHangUp();
+        };
+
+        Assert.Equal("0 The server was silent for 0.25 seconds.", Download());
+        Assert.Equal(Whole[..1000], File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
     public void A_server_that_ignores_the_range_makes_the_download_start_again()
     {
         Game.Folder.Write(SavePath, new byte[1000]);

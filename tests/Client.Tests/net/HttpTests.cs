@@ -37,13 +37,18 @@ public class HttpTests : NetworkTest
         Assert.Equal(["time out"], Seen());
     }
 
-    [Fact]
-    public void An_answer_too_long_to_keep_is_logged_and_ends_in_the_time_out()
+    [Theory]
+    [InlineData(1L << 40, "failed: The answer is longer than the limit of 268435456 bytes.")]
+    [InlineData(10, "failed: The server was silent for 0.25 seconds.")]
+    public void An_answer_too_long_to_keep_or_cut_short_by_silence_is_logged_and_ends_in_the_time_out(
+        long length, string logged)
     {
+        Host.Engine.Companion<WebLimits>().Patience = 0.25;
         Post(Server.Url);
         var exchange = Server.AcceptRequest();
-        exchange.SendHead(200, "Content-Length: 1099511627776");
-        StepUntilLogged("268435456");
+        exchange.SendHead(200, $"Content-Length: {length}");
+        exchange.Connection.Write("12345"u8);
+        StepUntilLogged(logged);
         exchange.ExpectHangUp();
         Host.Advance(1.1);
         Assert.Equal(["time out"], Seen());

@@ -6,27 +6,34 @@ using QVFramework;
 /// <summary>Makes and reads whole zips on the calling thread. An empty password is none.</summary>
 public static class ZipUtils
 {
-    /// <summary>Zips everything in and below a folder, replacing any file at <paramref name="outPathname"/>.</summary>
+    /// <summary>
+    /// Zips everything in and below a folder, replacing any file at <paramref name="outPathname"/>. A zip that would
+    /// take the disk's reserve fails, and leaves no file there.
+    /// </summary>
     public static void CreateZipFile(string folderName, string outPathname, string? password, int compressLevel)
     {
         folderName = folderName.Replace('\\', '/');
         File.Delete(outPathname);
         // Listed first, in case the zip itself is made inside the folder.
         string[] paths = [.. filesBelow(folderName).Where(path => !path.Contains(".DS_Store"))];
-        using var zip = new ZipOutputStream(File.Create(outPathname)) { Password = password };
-        zip.SetLevel(compressLevel);
-        foreach (string path in paths)
+        AtomicFile.Write(outPathname, output =>
         {
-            using var file = File.OpenRead(path);
-            zip.PutNextEntry(new ZipEntry(ZipEntry.CleanName(Path.GetRelativePath(folderName, path)))
+            var sink = Room.Of(output).Guard(output, Path.GetFileName(outPathname));
+            using var zip = new ZipOutputStream(sink) { Password = password };
+            zip.SetLevel(compressLevel);
+            foreach (string path in paths)
             {
-                DateTime = DateTime.MaxValue,
-                IsUnicodeText = true,
-                Size = file.Length,
-            });
-            Blocks.Copy(file, zip);
-            zip.CloseEntry();
-        }
+                using var file = File.OpenRead(path);
+                zip.PutNextEntry(new ZipEntry(ZipEntry.CleanName(Path.GetRelativePath(folderName, path)))
+                {
+                    DateTime = DateTime.MaxValue,
+                    IsUnicodeText = true,
+                    Size = file.Length,
+                });
+                Blocks.Copy(file, zip);
+                zip.CloseEntry();
+            }
+        });
     }
 
     /// <summary>The bytes of one entry. A failure is logged, and gives none.</summary>

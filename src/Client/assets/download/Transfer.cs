@@ -9,10 +9,8 @@ internal sealed class Transfer
 {
     private const int BlockSize = 256 * 1024;
 
-    /// <summary>How long the server may stay silent before the download fails.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(100);
-
     private readonly string mDownLoadUrl;
+    private readonly TimeSpan patience = TimeSpan.FromSeconds(WebLimits.Current.Patience);
     private readonly PartialFile fs;
     private readonly Worker newThrd;
     private volatile Result? mOutcome;
@@ -45,25 +43,25 @@ internal sealed class Transfer
     private Result Run()
     {
         QVDownload.trace("开始下载线程~~ ");
+        using var silence = new Silence(patience, Worker.Stopping);
         try
         {
             using (fs)
-                Fetch();
+                Fetch(silence);
             return mCurrentFileStreamPosition == mTotalFileSize
                 ? new(1, "下载成功!!")
                 : new(0, "文件校验失败! 重新下载!");
         }
         catch (Exception error) when (!Worker.Stopping.IsCancellationRequested)
         {
-            string text = error is OperationCanceledException ? "The server has fallen silent." : Http.Reason(error);
+            string text = silence.Reason(error);
             QVLog.LogError("下载过程中出现错误: " + text, QVLog.LogType.Download);
             return new(error is HttpRequestException { StatusCode: HttpStatusCode.NotFound } ? -1 : 0, text);
         }
     }
 
-    private void Fetch()
+    private void Fetch(Silence silence)
     {
-        using var silence = CancellationTokenSource.CreateLinkedTokenSource(Worker.Stopping);
         using var whole = Get(range: null, silence);
         mTotalFileSize = LengthOf(whole);
         QVDownload.trace($"下载文件的长度 -> {mTotalFileSize}");
@@ -86,7 +84,7 @@ internal sealed class Transfer
         QVDownload.trace("下载完成.........2");
     }
 
-    private void Resume(CancellationTokenSource silence)
+    private void Resume(Silence silence)
     {
         long offset = mCurrentFileStreamPosition;
         using var rest = Get(new RangeHeaderValue(offset, null), silence);
@@ -99,18 +97,20 @@ internal sealed class Transfer
         Receive(rest, silence);
     }
 
-    private HttpResponseMessage Get(RangeHeaderValue? range, CancellationTokenSource silence)
+    private HttpResponseMessage Get(RangeHeaderValue? range, Silence silence)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, mDownLoadUrl) { Headers = { Range = range } };
-        silence.CancelAfter(Patience);
-        var response = Http.Client.Send(request, HttpCompletionOption.ResponseHeadersRead, silence.Token);
+        var response = silence.AskAsync(request).GetAwaiter().GetResult();
         if (!response.IsSuccessStatusCode)
             response.Dispose();
         return response.EnsureSuccessStatusCode();
     }
 
-    private void Receive(HttpResponseMessage resp, CancellationTokenSource silence)
+    private void Receive(HttpResponseMessage resp, Silence silence)
     {
+        // A body that cannot fit fails before any of it is written.
+        if (resp.Content.Headers.ContentLength is { } length)
+            fs.Expect(length);
         using var ns = resp.Content.ReadAsStream();
         // Only an asynchronous read can be cancelled while it waits.
         CopyAsync().GetAwaiter().GetResult();
@@ -120,7 +120,7 @@ internal sealed class Transfer
             byte[] nbytes = new byte[BlockSize];
             try
             {
-                for (int read; (read = await ns.ReadAsync(nbytes, silence.Token)) > 0; silence.CancelAfter(Patience))
+                for (int read; (read = await silence.ReadAsync(ns, nbytes)) > 0;)
                     fs.Append(nbytes.AsSpan(0, read));
             }
             catch (HttpIOException error) when (error.HttpRequestError == HttpRequestError.ResponseEnded)

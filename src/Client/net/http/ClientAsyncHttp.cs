@@ -29,7 +29,7 @@ public class ClientAsyncHttp : ScriptComponent
     public Action<string>? _onResponseSucceed;
 
     // Only the main thread looks at a request, and only at the current one, so a late answer reaches nobody.
-    private Task<HttpResponseMessage>? _webRequest;
+    private Task<Answer>? _webRequest;
     private CancellationTokenSource? _abort;
     private string _requestBody = "";
     private string _responseString = "";
@@ -65,8 +65,9 @@ public class ClientAsyncHttp : ScriptComponent
             _requestBody = requestString;
 
         var request = NewPost();
-        var aborted = (_abort = new CancellationTokenSource()).Token;
-        _webRequest = Task.Run(() => Http.Client.SendAsync(request, aborted));
+        var silence = new Silence((_abort = new CancellationTokenSource()).Token);
+        long limit = WebLimits.Current.Body;
+        _webRequest = Task.Run(() => Send(request, silence, limit));
         string body = Secrets.Hidden(_requestBody);
         Log.Info($"[request]:{body}, [post]:{LoggedUrl} at:{_requestTimer}s, time out:{_timeOut}s");
     }
@@ -123,25 +124,53 @@ public class ClientAsyncHttp : ScriptComponent
         return request;
     }
 
-    private void Collect(Task<HttpResponseMessage> finished)
+    /// <summary>Sends a request, and reads the answer of status 200 whole. Any failure is the answer's.</summary>
+    private static async Task<Answer> Send(HttpRequestMessage request, Silence silence, long limit)
+    {
+        using (silence)
+        using (request)
+        {
+            try
+            {
+                using var response = await silence.AskAsync(request);
+                response.EnsureSuccessStatusCode();
+                if (response.StatusCode != HttpStatusCode.OK)
+                    return new(response.StatusCode);
+
+                // Held only until it is text: a long answer leaves nothing behind in a shared pool.
+                var body = new MemoryStream();
+                await using var source = await response.Content.ReadAsStreamAsync(silence.Next());
+                long? length = response.Content.Headers.ContentLength;
+                string error = await WebCopy.BodyAsync(source, length, body, silence, limit);
+                if (error.Length > 0)
+                    return new(null, Failure: error);
+                return new(HttpStatusCode.OK, Http.TextOf(body.GetBuffer().AsSpan(0, (int)body.Length)));
+            }
+            catch (Exception error)
+            {
+                return new(null, Failure: silence.Reason(error), WasNeverSent: WasNeverSent(error));
+            }
+        }
+    }
+
+    private void Collect(Task<Answer> finished)
     {
         _webRequest = null;
-        try
+        var answer = finished.Result;
+        if (answer.Failure.Length > 0)
         {
-            using var response = finished.GetAwaiter().GetResult().EnsureSuccessStatusCode();
-            _isResponseTriggered = response.StatusCode == HttpStatusCode.OK;
-            // The client has read the whole body by now, so this does not wait.
-            if (_isResponseTriggered)
-                _responseString = Http.TextOf(response.Content.ReadAsByteArrayAsync().Result);
-            else
-                Log.Info($"<color=yellow>接收请求失败，状态{response.StatusCode}</color>");
-        }
-        catch (Exception error)
-        {
-            _isConnectFailedTriggered = WasNeverSent(error);
+            _isConnectFailedTriggered = answer.WasNeverSent;
             Log.Info(_isConnectFailedTriggered
-                ? $"GetRequestStreamCallback Failed! {Http.Reason(error)}"
-                : $"[response]:{LoggedUrl} failed: {Http.Reason(error)}");
+                ? $"GetRequestStreamCallback Failed! {answer.Failure}"
+                : $"[response]:{LoggedUrl} failed: {answer.Failure}");
+        }
+        else if (answer.Status == HttpStatusCode.OK)
+        {
+            (_responseString, _isResponseTriggered) = (answer.Text, true);
+        }
+        else
+        {
+            Log.Info($"<color=yellow>接收请求失败，状态{answer.Status}</color>");
         }
     }
 
@@ -157,4 +186,12 @@ public class ClientAsyncHttp : ScriptComponent
         _abort?.Cancel();
         (_webRequest, _abort) = (null, null);
     }
+
+    /// <summary>How a request ended.</summary>
+    /// <param name="Status">The status of an answer that was read; none after a failure.</param>
+    /// <param name="Text">The body of an answer of status 200.</param>
+    /// <param name="Failure">Why no answer could be read; empty if one was.</param>
+    /// <param name="WasNeverSent">Whether the server could not be reached at all.</param>
+    private readonly record struct Answer(
+        HttpStatusCode? Status, string Text = "", string Failure = "", bool WasNeverSent = false);
 }

@@ -1,4 +1,5 @@
 using System.Formats.Tar;
+using Engine;
 
 namespace QVFramework;
 

@@ -1,14 +1,13 @@
 using System.Globalization;
-using Engine;
 
-namespace QVFramework;
+namespace Engine;
 
 /// <summary>
-/// What the codecs may write on the disk of a folder: its free space, less the reserve that is kept for the device. A
-/// write that would eat into the reserve fails before it begins.
+/// What may be written on the disk of a folder: its free space, less the reserve that is kept for the device. A write
+/// that would eat into the reserve fails before it begins.
 /// </summary>
 /// <param name="folder">A folder that exists.</param>
-internal sealed class Room(string folder)
+public sealed class Room(string folder)
 {
     /// <summary>Files take whole blocks of the disk.</summary>
     private const int Block = 4096;
@@ -41,6 +40,15 @@ internal sealed class Room(string folder)
 
     /// <summary>Fails unless files of these lengths fit, as an archive declares them before they are written.</summary>
     public void FitFiles(IEnumerable<long> lengths, string what) => Fit(lengths.Sum(OnDisk), what);
+
+    /// <summary>
+    /// Fails unless a file may grow from one length to another. If it may, the growth is taken from what is left.
+    /// </summary>
+    public void Grow(long from, long to, string what)
+    {
+        if (to > from)
+            Take(OnDisk(to) - OnDisk(from), what);
+    }
 
     /// <summary>A stream that writes to a new file on this disk, and fails before a write that would not fit.</summary>
     /// <param name="what">The name of the file in a failure's message.</param>
@@ -83,11 +91,8 @@ internal sealed class Room(string folder)
         public override void Write(ReadOnlySpan<byte> buffer)
         {
             long after = file.Position + buffer.Length;
-            if (after > end)
-            {
-                room.Take(OnDisk(after) - OnDisk(end), what);
-                end = after;
-            }
+            room.Grow(end, after, what);
+            end = Math.Max(end, after);
 
             file.Write(buffer);
         }
