@@ -9,6 +9,8 @@ play_packages=(
 )
 screen_packages=(xvfb xauth)
 tool_packages=(xdotool x11-xserver-utils curl zip python3)
+# What ./run bench measures the client against.
+bench_packages=(love)
 
 qvclient=(dotnet "$root/artifacts/publish/Desktop/release/qvclient.dll")
 
