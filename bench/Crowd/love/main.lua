@@ -1,14 +1,14 @@
 -- The crowd of ../game, drawn by the program that a scripter would otherwise choose.
 
 local WIDTH, HEIGHT = 1280, 720
-local WARM_UP = 30
+local WARM_UP_SECONDS = 2
 
 local count = tonumber(os.getenv("BENCH_SPRITES") or "1000")
 local side = tonumber(os.getenv("BENCH_SIDE") or "8")
 local frames = tonumber(os.getenv("BENCH_FRAMES") or "")
 
 local starts, rows = {}, {}
-local frame, began = 0, nil
+local frame, began, warmed = 0, nil, nil
 local image
 
 function love.load()
@@ -31,12 +31,15 @@ function love.draw()
     end
 
     frame = frame + 1
+    local now = love.timer.getTime()
     if not frames then
         return
-    elseif frame == WARM_UP then
-        began = love.timer.getTime()
-    elseif frame == WARM_UP + frames then
-        print(("seconds a frame: %.9f"):format((love.timer.getTime() - began) / frames))
+    elseif not began then
+        began = now
+    elseif not warmed and now - began >= WARM_UP_SECONDS then
+        began, warmed = now, frame
+    elseif warmed and frame == warmed + frames then
+        print(("seconds a frame: %.9f"):format((now - began) / frames))
         io.stdout:flush()
         love.event.quit()
     end

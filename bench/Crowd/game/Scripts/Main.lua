@@ -2,12 +2,13 @@
 -- draws the same crowd, so that `./run bench frame` can set the two side by side.
 --
 -- BENCH_SPRITES and BENCH_SIDE give the number of sprites and the pixels of a side; with BENCH_STILL they stand. With
--- BENCH_FRAMES, the game writes the seconds of a frame, averaged over that many after a warm-up, and quits.
+-- BENCH_FRAMES, the game writes the seconds of a frame, averaged over that many after a warm-up, and quits. The warm-up
+-- lasts long enough for the runtime to have compiled the hot code for good.
 
 local gettime = require("socket.core").gettime
 
 local WIDTH, HEIGHT, PIXELS_PER_UNIT = 1280, 720, 100
-local WARM_UP = 30
+local WARM_UP_SECONDS = 2
 
 local count = tonumber(os.getenv("BENCH_SPRITES") or "1000")
 local side = tonumber(os.getenv("BENCH_SIDE") or "8")
@@ -15,7 +16,7 @@ local frames = tonumber(os.getenv("BENCH_FRAMES") or "")
 local moving = os.getenv("BENCH_STILL") == nil
 
 local starts, rows, transforms = {}, {}, {}
-local frame, began = 0, nil
+local frame, began, warmed = 0, nil, nil
 
 local function makeTexture()
     local texture = Engine.ImageTexture.New(side, side)
@@ -37,10 +38,13 @@ end
 
 local function time()
     frame = frame + 1
-    if frame == WARM_UP then
-        began = gettime()
-    elseif frame == WARM_UP + frames then
-        print(("seconds a frame: %.9f"):format((gettime() - began) / frames))
+    local now = gettime()
+    if not began then
+        began = now
+    elseif not warmed and now - began >= WARM_UP_SECONDS then
+        began, warmed = now, frame
+    elseif warmed and frame == warmed + frames then
+        print(("seconds a frame: %.9f"):format((now - began) / frames))
         Engine.Application.Quit()
     end
 end
