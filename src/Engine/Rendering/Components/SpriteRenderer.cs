@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>Draws a sprite in the world, with its pivot at the object's position.</summary>
 public sealed class SpriteRenderer : Renderer
 {
     // The corners in the world and the box around them, kept for as long as neither the sprite nor its place changes.
-    private readonly Vertex[] corners = new Vertex[4];
+    // They are kept inline, since a frame reads them for every sprite in sight.
+    private Corners corners;
     private Bounds bounds;
     private bool isShapeKnown;
     private int cornersRevision;
@@ -67,7 +70,7 @@ public sealed class SpriteRenderer : Renderer
         if (Sprite is not { } sprite)
             return;
 
-        Follow();
+        // Collecting it asked for the bounds, which brought the corners up to date.
         view.List.AddQuads(corners, Matrix4x4.Identity, PaintOf(part, sprite.Texture));
     }
 
@@ -80,9 +83,15 @@ public sealed class SpriteRenderer : Renderer
 
         var area = Area;
         DrawList.WriteRect(corners, area, Sprite?.Uv ?? default, Color);
-        foreach (ref var corner in corners.AsSpan())
+        foreach (ref var corner in corners)
             corner.Position = Vector3.Transform(corner.Position, toWorld);
         bounds = new Bounds(new(area.Center, 0), new(Vector2.Abs(area.Size), 0)).Transformed(toWorld);
         (isShapeKnown, cornersRevision) = (true, Transform.WorldRevision);
+    }
+
+    [InlineArray(4)]
+    private struct Corners
+    {
+        private Vertex corner;
     }
 }
