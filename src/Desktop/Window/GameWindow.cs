@@ -20,8 +20,10 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
-        // Without this list SDL falls back on drivers that show nothing.
-        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland"u8);
+        // Without this list SDL falls back on drivers that show nothing. Wayland's library writes to the terminal when
+        // it finds no compositor, so it is asked only where one is named.
+        bool hasCompositor = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is not null;
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasCompositor ? "x11,wayland"u8 : "x11"u8);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw Fail("There is no display to open a window on", "Set DISPLAY, or play with --headless.");
 
