@@ -43,7 +43,8 @@ internal sealed class CrowdSuite : Suite
             report.Ratio($"a frame of {count:#,0} still sprites, headless", "moving ones", seconds, 0.25);
         }
 
-        var large = Measure.InTurns(() => Client(LargeCount, Large, inWindow: true), () => Love(LargeCount, Large), Rounds);
+        var large = Measure.InTurns(
+            () => Client(LargeCount, Large, inWindow: true), () => Love(LargeCount, Large), Rounds);
         report.Ratio($"a frame of {LargeCount:#,0} moving {Large} px sprites, in a window", "love's", large, 1);
         report.Count("  frames a second", 1 / large.Figure, $"love {1 / large.Reference:0.0}");
     }

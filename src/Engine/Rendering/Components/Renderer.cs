@@ -109,7 +109,8 @@ public abstract class Renderer : Drawable
         ?? DefaultMaterial;
 
     // Looked up once, since every part of every renderer that has no material asks for it in every frame.
-    private Material DefaultMaterial => defaultMaterial.OrNone() ?? (defaultMaterial = Material.DefaultFor(DefaultShader));
+    private Material DefaultMaterial =>
+        defaultMaterial.OrNone() ?? (defaultMaterial = Material.DefaultFor(DefaultShader));
 
     private Material OwnMaterial(int index)
     {

@@ -74,7 +74,7 @@ public sealed class SpriteRenderer : Renderer
         view.List.AddQuads(corners, Matrix4x4.Identity, PaintOf(part, sprite.Texture));
     }
 
-    /// <summary>Works the corners out again if the sprite, its look or its place has changed since the last time.</summary>
+    /// <summary>Works the corners out again if the sprite, its look or its place has changed since last time.</summary>
     private void Follow()
     {
         ref readonly var toWorld = ref Transform.LocalToWorld;
