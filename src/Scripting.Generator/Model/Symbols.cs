@@ -47,6 +47,11 @@ internal static class Symbols
     public static bool IsClassLibrary(this ITypeSymbol type) =>
         type.Path().StartsWith("System.", StringComparison.Ordinal);
 
+    /// <summary>Whether scripts hold values of the type as tables of numbers: vectors, quaternions, colours.</summary>
+    public static bool IsValueTable(this ITypeSymbol type) => type.Path() is
+        "System.Numerics.Vector2" or "System.Numerics.Vector3" or "System.Numerics.Vector4"
+        or "System.Numerics.Quaternion" or "Engine.Color";
+
     public static bool IsBytes(this ITypeSymbol type) =>
         type is IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Byte };
 

@@ -91,7 +91,12 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         string setter = canWrite && !member.IsReadOnly && valueType.SpanElement() is null
             ? WriteAccessor(member, "Set", kind, 0, $"{access} = {Read(member.Symbol.Assignable(valueType), 2)};")
             : "null";
-        return Variable(member, getter, setter);
+        if (setter == "null" || !member.HasSelf || !valueType.IsValueTable())
+            return Variable(member, getter, setter);
+
+        // The script side hands this one the value's components too, as plain numbers.
+        string parts = WriteAccessor(member, "SetParts", kind, 0, $"{access} = lua.ReadParts<{valueType.Code()}>(2);");
+        return $"ValueVariable<{valueType.Code()}>(\"{member.Name}\", {getter}, {setter}, {parts})";
     }
 
     private string WriteEvent(Member member, IEventSymbol @event)

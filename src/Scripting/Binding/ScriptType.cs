@@ -57,6 +57,20 @@ public sealed class ScriptType
     /// </summary>
     public ScriptType Variable(string name, HostFunction? get, HostFunction? set) => Variable(name, false, get, set);
 
+    /// <summary>
+    /// A variable of each object that holds a vector, quaternion or colour. The script side reads the components of a
+    /// value of that kind and calls <paramref name="setParts"/> with the object, the value and those numbers, which
+    /// spares the host the reads of the fields; anything else goes to <paramref name="set"/>.
+    /// </summary>
+    public ScriptType ValueVariable<T>(string name, HostFunction? get, HostFunction set, HostFunction setParts)
+        where T : unmanaged
+    {
+        var kind = ValueTables.KindOf(typeof(T));
+        using LuaFunction? getter = Wrap(name, get), setter = Wrap(name, set), partsSetter = Wrap(name, setParts);
+        state.Types.Tell("addValueVariable", Record, name, getter, setter, partsSetter, kind.Name, kind.Fields);
+        return List(new ScriptMember(name, IsFunction: false, get, set));
+    }
+
     /// <summary>A variable of the class. The setter gets the value as its second argument.</summary>
     public ScriptType StaticVariable(string name, HostFunction? get, HostFunction? set) =>
         Variable(name, true, get, set);

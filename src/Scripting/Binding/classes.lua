@@ -5,8 +5,8 @@
 -- only reserved has no table yet.
 
 local release, equals, describe = ...
-local error, next, rawget, rawset, setmetatable, tostring, type =
-    error, next, rawget, rawset, setmetatable, tostring, type
+local error, getmetatable, next, rawget, rawset, setmetatable, tostring, type =
+    error, getmetatable, next, rawget, rawset, setmetatable, tostring, type
 
 local classes = {}
 
@@ -158,6 +158,44 @@ end
 
 function classes.addVariable(class, name, isStatic, get, set)
     class.variables[name] = { isStatic = isStatic, get = get, set = set }
+end
+
+-- The setter of a vector, quaternion or colour reads the components here and hands them over as numbers, which costs
+-- less than the host's reads of the fields. Anything but a value of the kind goes the long way. Both are tail calls, so
+-- that an error names the script's line.
+function classes.addValueVariable(class, name, get, set, setParts, kind, fields)
+    local first, second, third, fourth = fields:match("^(.)(.)(.?)(.?)$")
+    -- The global of the kind comes with the base scripts, which run after the binding.
+    local metatable
+    local function isValue(value)
+        metatable = metatable or rawget(_G, kind)
+        return metatable ~= nil and getmetatable(value) == metatable
+    end
+
+    local setter
+    if fourth ~= "" then
+        setter = function(object, value)
+            if isValue(value) then
+                return setParts(object, value, value[first], value[second], value[third], value[fourth])
+            end
+            return set(object, value)
+        end
+    elseif third ~= "" then
+        setter = function(object, value)
+            if isValue(value) then
+                return setParts(object, value, value[first], value[second], value[third])
+            end
+            return set(object, value)
+        end
+    else
+        setter = function(object, value)
+            if isValue(value) then
+                return setParts(object, value, value[first], value[second])
+            end
+            return set(object, value)
+        end
+    end
+    classes.addVariable(class, name, false, get, setter)
 end
 
 function classes.addConstant(class, name, value)

@@ -94,6 +94,20 @@ internal sealed unsafe class ValueTables
         return hasAll;
     }
 
+    /// <summary>Reads the components from places that follow one another, where each must be a number.</summary>
+    public static bool TryReadParts(LuaStack lua, int first, Span<float> components)
+    {
+        bool hasAll = true;
+        for (int i = 0; i < components.Length; i++)
+        {
+            int isNumber;
+            components[i] = (float)lua_tonumberx(lua.Handle, first + i, &isNumber);
+            hasAll &= isNumber != 0;
+        }
+
+        return hasAll;
+    }
+
     private (int Number, nint Address) MetatableOf(LuaStack lua, ValueKind kind)
     {
         ref var metatable = ref metatables[kind.Index];
@@ -137,6 +151,13 @@ internal sealed class ValueTableConverter<T> : Converter<T>
     {
         value = default;
         return lua.State.ValueTables.TryRead(lua, index, kind, ComponentsOf(ref value));
+    }
+
+    /// <summary>Reads the value from its components, which are numbers in places that follow one another.</summary>
+    public static bool TryReadParts(LuaStack lua, int first, out T value)
+    {
+        value = default;
+        return ValueTables.TryReadParts(lua, first, ComponentsOf(ref value));
     }
 
     private static Span<float> ComponentsOf(ref T value) =>

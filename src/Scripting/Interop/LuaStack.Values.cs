@@ -31,6 +31,14 @@ public readonly partial struct LuaStack
         ? value
         : throw Mismatch(index, ConverterOf<T>.Instance);
 
+    /// <summary>
+    /// A vector, quaternion or colour at a place, whose components follow it as numbers, as the script side of a
+    /// value's setter hands them over. If any is not a number, the value itself is read, and refused as it would be.
+    /// </summary>
+    public T ReadParts<T>(int index)
+        where T : unmanaged =>
+        ValueTableConverter<T>.TryReadParts(this, index + 1, out var value) ? value : Read<T>(index);
+
     /// <summary>The value at a place, or <paramref name="fallback"/> for nil, nothing or a destroyed object.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? ReadOr<T>(int index, T? fallback = default) => IsAbsent(index) ? fallback : Read<T>(index);

@@ -66,6 +66,41 @@ public sealed class DeviceTests : DeviceTest
     }
 
     [Fact]
+    public void A_sprite_follows_its_parent_its_flip_its_colour_and_its_picture_from_frame_to_frame()
+    {
+        var halves = new ImageTexture(2, 1) { Filter = TextureFilter.Point };
+        halves.SetPixel(0, 0, Color.Red);
+        halves.SetPixel(1, 0, Color.Green);
+        var parent = Add("{ position: [4, 5] }").Transform;
+        var renderer = Add("{ SpriteRenderer: }").GetOrAddComponent<SpriteRenderer>();
+        renderer.Transform.SetParent(parent, keepWorldPlace: false);
+        renderer.Sprite = new(halves) { PixelsPerUnit = 0.5f };
+
+        var first = Draw();
+        parent.Position = new(14, 5, 0);
+        var moved = Draw();
+        renderer.FlipX = true;
+        var flipped = Draw();
+        renderer.Color = new(0.5f, 1, 1);
+        var tinted = Draw();
+        var blue = new ImageTexture(1, 1);
+        blue.SetPixel(0, 0, Color.Blue);
+        renderer.Sprite = new(blue) { PixelsPerUnit = 0.5f };
+        var replaced = Draw();
+
+        first.Expect(Color.Red, 30, 50);
+        first.Expect(Color.Green, 50, 50);
+        moved.Expect(Color.Black, 30, 50);
+        moved.Expect(Color.Red, 130, 50);
+        moved.Expect(Color.Green, 150, 50);
+        flipped.Expect(Color.Green, 130, 50);
+        flipped.Expect(Color.Red, 150, 50);
+        tinted.Expect(new(0.5f, 0, 0), 150, 50);
+        replaced.Expect(Color.Blue, 140, 50);
+        replaced.Expect(Color.Black, 125, 50);
+    }
+
+    [Fact]
     public void Clip_rectangles_and_masks_cut_what_is_inside_them()
     {
         Add("""

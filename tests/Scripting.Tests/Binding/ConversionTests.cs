@@ -48,6 +48,15 @@ public sealed class ConversionTests : ScriptTest
     [InlineData(
         "local r = Engine.Rect.New(1, 2, 3, 4) local s = Echo.Any(r) s.X = 9 return r.X, s.X, Echo.Any(r) == r",
         "1, 9, true")]
+    [InlineData(
+        """
+        local t = Engine.SceneObject.New().Transform
+        t.Position, t.LocalScale = vector(1, 2, 3), { x = 2, y = 3, z = 4 }
+        local first = t.Position
+        t.Position = setmetatable({ x = "5", y = 6, z = 7 }, Vector3)
+        return first.y, t.Position.x, t.LocalScale.z
+        """,
+        "2, 5, 4")]
     public void Values_cross_in_both_directions(string script, string expected) => Assert.Equal(expected, Show(script));
 
     [Theory]
@@ -58,6 +67,10 @@ public sealed class ConversionTests : ScriptTest
     [InlineData("Echo.Feel(5)", "Fixtures.Mood expected, got number")]
     [InlineData("Echo.Move('1')", "Fixtures.Gait expected, got string")]
     [InlineData("Echo.Point(vector(1, 2))", "Vector3 expected, got Vector2")]
+    [InlineData("Engine.SceneObject.New().Transform.Position = vector(1, 2)", "Vector3 expected, got Vector2")]
+    [InlineData(
+        "Engine.SceneObject.New().Transform.Position = setmetatable({ x = 1, y = true, z = 3 }, Vector3)",
+        "bad value for 'Position' (Vector3 expected, got Vector3)")]
     [InlineData("Echo.Numbers({ 1, true })", "number expected, got boolean as element 2")]
     [InlineData("Echo.Class({})", "class table expected, got table")]
     [InlineData("Puppy.New().Friend = io.stdout", "Fixtures.Animal expected, got userdata")]

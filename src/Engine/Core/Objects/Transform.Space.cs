@@ -78,11 +78,18 @@ public partial class Transform
             {
                 localToWorld = Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
                 isWorldKnown = true;
+                WorldRevision++;
             }
 
             return ref localToWorld;
         }
     }
+
+    /// <summary>
+    /// Grows whenever <see cref="LocalToWorld"/> is worked out afresh, so that what is made from it can tell when it
+    /// is out of date.
+    /// </summary>
+    internal int WorldRevision { get; private set; }
 
     internal Matrix4x4 LocalToParent
     {

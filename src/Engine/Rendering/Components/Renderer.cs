@@ -6,6 +6,7 @@ public abstract class Renderer : Drawable
     private Material?[] materials = [];
     private HashSet<Material>? ownCopies;
     private PropertyBlock? properties;
+    private Material? defaultMaterial;
     private int lastSeenFrame = int.MinValue;
 
     private protected Renderer() { }
@@ -22,7 +23,7 @@ public abstract class Renderer : Drawable
     [Authored("Material")]
     public Material? SharedMaterial
     {
-        get => materials.Length == 0 ? Material.DefaultFor(DefaultShader) : materials[0].OrNone();
+        get => materials.Length == 0 ? DefaultMaterial : materials[0].OrNone();
         set
         {
             if (materials.Length == 0)
@@ -105,7 +106,11 @@ public abstract class Renderer : Drawable
     /// <summary>Parts beyond the last material use that one.</summary>
     private Material MaterialOf(int part) =>
         (materials.Length == 0 ? null : materials[Math.Min(part, materials.Length - 1)]).OrNone()
-        ?? Material.DefaultFor(DefaultShader);
+        ?? DefaultMaterial;
+
+    // Looked up once, since every part of every renderer that has no material asks for it in every frame.
+    private Material DefaultMaterial =>
+        defaultMaterial.OrNone() ?? (defaultMaterial = Material.DefaultFor(DefaultShader));
 
     private Material OwnMaterial(int index)
     {

@@ -1,29 +1,56 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>Draws a sprite in the world, with its pivot at the object's position.</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    // The corners in the world and the box around them, kept for as long as neither the sprite nor its place changes.
+    // They are kept inline, since a frame reads them for every sprite in sight.
+    private Corners corners;
+    private Bounds bounds;
+    private bool isShapeKnown;
+    private int cornersRevision;
+
     [Authored]
     public Sprite? Sprite
     {
         get => field.OrNone();
-        set;
+        set => (field, isShapeKnown) = (value, false);
     }
 
     /// <summary>The colour that the sprite is multiplied by.</summary>
     [Authored]
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set => (field, isShapeKnown) = (value, false);
+    } = Color.White;
 
     /// <summary>Whether left and right are swapped around the pivot.</summary>
     [Authored]
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get;
+        set => (field, isShapeKnown) = (value, false);
+    }
 
     /// <summary>Whether top and bottom are swapped around the pivot.</summary>
     [Authored]
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get;
+        set => (field, isShapeKnown) = (value, false);
+    }
 
-    public override Bounds Bounds =>
-        new Bounds(new(Area.Center, 0), new(Vector2.Abs(Area.Size), 0)).Transformed(Transform.LocalToWorld);
+    public override Bounds Bounds
+    {
+        get
+        {
+            Follow();
+            return bounds;
+        }
+    }
 
     private protected override Shader DefaultShader => Shader.Sprite;
 
@@ -40,7 +67,31 @@ public sealed class SpriteRenderer : Renderer
 
     internal override void Draw(View view, int part)
     {
-        if (Sprite is { } sprite)
-            view.List.AddRect(Area, sprite.Uv, Color, Transform.LocalToWorld, PaintOf(part, sprite.Texture));
+        if (Sprite is not { } sprite)
+            return;
+
+        // Collecting it asked for the bounds, which brought the corners up to date.
+        view.List.AddQuads(corners, Matrix4x4.Identity, PaintOf(part, sprite.Texture));
+    }
+
+    /// <summary>Works the corners out again if the sprite, its look or its place has changed since last time.</summary>
+    private void Follow()
+    {
+        ref readonly var toWorld = ref Transform.LocalToWorld;
+        if (isShapeKnown && cornersRevision == Transform.WorldRevision)
+            return;
+
+        var area = Area;
+        DrawList.WriteRect(corners, area, Sprite?.Uv ?? default, Color);
+        foreach (ref var corner in corners)
+            corner.Position = Vector3.Transform(corner.Position, toWorld);
+        bounds = new Bounds(new(area.Center, 0), new(Vector2.Abs(area.Size), 0)).Transformed(toWorld);
+        (isShapeKnown, cornersRevision) = (true, Transform.WorldRevision);
+    }
+
+    [InlineArray(4)]
+    private struct Corners
+    {
+        private Vertex corner;
     }
 }

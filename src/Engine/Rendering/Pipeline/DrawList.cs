@@ -27,15 +27,19 @@ public sealed class DrawList
     /// <summary>Adds a rectangle in the plane z = 0 that shows the part <paramref name="uv"/> of its texture.</summary>
     public void AddRect(Rect area, Rect uv, Color color, in Matrix4x4 toWorld, in Paint paint)
     {
-        uint bytes = color.ToBytes();
-        ReadOnlySpan<Vertex> corners =
-        [
-            new(new(area.Min, 0), uv.Min, bytes),
-            new(new(area.X, area.Max.Y, 0), new(uv.X, uv.Max.Y), bytes),
-            new(new(area.Max, 0), uv.Max, bytes),
-            new(new(area.Max.X, area.Y, 0), new(uv.Max.X, uv.Y), bytes),
-        ];
+        Span<Vertex> corners = stackalloc Vertex[4];
+        WriteRect(corners, area, uv, color);
         AddQuads(corners, toWorld, paint);
+    }
+
+    /// <summary>Writes the four corners of a rectangle in the plane z = 0, in order around it.</summary>
+    public static void WriteRect(Span<Vertex> into, Rect area, Rect uv, Color color)
+    {
+        uint bytes = color.ToBytes();
+        into[0] = new(new(area.Min, 0), uv.Min, bytes);
+        into[1] = new(new(area.X, area.Max.Y, 0), new(uv.X, uv.Max.Y), bytes);
+        into[2] = new(new(area.Max, 0), uv.Max, bytes);
+        into[3] = new(new(area.Max.X, area.Y, 0), new(uv.Max.X, uv.Y), bytes);
     }
 
     /// <summary>Adds a quad for every four vertices, which go round it in order.</summary>

@@ -10,6 +10,8 @@ internal sealed class DrawQueue
 {
     private readonly List<(Drawable Owner, int Part)> parts = [];
     private readonly List<Place> places = [];
+    private Place[] lastArrived = [], lastSorted = [];
+    private int lastCount;
 
     public bool IsEmpty => parts.Count == 0;
 
@@ -33,9 +35,7 @@ internal sealed class DrawQueue
     /// <summary>Draws the parts in order, and forgets them.</summary>
     public void Flush(View view)
     {
-        var sorted = CollectionsMarshal.AsSpan(places);
-        sorted.Sort();
-        foreach (var place in sorted)
+        foreach (var place in Sorted(CollectionsMarshal.AsSpan(places)))
         {
             var (owner, part) = parts[(int)place.Arrival];
             Guard.Run(static call => call.owner.Draw(call.view, call.part), (owner, view, part));
@@ -44,6 +44,28 @@ internal sealed class DrawQueue
         parts.Clear();
         places.Clear();
         RenderQueue = 0;
+    }
+
+    /// <summary>
+    /// The places in order. Places that arrive as they did last time keep last time's order, which spares the sort of a
+    /// crowd that stands still, or that moves without changing its order.
+    /// </summary>
+    private ReadOnlySpan<Place> Sorted(Span<Place> arrived)
+    {
+        // An empty queue keeps the last order for the next full one, since a view's queue serves each camera in turn.
+        if (arrived.IsEmpty)
+            return arrived;
+        if (arrived.SequenceEqual(lastArrived.AsSpan(0, lastCount)))
+            return lastSorted.AsSpan(0, lastCount);
+
+        if (arrived.Length > lastArrived.Length)
+            (lastArrived, lastSorted) = (new Place[arrived.Length], new Place[arrived.Length]);
+        arrived.CopyTo(lastArrived);
+        arrived.CopyTo(lastSorted);
+        lastCount = arrived.Length;
+        var sorted = lastSorted.AsSpan(0, lastCount);
+        sorted.Sort();
+        return sorted;
     }
 
     /// <param name="Arrival">The owner's age in the upper half, and the index of the part in the lower.</param>
