@@ -21,7 +21,7 @@ public static class WebCopy
     /// <exception cref="IOException">The file cannot be written.</exception>
     public static string ToFile(string url, string path)
     {
-        var patience = TimeSpan.FromSeconds(WebLimits.Current.Patience);
+        var patience = WebLimits.Silence(WebLimits.Current.Patience);
         string reason = "";
         try
         {
