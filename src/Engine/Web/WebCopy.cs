@@ -17,9 +17,10 @@ public static class WebCopy
     /// Replaces a file with what an address holds, and blocks until it has. If the address cannot be read, or the
     /// server is silent for the run's <see cref="WebLimits.Patience"/>, the file stays as it was.
     /// </summary>
+    /// <param name="through">The stream through which the file is written, such as one that keeps room on its disk.</param>
     /// <returns>Why the address could not be read; empty if it could.</returns>
     /// <exception cref="IOException">The file cannot be written.</exception>
-    public static string ToFile(string url, string path)
+    public static string ToFile(string url, string path, Func<FileStream, Stream> through)
     {
         var patience = WebLimits.Silence(WebLimits.Current.Patience);
         string reason = "";
@@ -27,7 +28,8 @@ public static class WebCopy
         {
             AtomicFile.Write(path, file =>
             {
-                reason = Task.Run(() => IntoAsync(url, null, file, patience, long.MaxValue, default))
+                using var sink = through(file);
+                reason = Task.Run(() => IntoAsync(url, null, sink, patience, long.MaxValue, default))
                     .GetAwaiter().GetResult().Error;
                 if (reason.Length > 0)
                     throw new Unread();

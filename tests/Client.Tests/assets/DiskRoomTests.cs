@@ -96,6 +96,21 @@ public sealed partial class DiskRoomTests : ArchiveTest
             Assert.Equal($"{Path.GetFileName(file)}\n", File.ReadAllText(this[$"disk/{file}"]));
     }
 
+    [MountingFact]
+    public void A_copy_that_would_take_the_reserve_is_an_error_and_leaves_the_older_file()
+    {
+        Shell($"head -c {2 * RoomMiB}M /dev/zero > bomb");
+        Mount($"size={HostOptions.DefaultStorageReserve + (RoomMiB << 20)}");
+        File.WriteAllText(this["disk/copy.bin"], "older");
+
+        string error = Fails($"ZLuaUtil.copyStreamAsset('{this["bomb"]}', '{this["disk/copy.bin"]}')");
+
+        Assert.Equal("copy.bin", NoRoom().Match(error).Groups["what"].Value);
+        Assert.Equal(["copy.bin"], Files("disk"));
+        Assert.Equal("older", File.ReadAllText(this["disk/copy.bin"]));
+        Assert.True(new DriveInfo(this["disk"]).AvailableFreeSpace >= HostOptions.DefaultStorageReserve);
+    }
+
     [GeneratedRegex(
         @"There is no room for (?<what>.+): (?<left>[\d.]+) MiB is left beyond the (?<reserve>[\d.]+) MiB kept free\.$",
         RegexOptions.Multiline)]
@@ -112,10 +127,15 @@ public sealed partial class DiskRoomTests : ArchiveTest
     /// <summary>A theory that mounts disks, which only root can do. There it fails loudly if it cannot.</summary>
     private sealed class MountingTheoryAttribute : TheoryAttribute
     {
-        public MountingTheoryAttribute()
-        {
-            if (!Environment.IsPrivilegedProcess)
-                Skip = "Only root can mount a disk for the test.";
-        }
+        public MountingTheoryAttribute() => Skip = MountingSkip;
     }
+
+    /// <summary>A fact that mounts a disk, likewise.</summary>
+    private sealed class MountingFactAttribute : FactAttribute
+    {
+        public MountingFactAttribute() => Skip = MountingSkip;
+    }
+
+    private static string? MountingSkip =>
+        Environment.IsPrivilegedProcess ? null : "Only root can mount a disk for the test.";
 }

@@ -19,12 +19,13 @@ public partial class ZLuaUtil
 
     /// <summary>
     /// Copies a file out of the package, or from any address, and blocks until it has. One that cannot be read, or
-    /// whose server falls silent, is logged and leaves the destination as it was.
+    /// whose server falls silent, is logged and leaves the destination as it was. One that would take the room kept
+    /// free on its disk is an error, and leaves it as it was too.
     /// </summary>
     [ScriptMember]
     public static void copyStreamAsset(string url, string dest)
     {
-        if (WebCopy.ToFile(url, dest).Length > 0)
+        if (WebCopy.ToFile(url, dest, file => Room.Of(file).Guard(file, Path.GetFileName(dest))).Length > 0)
             Log.Info($"\n\tno such file '{url}' in streamingAssetsPath!");
     }
 
