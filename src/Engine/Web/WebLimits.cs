@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>
@@ -9,11 +11,29 @@ public sealed class WebLimits
     /// <summary>The most of an answer that is kept where nobody can say otherwise, in bytes.</summary>
     internal const long Longest = 256L << 20;
 
+    // A time-out of silence must be one that a timer can count: this is about eleven days.
+    private const double LongestPatience = 1e6;
+
     public static WebLimits Current => EngineHost.Current.Companion<WebLimits>();
 
     /// <summary>The seconds that a server may stay silent before the request fails: as long as a download waits.</summary>
-    public double Patience { get; set; } = 100;
+    public double Patience { get; set => field = CheckedPatience(value); } = 100;
 
     /// <summary>The most bytes of an answer that a request keeps: far more than a form's answer or a package file.</summary>
-    public long Body { get; set; } = Longest;
+    public long Body { get; set => field = CheckedLimit(value); } = Longest;
+
+    /// <summary>A patience in seconds, as a span of time.</summary>
+    internal static TimeSpan PatienceOf(double seconds) => TimeSpan.FromSeconds(CheckedPatience(seconds));
+
+    /// <summary>A limit of bytes, unless it is negative.</summary>
+    internal static long CheckedLimit(long limit) => limit >= 0
+        ? limit
+        : throw new ArgumentException(string.Create(
+            CultureInfo.InvariantCulture, $"A limit of an answer is a number of bytes, 0 or more, not {limit}."));
+
+    private static double CheckedPatience(double patience) => patience is > 0 and <= LongestPatience
+        ? patience
+        : throw new ArgumentException(string.Create(
+            CultureInfo.InvariantCulture,
+            $"A server's patience is a number of seconds above 0 and at most {LongestPatience}, not {patience}."));
 }

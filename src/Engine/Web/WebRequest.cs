@@ -12,14 +12,14 @@ public sealed class WebRequest : BackgroundOperation, IDisposable
     private Answer answer = new([]);
 
     /// <summary>Begins a GET or, with a form, a POST.</summary>
-    /// <param name="patience">The seconds that the server may stay silent; 100 by default.</param>
+    /// <param name="patience">The seconds that the server may stay silent, above 0; 100 by default.</param>
     /// <param name="limit">The most bytes of the answer to keep; 256 MiB by default.</param>
     public WebRequest(string url, WebForm? form = null, double? patience = null, long? limit = null)
     {
         Url = url;
         string? fields = form?.Encoded;
-        var silence = TimeSpan.FromSeconds(patience ?? WebLimits.Current.Patience);
-        long most = limit ?? WebLimits.Current.Body;
+        var silence = WebLimits.PatienceOf(patience ?? WebLimits.Current.Patience);
+        long most = WebLimits.CheckedLimit(limit ?? WebLimits.Current.Body);
         fetching = Task.Run(() => Fetch(url, fields, silence, most, abort.Token));
         var mainThread = EngineHost.Current.Messages;
         fetching.ContinueWith(_ => mainThread.Post(Finish), TaskScheduler.Default);

@@ -84,7 +84,18 @@ internal sealed class EnumValues
     [Signature("(number: number): value", "The value that has this number.")]
     public int IntToEnum(LuaStack lua)
     {
-        Push(lua, lua.Read<long>(1));
+        // The number must fit the enumeration's own integer, as it must for an integer parameter, or it would wrap.
+        Push(lua, Type.GetTypeCode(type) switch
+        {
+            TypeCode.SByte => lua.Read<sbyte>(1),
+            TypeCode.Byte => lua.Read<byte>(1),
+            TypeCode.Int16 => lua.Read<short>(1),
+            TypeCode.UInt16 => lua.Read<ushort>(1),
+            TypeCode.Int32 => lua.Read<int>(1),
+            TypeCode.UInt32 => lua.Read<uint>(1),
+            TypeCode.UInt64 => (long)lua.Read<ulong>(1),
+            _ => lua.Read<long>(1),
+        });
         return 1;
     }
 }

@@ -195,10 +195,15 @@ public sealed partial class DiskRoomTests : ArchiveTest
     /// <summary>A theory that mounts disks, which only root can do. There it fails loudly if it cannot.</summary>
     private sealed class MountingTheoryAttribute : TheoryAttribute
     {
-        public MountingTheoryAttribute()
-        {
-            if (!Environment.IsPrivilegedProcess)
-                Skip = "Only root can mount a disk for the test.";
-        }
+        public MountingTheoryAttribute() => Skip = MountingSkip;
     }
+
+    /// <summary>A fact that mounts a disk, likewise.</summary>
+    private sealed class MountingFactAttribute : FactAttribute
+    {
+        public MountingFactAttribute() => Skip = MountingSkip;
+    }
+
+    private static string? MountingSkip =>
+        Environment.IsPrivilegedProcess ? null : "Only root can mount a disk for the test.";
 }

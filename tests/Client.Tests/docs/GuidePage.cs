@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using YamlDotNet.RepresentationModel;
 
 namespace Client.Tests.Docs;
 
@@ -11,10 +12,13 @@ namespace Client.Tests.Docs;
 /// of the game, and so is one below the line <c>&lt;!-- file PATH --&gt;</c>. Every other Lua block is run. What an
 /// example takes for granted, or a check of what a page says, stands in a comment that the page does not show:
 /// <c>&lt;!-- given</c> with Lua below it, <c>&lt;!-- file PATH</c> with the file's text below it, or
-/// <c>&lt;!-- file PATH.png --&gt;</c> for a picture.
+/// <c>&lt;!-- file PATH.png --&gt;</c> for a picture. A page may give <c>game.yaml</c> in several blocks, whose
+/// settings go into the one file, as a reader who follows the page would put them.
 /// </remarks>
 public sealed partial class GuidePage
 {
+    private const string Settings = "game.yaml";
+
     private GuidePage(string path)
     {
         Name = Path.GetFileName(path);
@@ -83,6 +87,12 @@ public sealed partial class GuidePage
     {
         if (at + 1 < lines.Length && FileComment().Match(lines[at + 1]) is { Success: true } file)
             path = file.Groups["path"].Value;
+        if (path == Settings && Files.TryGetValue(path, out string? earlier))
+        {
+            Files[path] = Gathered(earlier!, Gather(lines, ref at, "```"));
+            return at;
+        }
+
         if (path is not null)
         {
             Files.Add(path, Gather(lines, ref at, "```"));
@@ -94,6 +104,42 @@ public sealed partial class GuidePage
             if (kind == "lua")
                 script[line] = text;
         });
+    }
+
+    /// <summary>
+    /// The settings of a later block, added to those of the earlier ones. A later setting takes the place of one
+    /// before.
+    /// </summary>
+    private static string Gathered(string earlier, string later)
+    {
+        var settings = MappingOf(earlier);
+        Add(settings, MappingOf(later));
+        var text = new StringWriter();
+        new YamlStream(new YamlDocument(settings)).Save(text, assignAnchors: false);
+        return text.ToString();
+
+        static void Add(YamlMappingNode into, YamlMappingNode from)
+        {
+            foreach (var (key, value) in from.Children)
+            {
+                if (into.Children.TryGetValue(key, out var before)
+                    && (before, value) is (YamlMappingNode inner, YamlMappingNode more))
+                {
+                    Add(inner, more);
+                }
+                else
+                {
+                    into.Children[key] = value;
+                }
+            }
+        }
+    }
+
+    private static YamlMappingNode MappingOf(string text)
+    {
+        var stream = new YamlStream();
+        stream.Load(new StringReader(text));
+        return (YamlMappingNode)stream.Documents[0].RootNode;
     }
 
     [GeneratedRegex(@"^```(?<kind>\w+)$")]

@@ -216,6 +216,24 @@ public class PanelTests : PanelTest
     }
 
     [Fact]
+    public void A_child_in_a_second_list_keeps_its_first_parent_and_stays_there_as_a_dead_entry()
+    {
+        Run("""
+            local bag, box = QVUI.link(Engine.SceneObject.New("Bag"), {}), QVUI.link(Engine.SceneObject.New("Box"), {})
+            local pocket = QVUI.link(Engine.SceneObject.New("Pocket"), {})
+            see(QVUI.AddUIElement(bag.id, pocket, "UI"), QVUI.AddUIElement(box.id, pocket, "UI"))
+            pocket.SceneObject:DestroyNow()
+            local late = QVUI.link(Engine.SceneObject.New("Late"), {})
+            see(bag:GetUIElementArrayByType("Type_UI").Length, box:GetUIElementArrayByType("Type_UI").Length,
+                QVUI.AddUIElement(box.id, late, "UI"))
+            bag.SceneObject:DestroyNow()
+            box.SceneObject:DestroyNow()
+            """);
+
+        Assert.Equal(["0 0", "0 1 1"], Seen());
+    }
+
+    [Fact]
     public void Cells_are_named_through_their_buttons_and_toggles()
     {
         var shop = Eval<QVUI>("open('Shop').Behaviour")!;

@@ -51,6 +51,28 @@ public class WebRequestTests : EngineTest
         Assert.All(bad, url => Assert.NotEmpty(Finished(url).Error));
     }
 
+    [Theory]
+    [InlineData(0.0, null)]
+    [InlineData(-1.0, null)]
+    [InlineData(double.NaN, null)]
+    [InlineData(double.PositiveInfinity, null)]
+    [InlineData(null, -1L)]
+    public void A_patience_or_a_limit_that_cannot_be_kept_is_refused(double? patience, long? limit)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new WebRequest("http://127.0.0.1:9/", null, patience, limit));
+        Assert.Contains(patience is null ? "bytes, 0 or more" : "seconds above 0", error.Message);
+
+        var limits = Host.Engine.Companion<WebLimits>();
+        Assert.Throws<ArgumentException>(() =>
+        {
+            if (patience is { } seconds)
+                limits.Patience = seconds;
+            else
+                limits.Body = limit ?? 0;
+        });
+        Assert.Equal((100, 256L << 20), (limits.Patience, limits.Body));
+    }
+
     [Fact]
     public void Disposing_of_a_request_ends_it_and_its_connection()
     {

@@ -101,6 +101,7 @@ public sealed class ConversionTests : ScriptTest
     [InlineData("Echo.Long(2^63)", "long from -9223372036854775808 to 9223372036854775807 expected, got 9.22337")]
     [InlineData("Echo.Long('99999999999999999999')", "long from -9223372036854775808")]
     [InlineData("Echo.Unsigned(-1)", "ulong from 0 to 18446744073709551615 expected, got -1")]
+    [InlineData("Mood.IntToEnum(2^32)", "'IntToEnum' (int from -2147483648 to 2147483647 expected, got 4294967296")]
     [InlineData("Echo.Unsigned(2^64)", "ulong from 0 to 18446744073709551615 expected, got 1.844674407371e+19")]
     public void A_number_that_an_integer_cannot_hold_is_a_script_error_and_never_another_number(
         string script, string expected) => Assert.Contains(expected, Failure(script).Message);

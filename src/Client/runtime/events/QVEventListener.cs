@@ -23,7 +23,8 @@ public class QVEventListener
 
     /// <summary>
     /// Receives the values of a post, each as an argument of its own. Returns nil to go on, or a host array that begins
-    /// with true, such as <c>System.Array.Of(true)</c>, to end.
+    /// with true, such as <c>System.Array.Of(true)</c>, to end. A function that returns no value at all is an error,
+    /// raised where the event was posted.
     /// </summary>
     public delegate object?[]? EventCallBack(object?[]? p);
 

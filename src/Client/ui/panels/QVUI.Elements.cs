@@ -52,7 +52,11 @@ public partial class QVUI
     public static int AddUIElement(int uiId, string objPath, QVUIElementType type) =>
         GetUI(uiId)?.AddUIElement(objPath, type) ?? -1;
 
-    /// <summary>Adds a component as an element of a kind such as "Button", and returns its item id, or -1.</summary>
+    /// <summary>
+    /// Adds a component as an element of a kind such as "Button", and returns its item id, or -1. A panel added as "UI"
+    /// becomes this panel's child unless it is another's already; destroyed, it leaves only its parent's list, and is
+    /// a dead entry in any other.
+    /// </summary>
     [ScriptMember]
     public static int AddUIElement(int uiId, Component? c, string typeName) =>
         GetUI(uiId)?.AddUIElement(c, Elements.KindNamed(typeName)) ?? -1;
@@ -100,7 +104,10 @@ public partial class QVUI
     [ScriptMember]
     public static int AddButton(int uiId, string path) => AddUIElement(uiId, path, Type_Button);
 
-    /// <summary>A child learns its parent as an authored one does, so that it leaves the list when it is destroyed.</summary>
+    /// <summary>
+    /// A child learns its parent as an authored one does, so that it leaves the list when it is destroyed. One that has a
+    /// parent keeps it: a panel leaves one list only.
+    /// </summary>
     private int AddChild(QVUI child)
     {
         child.parent ??= this;
