@@ -19,7 +19,10 @@ public sealed class WebLimits
     /// <summary>The seconds that a server may stay silent before the request fails: as long as a download waits.</summary>
     public double Patience { get; set => field = CheckedPatience(value); } = 100;
 
-    /// <summary>The most bytes of an answer that a request keeps: far more than a form's answer or a package file.</summary>
+    /// <summary>
+    /// The most bytes of an answer that a request keeps, or of a zip's entry read whole: far more than a form's answer
+    /// or a package file.
+    /// </summary>
     public long Body { get; set => field = CheckedLimit(value); } = Longest;
 
     /// <summary>A patience in seconds, as a span of time.</summary>

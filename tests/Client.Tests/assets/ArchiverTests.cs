@@ -281,13 +281,18 @@ public sealed class ArchiverTests : ArchiveTest
         Python("import zipfile; assert zipfile.ZipFile('archive').read('sub/y.txt', b'secret') == b'y\\n'");
         ZipUtils.ExtractZipFile(this["archive"], this["all"], "secret");
         Assert.Equal(["sub/y.txt", "x.txt"], Files("all"));
-        Assert.Equal("文", ZipUtils.loadTxtFilefromZip(this["archive"], "x.txt", "secret"));
 
         Run("password = 'wrong'");
+        Assert.Equal("文", ZipUtils.loadTxtFilefromZip(this["archive"], "x.txt", "secret"));
         Assert.Equal("failed", Unpack("zip"));
         Assert.Empty(Files("out"));
         Assert.Null(ZipUtils.loadFilefromZip(this["archive"], "z", "secret"));
         Assert.Contains("can't find file in zip: z", Logged(LogLevel.Error)[^1]);
+
+        // One that would be held whole in memory may be no longer than an answer from a server.
+        WebLimits.Current.Body = 1;
+        Assert.Null(ZipUtils.loadFilefromZip(this["archive"], "sub/y.txt", "secret"));
+        Assert.Contains("sub/y.txt is longer than the limit of 1 bytes.", Logged(LogLevel.Error)[^1]);
     }
 
     [Fact]

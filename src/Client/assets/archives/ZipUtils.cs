@@ -36,14 +36,20 @@ public static class ZipUtils
         });
     }
 
-    /// <summary>The bytes of one entry. A failure is logged, and gives none.</summary>
+    /// <summary>
+    /// The bytes of one entry, which may be no longer than a web request keeps. A failure is logged, and gives none.
+    /// </summary>
     public static byte[]? loadFilefromZip(string zipFileName, string fileName, string? pass)
     {
         byte[]? bytes = null;
         read(zipFileName, pass, zip =>
         {
             var entry = zip.GetEntry(fileName) ?? throw new ZipException($"can't find file in zip: {fileName}");
-            using var contents = new MemoryStream();
+            // Held whole, the entry may be no longer than an answer from a server: a few bytes of zip can claim more.
+            long limit = WebLimits.Current.Body;
+            if (entry.Size > limit)
+                throw new ZipException($"{fileName} is longer than the limit of {limit} bytes.");
+            using var contents = new MemoryStream((int)Math.Max(entry.Size, 0));
             zip.Copy(entry, contents);
             bytes = contents.ToArray();
         });
