@@ -24,6 +24,28 @@ public static class Guard
     }
 
     /// <summary>
+    /// Calls <paramref name="call"/> for each item in turn. One that fails is logged, and those after it are still
+    /// called.
+    /// </summary>
+    public static void RunEach<TItem, TState>(ReadOnlySpan<TItem> items, TState state, Action<TItem, TState> call)
+    {
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        // One guarded stretch for the whole run rather than one for each item: a frame makes runs of many thousands.
+        for (int next = 0; next < items.Length;)
+        {
+            try
+            {
+                while (next < items.Length)
+                    call(items[next++], state);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
+        }
+    }
+
+    /// <summary>
     /// Calls each listener of an event on its own, so that one that fails does not silence the others.
     /// </summary>
     public static void Raise<TListener, TArguments>(

@@ -8,7 +8,12 @@ public abstract class PropertySet : EngineObject
     // A set holds a handful of values, so a list is quicker than a table.
     private readonly List<Entry> entries = [];
 
+    private static int revision;
+
     private protected PropertySet() { }
+
+    /// <summary>Grows whenever any set's values change, so that what was drawn with them is known to be old.</summary>
+    internal static int Revision => Volatile.Read(ref revision);
 
     internal int Count => entries.Count;
 
@@ -92,7 +97,10 @@ public abstract class PropertySet : EngineObject
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             if (source?.Has(entries[i].Id) != true)
+            {
                 entries.RemoveAt(i);
+                Interlocked.Increment(ref revision);
+            }
         }
 
         foreach (var entry in CollectionsMarshal.AsSpan(source?.entries))
@@ -120,6 +128,7 @@ public abstract class PropertySet : EngineObject
 
     private void Set(Entry entry)
     {
+        Interlocked.Increment(ref revision);
         if (IndexOf(entry.Id) is >= 0 and var index)
             entries[index] = entry;
         else

@@ -74,6 +74,12 @@ public abstract class Renderer : Drawable
     /// <summary>A number that renderers with the same geometry have in common.</summary>
     private protected virtual int GeometryId => 0;
 
+    /// <summary>
+    /// What a part drawn with this material is made of, for a renderer whose geometry depends on nothing else; none
+    /// where it may also depend on the camera or the time.
+    /// </summary>
+    private protected virtual PartLook? LookOf(Material material) => null;
+
     /// <summary>Fills a block with the values that this renderer uses in place of its materials'.</summary>
     public void GetProperties(PropertyBlock into) => into.CopyFrom(properties);
 
@@ -95,7 +101,7 @@ public abstract class Renderer : Drawable
         {
             var material = MaterialOf(part);
             long likeness = (long)material.Likeness << 32 | (uint)GeometryId;
-            view.Add(this, part, material.RenderQueue, bounds.Center, likeness);
+            view.Add(this, part, material.RenderQueue, bounds.Center, likeness, LookOf(material));
         }
     }
 

@@ -11,12 +11,13 @@ public sealed class SpriteRenderer : Renderer
     private Bounds bounds;
     private bool isShapeKnown;
     private int cornersRevision;
+    private int shapeRevision;
 
     [Authored]
     public Sprite? Sprite
     {
         get => field.OrNone();
-        set => (field, isShapeKnown) = (value, false);
+        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
     }
 
     /// <summary>The colour that the sprite is multiplied by.</summary>
@@ -24,7 +25,7 @@ public sealed class SpriteRenderer : Renderer
     public Color Color
     {
         get;
-        set => (field, isShapeKnown) = (value, false);
+        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
     } = Color.White;
 
     /// <summary>Whether left and right are swapped around the pivot.</summary>
@@ -32,7 +33,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX
     {
         get;
-        set => (field, isShapeKnown) = (value, false);
+        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
     }
 
     /// <summary>Whether top and bottom are swapped around the pivot.</summary>
@@ -40,7 +41,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipY
     {
         get;
-        set => (field, isShapeKnown) = (value, false);
+        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
     }
 
     public override Bounds Bounds
@@ -64,6 +65,9 @@ public sealed class SpriteRenderer : Renderer
             return Rect.Between(area.Min * flip, area.Max * flip);
         }
     }
+
+    private protected override PartLook? LookOf(Material material) =>
+        new(shapeRevision, Transform.WorldRevision, material.InstanceId);
 
     internal override void Draw(View view, int part)
     {

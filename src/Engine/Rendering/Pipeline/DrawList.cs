@@ -115,6 +115,18 @@ public sealed class DrawList
         Last.InstanceCount++;
     }
 
+    internal bool IsEmpty => commands.Count == 0 && vertices.Count == 0 && indices.Count == 0;
+
+    /// <summary>Takes the contents of another list in place of its own.</summary>
+    internal void CopyFrom(DrawList other)
+    {
+        Clear();
+        commands.AddRange(other.Commands);
+        instances.AddRange(other.Instances);
+        vertices.AddRange(other.Vertices);
+        indices.AddRange(other.Indices);
+    }
+
     internal void Clear()
     {
         commands.Clear();
@@ -124,6 +136,17 @@ public sealed class DrawList
     }
 
     private ref DrawCommand Last => ref CollectionsMarshal.AsSpan(commands)[^1];
+
+    /// <summary>Whether geometry can join the last command's own, which is read in place: a command is large.</summary>
+    private bool JoinsLast(bool isLines, in Paint paint, in DrawInstance instance)
+    {
+        if (commands.Count == 0)
+            return false;
+
+        ref readonly var last = ref Last;
+        return last is { Mesh: null, Quads: null } && last.IsLines == isLines && last.Paint.Equals(paint)
+            && CollectionsMarshal.AsSpan(instances)[^1].Equals(instance);
+    }
 
     /// <summary>
     /// Adds vertices, the first of which gets the number <paramref name="first"/>, and room for indices.
@@ -144,9 +167,7 @@ public sealed class DrawList
         }
 
         var instance = new DrawInstance(isMovedHere ? Matrix4x4.Identity : toWorld, paint[ShaderProperties.Color]);
-        bool joins = Commands is [.., { Mesh: null, Quads: null } last]
-            && last.IsLines == isLines && last.Paint == paint && instances[^1] == instance;
-        if (!joins)
+        if (!JoinsLast(isLines, paint, instance))
         {
             commands.Add(new(paint)
             {

@@ -10,8 +10,17 @@ internal sealed class DrawQueue
 {
     private readonly List<(Drawable Owner, int Part)> parts = [];
     private readonly List<Place> places = [];
+    private readonly List<PartLook> looks = [];
+
+    // What the last flush drew. It is kept only once a flush has found the parts as they were in the one before, so
+    // that a crowd which moves in every frame is not copied in every frame as well.
+    private readonly DrawList kept = new();
     private Place[] lastArrived = [], lastSorted = [];
     private int lastCount;
+    private bool areLooksKnown = true;
+    private PartLook[] lastLooks = [];
+    private int lastLookCount = -1, lastPropertyRevision;
+    private bool isKept;
 
     public bool IsEmpty => parts.Count == 0;
 
@@ -19,7 +28,8 @@ internal sealed class DrawQueue
     public int RenderQueue { get; private set; }
 
     /// <param name="likeness">A number that opaque parts have in common when they can share a draw call.</param>
-    public void Add(Drawable owner, int part, int renderQueue, float depth, long likeness)
+    /// <param name="look">What the part's geometry is made of; none where that cannot be told.</param>
+    public void Add(Drawable owner, int part, int renderQueue, float depth, long likeness, PartLook? look)
     {
         bool isTransparent = renderQueue > RenderQueues.LastOpaque;
         long rank = (isTransparent ? 1L << 61 : 0)
@@ -30,32 +40,77 @@ internal sealed class DrawQueue
         places.Add(new(rank, among, (long)owner.Seniority << 32 | (uint)parts.Count));
         parts.Add((owner, part));
         RenderQueue = Math.Max(RenderQueue, renderQueue);
+        if (look is { } known)
+            looks.Add(known);
+        else
+            areLooksKnown = false;
     }
 
     /// <summary>Draws the parts in order, and forgets them.</summary>
     public void Flush(View view)
     {
-        foreach (var place in Sorted(CollectionsMarshal.AsSpan(places)))
-        {
-            var (owner, part) = parts[(int)place.Arrival];
-            Guard.Run(static call => call.owner.Draw(call.view, call.part), (owner, view, part));
-        }
+        var sorted = Sorted(CollectionsMarshal.AsSpan(places), out bool isOrderKept);
+        // Like the order, what was drawn is kept through the empty queues of other views.
+        if (!sorted.IsEmpty)
+            Draw(sorted, isOrderKept, view);
 
         parts.Clear();
         places.Clear();
+        looks.Clear();
+        areLooksKnown = true;
         RenderQueue = 0;
+    }
+
+    /// <summary>
+    /// Draws the parts, or puts back what they drew last time if each is as it was then. That is known when each part
+    /// has the look that it had, no shader value has changed since, and the list starts empty as it did.
+    /// </summary>
+    private void Draw(ReadOnlySpan<Place> sorted, bool isOrderKept, View view)
+    {
+        var list = view.List;
+        bool isLookKnown = areLooksKnown && list.IsEmpty;
+        int propertyRevision = PropertySet.Revision;
+        bool isAsBefore = isOrderKept && isLookKnown && propertyRevision == lastPropertyRevision
+            && lastLookCount == looks.Count
+            && CollectionsMarshal.AsSpan(looks).SequenceEqual(lastLooks.AsSpan(0, looks.Count));
+
+        if (isAsBefore && isKept)
+        {
+            list.CopyFrom(kept);
+            return;
+        }
+
+        Guard.RunEach(sorted, (Parts: parts, View: view), static (place, drawn) =>
+        {
+            var (owner, part) = drawn.Parts[(int)place.Arrival];
+            owner.Draw(drawn.View, part);
+        });
+
+        if (isKept = isAsBefore)
+            kept.CopyFrom(list);
+        if (!isLookKnown)
+        {
+            lastLookCount = -1;
+            return;
+        }
+
+        if (looks.Count > lastLooks.Length)
+            lastLooks = new PartLook[looks.Count];
+        looks.CopyTo(lastLooks);
+        (lastLookCount, lastPropertyRevision) = (looks.Count, propertyRevision);
     }
 
     /// <summary>
     /// The places in order. Places that arrive as they did last time keep last time's order, which spares the sort of a
     /// crowd that stands still, or that moves without changing its order.
     /// </summary>
-    private ReadOnlySpan<Place> Sorted(Span<Place> arrived)
+    private ReadOnlySpan<Place> Sorted(Span<Place> arrived, out bool isKept)
     {
         // An empty queue keeps the last order for the next full one, since a view's queue serves each camera in turn.
+        isKept = false;
         if (arrived.IsEmpty)
             return arrived;
-        if (arrived.SequenceEqual(lastArrived.AsSpan(0, lastCount)))
+        if (isKept = arrived.SequenceEqual(lastArrived.AsSpan(0, lastCount)))
             return lastSorted.AsSpan(0, lastCount);
 
         if (arrived.Length > lastArrived.Length)

@@ -6,7 +6,8 @@ namespace Engine;
 internal sealed class RenderSystem(HostOptions options)
 {
     private readonly IGraphicsDevice device = options.Graphics;
-    private readonly View view = new();
+    // The overlay has a view of its own, so that what a view keeps from frame to frame serves one camera.
+    private readonly View view = new(), overlayView = new();
     private readonly DrawList scratch = new();
     private RenderTexture? picture;
 
@@ -65,10 +66,10 @@ internal sealed class RenderSystem(HostOptions options)
         DrawCameras();
 
         var overlay = DrawPass.Flat(Picture);
-        view.Begin(camera: null, overlay);
-        view.Gather(Drawables.Members);
-        Gizmos.Draw(view);
-        Submit(overlay, view.List);
+        overlayView.Begin(camera: null, overlay);
+        overlayView.Gather(Drawables.Members);
+        Gizmos.Draw(overlayView);
+        Submit(overlay, overlayView.List);
 
         LooseDraws.Clear();
         Gizmos.Clear();

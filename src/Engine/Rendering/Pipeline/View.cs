@@ -28,12 +28,14 @@ internal sealed class View
     /// <summary>Asks for <see cref="Drawable.Draw"/> to be called with this part, when its turn has come.</summary>
     /// <param name="position">The point of the world by whose distance a transparent part is sorted.</param>
     /// <param name="likeness">A number that opaque parts have in common when they can share a draw call.</param>
-    public void Add(Drawable owner, int part, int renderQueue, Vector3 position, long likeness = 0)
+    /// <param name="look">What the part's geometry is made of, where nothing else changes it.</param>
+    public void Add(
+        Drawable owner, int part, int renderQueue, Vector3 position, long likeness = 0, PartLook? look = null)
     {
         var group = owner.Group;
         if (group is { Members.IsEmpty: true })
             groups.Add(group);
-        (group?.Members ?? queue).Add(owner, part, renderQueue, Vector3.Dot(position - Eye, Forward), likeness);
+        (group?.Members ?? queue).Add(owner, part, renderQueue, Vector3.Dot(position - Eye, Forward), likeness, look);
     }
 
     /// <summary>Empties the list, and takes up the point of view of a pass.</summary>
@@ -51,11 +53,13 @@ internal sealed class View
     public void Gather(ReadOnlySpan<Drawable> drawables)
     {
         int mask = Camera?.CullingMask ?? Layers.All;
-        foreach (var drawable in drawables)
+        Guard.RunEach(drawables, (View: this, Mask: mask), static (drawable, seen) =>
         {
-            if (drawable.IsOverlay == (Camera is null) && Layers.IsInMask(drawable.SceneObject.Layer, mask))
-                Guard.Run(static call => call.Drawable.Collect(call.View), (Drawable: drawable, View: this));
-        }
+            bool isSeen = drawable.IsOverlay == (seen.View.Camera is null)
+                && Layers.IsInMask(drawable.SceneObject.Layer, seen.Mask);
+            if (isSeen)
+                drawable.Collect(seen.View);
+        });
 
         // A group enters its own group's queue in turn, which lengthens this list.
         for (int i = 0; i < groups.Count; i++)

@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>
+/// What the geometry of a part is made of. While a part keeps its look and its place, it would draw what it drew last
+/// time.
+/// </summary>
+/// <param name="Shape">The revision of the drawable's own settings.</param>
+/// <param name="Place">The revision of its transform's place in the world.</param>
+/// <param name="Material">The material that the part draws with.</param>
+internal readonly record struct PartLook(int Shape, int Place, int Material);
