@@ -15,6 +15,7 @@ public sealed class LuaState : IDisposable
     private const int MaxCallDepth = 200;
 
     private const int PacingBytes = 1 << 20;
+    private const int CollectorPause = 300;
 
     private static Task? rehearsal;
 
@@ -35,6 +36,11 @@ public sealed class LuaState : IDisposable
             Interlocked.Exchange(ref rehearsal, null)?.Wait();
         NativeLibraries.RequireLuaJit();
         RunningThread = Pointer = luaL_newstate();
+        // Scripts hand every vector over as a table of its own, many thousands of them a frame in a crowd that moves.
+        // With the usual pause, a cycle starts whenever the heap has doubled, and marks everything alive again to free
+        // a frame's worth of those. Letting the heap grow threefold first marks the living half as often; a larger
+        // pause lets the host objects that only Lua holds pile up for too long.
+        lua_gc(Pointer, SetCollectorPause, CollectorPause);
         LuaDebugDelegate.OnLuaStateInited(Pointer);
         References = new ReferenceTable(this);
         Boundary = new Boundary(this);

@@ -24,6 +24,12 @@ internal static unsafe class LuaApi
     [DllImport(Library)]
     public static extern void lua_close(nint lua);
 
+    /// <summary>Sets how long the collector waits between cycles, as a percentage of the heap that the last left.</summary>
+    public const int SetCollectorPause = 6;
+
+    [DllImport(Library)]
+    public static extern int lua_gc(nint lua, int what, int data);
+
     [DllImport(Library)]
     public static extern int lua_pcall(nint lua, int arguments, int results, int handler);
 
