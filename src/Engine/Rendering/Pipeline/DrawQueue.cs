@@ -17,7 +17,6 @@ internal sealed class DrawQueue
     private readonly DrawList kept = new();
     private Place[] lastArrived = [], lastSorted = [];
     private int lastCount;
-    private bool areLooksKnown = true;
     private PartLook[] lastLooks = [];
     private int lastLookCount = -1, lastPropertyRevision;
     private bool isKept;
@@ -42,8 +41,6 @@ internal sealed class DrawQueue
         RenderQueue = Math.Max(RenderQueue, renderQueue);
         if (look is { } known)
             looks.Add(known);
-        else
-            areLooksKnown = false;
     }
 
     /// <summary>Draws the parts in order, and forgets them.</summary>
@@ -57,7 +54,6 @@ internal sealed class DrawQueue
         parts.Clear();
         places.Clear();
         looks.Clear();
-        areLooksKnown = true;
         RenderQueue = 0;
     }
 
@@ -68,7 +64,8 @@ internal sealed class DrawQueue
     private void Draw(ReadOnlySpan<Place> sorted, bool isOrderKept, View view)
     {
         var list = view.List;
-        bool isLookKnown = areLooksKnown && list.IsEmpty;
+        // A part without a look leaves the looks one short of the parts.
+        bool isLookKnown = looks.Count == parts.Count && list.IsEmpty;
         int propertyRevision = PropertySet.Revision;
         bool isAsBefore = isOrderKept && isLookKnown && propertyRevision == lastPropertyRevision
             && lastLookCount == looks.Count
