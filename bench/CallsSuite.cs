@@ -62,8 +62,11 @@ internal sealed unsafe class CallsSuite : Suite
         Compare("host-to-script call", () => CallTyped(function), 2.5, ("host", 1 / 4.0));
         Compare("callback adapter, with a result", () => CallAdapter(adapter), 3);
 
-        void Compare(string what, Action figure, double atMost, (string Work, double AtMost)? beside = null) => Show(
-            report, what, figure, "a bare lua_pcall", () => CallBare(lua.Pointer, function.Number), atMost, peer, beside);
+        void Compare(string what, Action figure, double atMost, (string Work, double AtMost)? beside = null)
+        {
+            Action bare = () => CallBare(lua.Pointer, function.Number);
+            Show(report, what, figure, "a bare lua_pcall", bare, atMost, peer, beside);
+        }
     }
 
     /// <summary>

@@ -131,7 +131,8 @@ internal sealed class StartSuite : Suite
     private static Sample Await(ProcessStartInfo start, bool endsWhenTold)
     {
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start.");
+        using var process = Process.Start(start)
+            ?? throw new InvalidOperationException($"{start.FileName} did not start.");
         process.BeginErrorReadLine();
         try
         {

@@ -11,7 +11,11 @@ internal sealed class VirtualScreen : IDisposable
     {
         // The server names its display once it is ready.
         string[] arguments = ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"];
-        var start = new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("Xvfb", arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         server.BeginErrorReadLine();
         Name = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
@@ -23,7 +27,8 @@ internal sealed class VirtualScreen : IDisposable
     public void Dispose()
     {
         // Asked rather than killed, so that it takes its socket away.
-        using (var stop = Process.Start("kill", [server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        string id = server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using (var stop = Process.Start("kill", [id]))
             stop.WaitForExit();
         server.WaitForExit();
         server.Dispose();

@@ -91,9 +91,9 @@ public sealed class LuaState : IDisposable
     private bool HasRoomToNest => callDepth < MaxCallDepth && RuntimeHelpers.TryEnsureSufficientExecutionStack();
 
     /// <summary>
-    /// Builds a state on a thread of its own, has <paramref name="fill"/> fill it, and closes it again: the runtime loads
-    /// the types and readies the code of that work on the way, for good. Begun early, this is done while the main thread
-    /// loads the game and opens the window, rather than when it starts the scripts. The next state waits for it.
+    /// Builds a state on a thread of its own, has <paramref name="fill"/> fill it, and closes it again: the runtime
+    /// loads the types and readies the code of that work on the way, for good. Begun early, this is done while the main
+    /// thread loads the game and opens the window, rather than when it starts the scripts. The next state waits for it.
     /// </summary>
     public static void Rehearse(Action<LuaState> fill) => rehearsal = Task.Factory.StartNew(
         () =>

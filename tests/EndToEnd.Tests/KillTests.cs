@@ -44,7 +44,8 @@ public class KillTests : ClientTest
             local Tools = QVFramework.QVVantorTools
             function Main()
                 local frame = Tools.getDataInt("frame")
-                print("kept " .. frame .. " " .. tostring(Tools.getDataStr("pattern") == string.rep(frame % 10, 200000)))
+                local isKept = Tools.getDataStr("pattern") == string.rep(frame % 10, 200000)
+                print("kept " .. frame .. " " .. tostring(isKept))
             end
             """);
 
@@ -79,14 +80,16 @@ public class KillTests : ClientTest
     }
 
     private string[] Drafts() =>
-        Directory.GetFiles(Folder["data"], ".*", new EnumerationOptions { AttributesToSkip = 0, RecurseSubdirectories = true });
+        Directory.GetFiles(
+            Folder["data"], ".*", new EnumerationOptions { AttributesToSkip = 0, RecurseSubdirectories = true });
 
     private void AssertWhole()
     {
         for (int i = 0; i < FileCount; i++)
         {
             byte[] file = File.ReadAllBytes(Folder[$"data/out/{i}.bin"]);
-            Assert.True(file.SequenceEqual(Contents('o', i)) || file.SequenceEqual(Contents('n', i)), $"{i}.bin is torn.");
+            bool isWhole = file.SequenceEqual(Contents('o', i)) || file.SequenceEqual(Contents('n', i));
+            Assert.True(isWhole, $"{i}.bin is torn.");
         }
     }
 }

@@ -163,7 +163,8 @@ internal sealed class ReferencePage
     private void WriteReceived(Type type, ScriptType nearest)
     {
         page.Append($"\n## {type.Name}\n\n{summaries.Of(type)}");
-        page.Append($" Scripts receive it with no table of its own: it has the members of {Link(nearest, nearest.FullName)}.\n");
+        string members = Link(nearest, nearest.FullName);
+        page.Append($" Scripts receive it with no table of its own: it has the members of {members}.\n");
     }
 
     private void WriteEntry(string usage, string description) =>

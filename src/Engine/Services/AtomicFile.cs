@@ -8,8 +8,8 @@ namespace Engine;
 
 /// <summary>
 /// Replaces files and folders whole or not at all. Each is written as a draft beside its destination, which then takes
-/// its place. A draft's name says which process writes it, so that the drafts of a process that was killed are known and
-/// removed: in a folder when it is first written to, and in the data folder when a run starts.
+/// its place. A draft's name says which process writes it, so that the drafts of a process that was killed are known
+/// and removed: in a folder when it is first written to, and in the data folder when a run starts.
 /// </summary>
 public static class AtomicFile
 {

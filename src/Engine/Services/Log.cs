@@ -26,7 +26,9 @@ public static class Log
     /// </summary>
     private const int MostCharacters = 32 * 1024;
 
-    /// <summary>How much of a cut text's end is kept: a script error ends with the traceback that says where it was.</summary>
+    /// <summary>
+    /// How much of a cut text's end is kept: a script error ends with the traceback that says where it was.
+    /// </summary>
     private const int KeptEnd = MostCharacters / 4;
 
     /// <summary>Raised for every entry, on the thread that wrote it. This is where the log's outputs listen.</summary>

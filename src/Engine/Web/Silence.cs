@@ -11,7 +11,9 @@ public sealed class Silence : IDisposable
     private readonly CancellationToken aborted;
     private readonly CancellationTokenSource countdown;
 
-    /// <param name="patience">How long the server may stay silent, from the request to each block of its answer.</param>
+    /// <param name="patience">
+    /// How long the server may stay silent, from the request to each block of its answer.
+    /// </param>
     /// <param name="aborted">Ends every wait at once.</param>
     public Silence(TimeSpan patience, CancellationToken aborted)
     {
@@ -41,7 +43,9 @@ public sealed class Silence : IDisposable
         return countdown.Token;
     }
 
-    /// <summary>Why a wait failed: the server's silence, the abandonment of the exchange, or what the error says.</summary>
+    /// <summary>
+    /// Why a wait failed: the server's silence, the abandonment of the exchange, or what the error says.
+    /// </summary>
     public string Reason(Exception error) => error switch
     {
         _ when aborted.IsCancellationRequested => "The request was abandoned.",

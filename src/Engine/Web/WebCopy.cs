@@ -52,7 +52,9 @@ public static class WebCopy
     /// stream is thrown.
     /// </summary>
     /// <param name="fields">The encoded fields of a POST; null for a GET.</param>
-    /// <param name="patience">How long the server may stay silent, from the request to each block of its answer.</param>
+    /// <param name="patience">
+    /// How long the server may stay silent, from the request to each block of its answer.
+    /// </param>
     /// <param name="limit">The most bytes that may be copied; an answer that would pass it is not read further.</param>
     /// <param name="onLength">Is told the length that the source declares, before any of it is copied.</param>
     internal static async Task<Outcome> IntoAsync(

@@ -16,7 +16,9 @@ public sealed class WebLimits
 
     public static WebLimits Current => EngineHost.Current.Companion<WebLimits>();
 
-    /// <summary>The seconds that a server may stay silent before the request fails: as long as a download waits.</summary>
+    /// <summary>
+    /// The seconds that a server may stay silent before the request fails: as long as a download waits.
+    /// </summary>
     public double Patience { get; set => field = CheckedPatience(value); } = 100;
 
     /// <summary>

@@ -122,7 +122,9 @@ internal sealed class IntegerConverter<T> : IntegralConverter<T>
     }
 }
 
-/// <summary>A UTF-16 code unit, given as its number: the fraction is dropped, and the low 16 bits are the unit.</summary>
+/// <summary>
+/// A UTF-16 code unit, given as its number: the fraction is dropped, and the low 16 bits are the unit.
+/// </summary>
 internal sealed class CodeUnitConverter : NumberConverter<char>
 {
     public override bool TryRead(LuaStack lua, int index, out char value)

@@ -24,7 +24,9 @@ internal static unsafe class LuaApi
     [DllImport(Library)]
     public static extern void lua_close(nint lua);
 
-    /// <summary>Sets how long the collector waits between cycles, as a percentage of the heap that the last left.</summary>
+    /// <summary>
+    /// Sets how long the collector waits between cycles, as a percentage of the heap that the last left.
+    /// </summary>
     public const int SetCollectorPause = 6;
 
     [DllImport(Library)]

@@ -147,7 +147,9 @@ public sealed partial class DiskRoomTests : ArchiveTest
             Assert.Equal("older", File.ReadAllText(this["disk/out"]));
     }
 
-    /// <summary>Answers "declares" with a length beyond the disk, and "endless" and a range of "resumes" without end.</summary>
+    /// <summary>
+    /// Answers "declares" with a length beyond the disk, and "endless" and a range of "resumes" without end.
+    /// </summary>
     private static LoopbackHttpServer Server() => new(exchange =>
     {
         if (exchange.Target == "/declares")

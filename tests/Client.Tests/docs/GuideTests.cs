@@ -2,7 +2,9 @@ using Engine;
 
 namespace Client.Tests.Docs;
 
-/// <summary>Plays the examples of each page of the guide as a game, so that no page can tell of what is not so.</summary>
+/// <summary>
+/// Plays the examples of each page of the guide as a game, so that no page can tell of what is not so.
+/// </summary>
 public class GuideTests : GameTest
 {
     public static TheoryData<string> Pages => [.. GuidePage.All().Select(page => page.Name)];

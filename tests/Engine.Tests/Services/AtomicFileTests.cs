@@ -128,5 +128,9 @@ public sealed class AtomicFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     private static string[] Names(string path) =>
-        [.. Directory.GetFileSystemEntries(path, "*", Everything).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+        [
+            .. Directory.GetFileSystemEntries(path, "*", Everything)
+                .Select(Path.GetFileName)
+                .Order(StringComparer.Ordinal)!,
+        ];
 }

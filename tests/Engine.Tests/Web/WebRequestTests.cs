@@ -59,7 +59,8 @@ public class WebRequestTests : EngineTest
     [InlineData(null, -1L)]
     public void A_patience_or_a_limit_that_cannot_be_kept_is_refused(double? patience, long? limit)
     {
-        var error = Assert.Throws<ArgumentException>(() => new WebRequest("http://127.0.0.1:9/", null, patience, limit));
+        var error = Assert.Throws<ArgumentException>(
+            () => new WebRequest("http://127.0.0.1:9/", null, patience, limit));
         Assert.Contains(patience is null ? "bytes, 0 or more" : "seconds above 0", error.Message);
 
         var limits = Host.Engine.Companion<WebLimits>();
@@ -122,7 +123,8 @@ public class WebRequestTests : EngineTest
         using var request = new WebRequest(server.Url, limit: limit);
         Host.StepUntil(() => request.IsDone);
 
-        Assert.Equal(("The answer is longer than the limit of 67108864 bytes.", 0), (request.Error, request.Bytes.Length));
+        Assert.Equal(
+            ("The answer is longer than the limit of 67108864 bytes.", 0), (request.Error, request.Bytes.Length));
         Assert.InRange(Resident.Peak - resident, 0, 3 * limit);
     }
 

@@ -16,7 +16,9 @@ public class QVThreadFunction
     [ScriptMember]
     public void call(params object?[] p) => doneDelegate?.Invoke(p);
 
-    /// <summary>The body. A script function receives the job itself, and then the values that it was started with.</summary>
+    /// <summary>
+    /// The body. A script function receives the job itself, and then the values that it was started with.
+    /// </summary>
     [ScriptMember]
     public QVThreadVoidDelegate? doneDelegate;
 }

@@ -105,8 +105,8 @@ public partial class QVUI
     public static int AddButton(int uiId, string path) => AddUIElement(uiId, path, Type_Button);
 
     /// <summary>
-    /// A child learns its parent as an authored one does, so that it leaves the list when it is destroyed. One that has a
-    /// parent keeps it: a panel leaves one list only.
+    /// A child learns its parent as an authored one does, so that it leaves the list when it is destroyed. One that has
+    /// a parent keeps it: a panel leaves one list only.
     /// </summary>
     private int AddChild(QVUI child)
     {
