@@ -9,7 +9,7 @@ public sealed class SpriteRenderer : Renderer
     // They are kept inline, since a frame reads them for every sprite in sight.
     private Corners corners;
     private Bounds bounds;
-    private bool isShapeKnown;
+    private int cornersShape = -1;
     private int cornersRevision;
     private int shapeRevision;
 
@@ -17,7 +17,7 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite
     {
         get => field.OrNone();
-        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
+        set => (field, shapeRevision) = (value, shapeRevision + 1);
     }
 
     /// <summary>The colour that the sprite is multiplied by.</summary>
@@ -25,7 +25,7 @@ public sealed class SpriteRenderer : Renderer
     public Color Color
     {
         get;
-        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
+        set => (field, shapeRevision) = (value, shapeRevision + 1);
     } = Color.White;
 
     /// <summary>Whether left and right are swapped around the pivot.</summary>
@@ -33,7 +33,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX
     {
         get;
-        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
+        set => (field, shapeRevision) = (value, shapeRevision + 1);
     }
 
     /// <summary>Whether top and bottom are swapped around the pivot.</summary>
@@ -41,7 +41,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipY
     {
         get;
-        set => (field, isShapeKnown, shapeRevision) = (value, false, shapeRevision + 1);
+        set => (field, shapeRevision) = (value, shapeRevision + 1);
     }
 
     public override Bounds Bounds
@@ -81,8 +81,9 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Works the corners out again if the sprite, its look or its place has changed since last time.</summary>
     private void Follow()
     {
+        // Read before the revision is compared, since working the place out again is what moves the revision on.
         ref readonly var toWorld = ref Transform.LocalToWorld;
-        if (isShapeKnown && cornersRevision == Transform.WorldRevision)
+        if (cornersShape == shapeRevision && cornersRevision == Transform.WorldRevision)
             return;
 
         var area = Area;
@@ -90,7 +91,7 @@ public sealed class SpriteRenderer : Renderer
         foreach (ref var corner in corners)
             corner.Position = Vector3.Transform(corner.Position, toWorld);
         bounds = new Bounds(new(area.Center, 0), new(Vector2.Abs(area.Size), 0)).Transformed(toWorld);
-        (isShapeKnown, cornersRevision) = (true, Transform.WorldRevision);
+        (cornersShape, cornersRevision) = (shapeRevision, Transform.WorldRevision);
     }
 
     [InlineArray(4)]
