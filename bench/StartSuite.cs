@@ -60,7 +60,7 @@ internal sealed class StartSuite : Suite
     public override void Run(Report report)
     {
         using var folder = new TempFolder();
-        using var screen = new VirtualScreen();
+        using var screen = new XServer();
         folder.Write("game/Scripts/Main.lua", Script);
         QVStart.Loader.Pack(folder["game"], folder["game.zip"]);
         folder.Write("headless/main.lua", PeerMain);

@@ -8,19 +8,13 @@ namespace EndToEnd.Tests;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly Process server;
+    private readonly XServer server;
 
-    public VirtualDisplay()
-    {
-        // The server names its display once it is ready, and keeps its pixels in a file of the folder.
-        string[] arguments = ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-fbdir", folder.Path, "-noreset"];
-        server = Launch(new("Xvfb", [.. arguments, "-nocursor", "-nolisten", "tcp"]));
-        server.BeginErrorReadLine();
-        Name = $":{server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
-    }
+    // The server keeps its pixels in a file of the folder.
+    public VirtualDisplay() => server = new("-fbdir", folder.Path, "-nocursor");
 
     /// <summary>The value for DISPLAY.</summary>
-    public string Name { get; }
+    public string Name => server.Name;
 
     /// <summary>Runs xdotool on this display, and returns what it printed.</summary>
     public string Xdotool(params string[] arguments) => Run(["xdotool", .. arguments]);
@@ -58,10 +52,6 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        // Asked rather than killed, so that it takes its socket away.
-        using (var kill = Process.Start("sh", ["-c", $"kill {server.Id}"]))
-            kill.WaitForExit();
-        server.WaitForExit();
         server.Dispose();
         folder.Dispose();
     }

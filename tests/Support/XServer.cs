@@ -1,17 +1,19 @@
 using System.Diagnostics;
+using System.Globalization;
 
-namespace Bench;
+namespace TestSupport;
 
-/// <summary>An X server of the bench's own, on whichever display number is free, for the figures in a window.</summary>
-internal sealed class VirtualScreen : IDisposable
+/// <summary>An X server of its own, on whichever display number is free.</summary>
+public sealed class XServer : IDisposable
 {
     private readonly Process server;
 
-    public VirtualScreen()
+    /// <param name="options">More of the server's options, such as a folder for its pixels.</param>
+    public XServer(params string[] options)
     {
         // The server names its display once it is ready.
         string[] arguments = ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-noreset"];
-        var start = new ProcessStartInfo("Xvfb", arguments)
+        var start = new ProcessStartInfo("Xvfb", [.. arguments, .. options])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -27,8 +29,7 @@ internal sealed class VirtualScreen : IDisposable
     public void Dispose()
     {
         // Asked rather than killed, so that it takes its socket away.
-        string id = server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        using (var stop = Process.Start("kill", [id]))
+        using (var stop = Process.Start("kill", [server.Id.ToString(CultureInfo.InvariantCulture)]))
             stop.WaitForExit();
         server.WaitForExit();
         server.Dispose();
