@@ -27,9 +27,11 @@ public static class Guard
     /// Calls <paramref name="call"/> for each item in turn. One that fails is logged, and those after it are still
     /// called.
     /// </summary>
-    public static void RunEach<TItem, TState>(ReadOnlySpan<TItem> items, TState state, Action<TItem, TState> call)
+    /// <returns>Whether none failed.</returns>
+    public static bool RunEach<TItem, TState>(ReadOnlySpan<TItem> items, TState state, Action<TItem, TState> call)
     {
         RuntimeHelpers.EnsureSufficientExecutionStack();
+        bool hasFailed = false;
         // One guarded stretch for the whole run rather than one for each item: a frame makes runs of many thousands.
         for (int next = 0; next < items.Length;)
         {
@@ -40,9 +42,12 @@ public static class Guard
             }
             catch (Exception error)
             {
+                hasFailed = true;
                 Log.Exception(error);
             }
         }
+
+        return !hasFailed;
     }
 
     /// <summary>

@@ -77,13 +77,14 @@ internal sealed class DrawQueue
             return;
         }
 
-        Guard.RunEach(sorted, (Parts: parts, View: view), static (place, drawn) =>
+        bool hasDrawnAll = Guard.RunEach(sorted, (Parts: parts, View: view), static (place, drawn) =>
         {
             var (owner, part) = drawn.Parts[(int)place.Arrival];
             owner.Draw(drawn.View, part);
         });
 
-        if (isKept = isAsBefore)
+        // A part that failed is drawn again, and so fails again and is told of, in every frame.
+        if (isKept = isAsBefore && hasDrawnAll)
             kept.CopyFrom(list);
         if (!isLookKnown)
         {
