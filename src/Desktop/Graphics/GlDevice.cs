@@ -51,6 +51,7 @@ internal sealed class GlDevice : IGraphicsDevice
         if (list.Commands.IsEmpty)
             return;
 
+        target.DrawnOn();
         listGeometry.Fill(list.Vertices, list.Indices, BufferUsageARB.StreamDraw);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
         gl.BufferData(BufferTargetARB.ArrayBuffer, list.Instances, BufferUsageARB.StreamDraw);
@@ -119,6 +120,7 @@ internal sealed class GlDevice : IGraphicsDevice
         gl.Scissor((int)x, (int)y, (uint)width, (uint)height);
         Wipe(pass.Background, pass.ClearsDepth);
         gl.Disable(EnableCap.ScissorTest);
+        target.Wiped(pass.Viewport, pass.Background);
     }
 
     private void Wipe(Color? background, bool depth)

@@ -17,6 +17,8 @@ internal sealed class GlTarget : IDisposable
     private readonly uint samples;
     private readonly GlTexture picture;
     private bool isAveraged = true;
+    // The colour that the whole picture was last wiped with, until something is drawn on it.
+    private Color? plainColour;
 
     public GlTarget(GL gl, RenderTexture texture)
     {
@@ -54,8 +56,32 @@ internal sealed class GlTarget : IDisposable
         return picture;
     }
 
+    /// <summary>Notes a wipe of part of the picture, with a colour or with none.</summary>
+    public void Wiped(Rect area, Color? colour)
+    {
+        if (colour is not null)
+            plainColour = area.Min == Vector2.Zero && area.Size == new Vector2(width, height) ? colour : null;
+    }
+
+    /// <summary>Notes that something was drawn on the picture.</summary>
+    public void DrawnOn() => plainColour = null;
+
     public void CopyToWindow()
     {
+        // A picture of one colour is shown by wiping the window with it. That is cheaper than a copy, and for a software
+        // renderer much cheaper than the first copy, which takes it tens of milliseconds.
+        if (plainColour is { } colour)
+        {
+            gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(0, 0, (uint)width, (uint)height);
+            gl.ColorMask(true, true, true, true);
+            gl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+            gl.Clear(ClearBufferMask.ColorBufferBit);
+            gl.Disable(EnableCap.ScissorTest);
+            return;
+        }
+
         BindForReading();
         CopyTo(0);
     }

@@ -47,12 +47,12 @@ public class ControlTests : WindowTest
         MoveTo(At(700), At(450));
         Display.Xdotool("mouseup", "1");
         LookUntil(frame => frame[At(700), At(545)] == Gold && frame[At(700), At(555)] == Red);
-        Assert.NotEqual(Red, Look()[At(700), At(660)]);
+        Assert.NotEqual(Red, Display.Look()[At(700), At(660)]);
 
         var ink = new Rect(At(115), At(375), At(90), At(40));
         Click(At(300), At(390));
         LookUntil(frame => frame[At(110), At(395)] == Color.Black);
-        Assert.Equal(0, Look().Count(Color.Black, ink));
+        Assert.Equal(0, Display.Look().Count(Color.Black, ink));
         Type("你好世界");
         client.WaitFor("typed 你好世界");
         Press("shift+Left");

@@ -40,6 +40,14 @@ public abstract class DeviceTest : IDisposable
         return Picture.Load(Host.Folder["frame.png"]).Keep(test);
     }
 
+    /// <summary>Waits until the window shows a colour at a point, and fails if it does not within seconds.</summary>
+    protected void ExpectShown(Color color, int x, int y)
+    {
+        var shown = display.Look();
+        if (!SpinWait.SpinUntil(() => Picture.IsNear(color, (shown = display.Look())[x, y]), TimeSpan.FromSeconds(10)))
+            shown.Expect(color, x, y);
+    }
+
     /// <summary>The class library keeps its own copy of the variables, which Xlib does not see.</summary>
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetNativeVariable(string name, string value, int overwrite);

@@ -38,6 +38,22 @@ public sealed class DeviceTests : DeviceTest
     }
 
     [Fact]
+    public void The_window_shows_a_frame_of_one_colour_as_it_shows_one_with_something_drawn_on_it()
+    {
+        camera.Background = Color.Blue;
+        Host.Step();
+        ExpectShown(Color.Blue, 100, 50);
+
+        var shape = Shape("[10, 5]", "{ Shader: Unlit, Color: red }");
+        Draw().Expect(Color.Red, 100, 50);
+        ExpectShown(Color.Red, 100, 50);
+
+        shape.Enabled = false;
+        Draw().Expect(Color.Blue, 100, 50);
+        ExpectShown(Color.Blue, 100, 50);
+    }
+
+    [Fact]
     public void The_UI_shader_greys_shifts_and_turns_its_texture()
     {
         var stripes = new ImageTexture(2, 1) { Filter = TextureFilter.Point, Wrap = TextureWrap.Repeat };

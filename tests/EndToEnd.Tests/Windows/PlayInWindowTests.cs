@@ -52,7 +52,7 @@ public class PlayInWindowTests : WindowTest
         var client = Start("play game.zip --size 640x360");
         client.WaitFor("screen 640x360");
         LookUntil(frame => frame[320, 180] == Color.Green && frame[0, 0] == Color.Blue);
-        ExpectYard(Look().Keep());
+        ExpectYard(Display.Look().Keep());
 
         Click(300, 170);
         client.WaitFor("click 300,170");

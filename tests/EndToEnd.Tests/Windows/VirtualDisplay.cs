@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 
 namespace EndToEnd.Tests;
@@ -29,8 +30,27 @@ public sealed class VirtualDisplay : IDisposable
             Run("xmodmap", "-e", $"keycode any = U{character.Value:X4}");
     }
 
+    /// <summary>The id of the one window that is shown.</summary>
+    public string Window => Xdotool("search", "--onlyvisible", "--name", ".");
+
+    /// <summary>Where the window is, from the upper left, as X counts.</summary>
+    public (int Left, int Top, int Width, int Height) Place()
+    {
+        var facts = Xdotool("getwindowgeometry", "--shell", Window).Split('\n')
+            .Select(line => line.Split('='))
+            .ToDictionary(fact => fact[0], fact => int.Parse(fact[1], CultureInfo.InvariantCulture));
+        return (facts["X"], facts["Y"], facts["WIDTH"], facts["HEIGHT"]);
+    }
+
+    /// <summary>What the window shows now. A frame arrives from the top down, so that may be parts of two.</summary>
+    public Picture Look()
+    {
+        var (left, top, width, height) = Place();
+        return Capture(left, top, width, height);
+    }
+
     /// <summary>What a part of the display shows now. The part is given from the upper left, as X counts.</summary>
-    public Picture Capture(int left, int top, int width, int height)
+    private Picture Capture(int left, int top, int width, int height)
     {
         // An X window dump: a header, a table of colours, then rows of blue, green, red and a spare byte.
         byte[] dump = File.ReadAllBytes(folder["Xvfb_screen0"]);

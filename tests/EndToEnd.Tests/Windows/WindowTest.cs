@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace EndToEnd.Tests;
 
 /// <summary>
@@ -13,7 +11,7 @@ public abstract class WindowTest : ClientTest
     protected VirtualDisplay Display { get; } = new();
 
     /// <summary>The id of the client's window.</summary>
-    protected string Window => Display.Xdotool("search", "--onlyvisible", "--name", ".");
+    protected string Window => Display.Window;
 
     public override void Dispose()
     {
@@ -28,18 +26,12 @@ public abstract class WindowTest : ClientTest
         return Picture.Load(Folder["last.png"]);
     }
 
-    /// <summary>What the window shows now. A frame arrives from the top down, so that may be parts of two.</summary>
-    protected Picture Look()
-    {
-        var (left, top, width, height) = Place();
-        return Display.Capture(left, top, width, height);
-    }
-
     /// <summary>What the window shows as soon as that meets a condition.</summary>
     protected Picture LookUntil(Func<Picture, bool> condition)
     {
-        var seen = Look();
-        bool isMet = SpinWait.SpinUntil(() => condition(seen) || condition(seen = Look()), TimeSpan.FromMinutes(2));
+        var seen = Display.Look();
+        bool isMet = SpinWait.SpinUntil(
+            () => condition(seen) || condition(seen = Display.Look()), TimeSpan.FromMinutes(2));
         if (!isMet)
             seen.Keep($"{GetType().Name}_failed");
         Assert.True(isMet, $"The window never showed what was expected: see screenshots/{GetType().Name}_failed.png.");
@@ -48,7 +40,7 @@ public abstract class WindowTest : ClientTest
 
     protected void MoveTo(int x, int y)
     {
-        var (left, top, _, height) = Place();
+        var (left, top, _, height) = Display.Place();
         Display.Xdotool("mousemove", $"{left + x}", $"{top + height - 1 - y}");
     }
 
@@ -69,13 +61,5 @@ public abstract class WindowTest : ClientTest
     {
         Display.AddKeysFor(text);
         Display.Xdotool("windowfocus", "--sync", Window, "type", text);
-    }
-
-    private (int Left, int Top, int Width, int Height) Place()
-    {
-        var facts = Display.Xdotool("getwindowgeometry", "--shell", Window).Split('\n')
-            .Select(line => line.Split('='))
-            .ToDictionary(fact => fact[0], fact => int.Parse(fact[1], CultureInfo.InvariantCulture));
-        return (facts["X"], facts["Y"], facts["WIDTH"], facts["HEIGHT"]);
     }
 }
