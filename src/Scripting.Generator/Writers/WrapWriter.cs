@@ -38,15 +38,22 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         return all.Length == 0 ? "" : $" where {parameter.Name} : {string.Join(", ", all)}";
     }
 
+    /// <summary>The types that the member's glue sends across: a constructor's result is its class.</summary>
+    private static IEnumerable<ITypeSymbol> Crossings(Member member) =>
+        member.Symbol.CrossingTypes().Append(member.Symbol.ContainingType);
+
     private static bool IsOpen(IMethodSymbol? accessor) =>
         accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
 
     private void WriteMembers()
     {
         var selector = new MemberSelector(type, tables, outputs);
-        List<string> registrations = [.. selector.Select().Select(WriteGlue)];
+        var members = selector.Select().ToList();
+        List<string> registrations = [.. members.Select(WriteGlue)];
         code.Block(Register, () =>
         {
+            var crossing = members.SelectMany(named => named).SelectMany(Crossings).Prepend(type);
+            code.Lines(CrossingWriter.Calls(crossing, tables));
             code.Line($"var table = state.Types.{Declaration(selector.Base)};");
             code.Lines(registrations.Select(registration => $"table.{registration};"));
         });

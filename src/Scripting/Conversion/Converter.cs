@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Scripting;
@@ -35,12 +36,18 @@ internal abstract class Converter
         [typeof(Vector4)] = new ValueTableConverter<Vector4>(),
         [typeof(Quaternion)] = new ValueTableConverter<Quaternion>(),
         [typeof(Color)] = new ValueTableConverter<Color>(),
+        [typeof(int?)] = new NullableConverter<int>(),
     };
+
+    private static readonly ConcurrentDictionary<Type, Func<Converter>> Makers = [];
 
     /// <summary>What an error message says was expected.</summary>
     public abstract string Kind { get; }
 
     public static Converter For(Type type) => Known.GetOrAdd(type, Create);
+
+    /// <summary>Says how to make a type's converter, in code compiled for it (see <see cref="Crossing"/>).</summary>
+    public static void Know<T>(Func<Converter<T>> make) => Makers.TryAdd(typeof(T), make);
 
     /// <summary>What an error message says of a value that was refused: what was expected, and what came.</summary>
     public virtual (string Expected, string Found) Refusal(LuaStack lua, int index) => (Kind, lua.KindAt(index));
@@ -69,6 +76,11 @@ internal abstract class Converter
 
     private static Converter Create(Type type)
     {
+        if (Makers.TryGetValue(type, out var make))
+            return make();
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+            throw new NotSupportedException($"No glue sends {TypeNames.Of(type)} across, so nothing can convert it.");
+
         var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
         var closed = type switch
         {
