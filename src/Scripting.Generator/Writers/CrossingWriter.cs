@@ -3,9 +3,11 @@ using Microsoft.CodeAnalysis;
 namespace Scripting.Generator;
 
 /// <summary>
-/// Writes the calls that ready the converter of each type that some glue sends across, and of the types inside it,
-/// as the converters themselves sort types: enumerations, arrays, callbacks, nullables, sequences, other objects.
-/// A closed form of a generic class with glue, the type's own or a base's, also gets that glue's registration.
+/// Writes how to make the converter of each type that some glue sends across, and of the types inside it, as the
+/// converters themselves sort types: enumerations, arrays, callbacks, nullables, sequences, other objects. That is a
+/// function which the converters ask only about a type that they meet for the first time, so that registering it
+/// costs one call. A closed form of a generic class with glue, the type's own or a base's, also gets that glue's
+/// registration.
 /// </summary>
 internal sealed class CrossingWriter(Tables tables)
 {
@@ -24,14 +26,39 @@ internal sealed class CrossingWriter(Tables tables)
 
     private readonly HashSet<ITypeSymbol> seen = new(SymbolEqualityComparer.Default);
     private readonly HashSet<ITypeSymbol> generics = new(SymbolEqualityComparer.Default);
-    private readonly List<string> calls = [];
+    private readonly List<string> converters = [];
+    private readonly List<string> closedForms = [];
 
-    public static List<string> Calls(IEnumerable<ITypeSymbol> types, Tables tables)
+    /// <summary>
+    /// Writes those functions, <c>Converters</c> and <c>ClosedForms</c>, and returns the call that registers them;
+    /// null when the types need neither.
+    /// </summary>
+    /// <param name="glue">The class that the functions are written in.</param>
+    public static string? Write(Code code, string glue, IEnumerable<ITypeSymbol> types, Tables tables)
     {
         var writer = new CrossingWriter(tables);
         foreach (var type in types)
             writer.Add(type);
-        return writer.calls;
+
+        string converters = WriteFunction(code, "object", "Converters(System.Type type)", writer.converters);
+        string closedForms = WriteFunction(
+            code, "System.Action<LuaState>", "ClosedForms(System.Type wrap, System.Type type)", writer.closedForms);
+        return (converters, closedForms) is ("null", "null")
+            ? null
+            : $"Crossing.Add(typeof({glue}), {converters}, {closedForms});";
+    }
+
+    /// <summary>Writes a function that gives the value of the first case that holds, and returns its name.</summary>
+    /// <returns>"null" for no cases, when there is no function.</returns>
+    private static string WriteFunction(Code code, string result, string signature, List<string> cases)
+    {
+        if (cases.Count == 0)
+            return "null";
+        code.Line($"private static {result} {signature} =>");
+        code.Lines(cases.Select((test, i) => $"    {(i == 0 ? "" : ": ")}{test}"));
+        code.Line("    : null;");
+        code.Line();
+        return signature.Substring(0, signature.IndexOf('('));
     }
 
     private void Add(ITypeSymbol type)
@@ -40,7 +67,7 @@ internal sealed class CrossingWriter(Tables tables)
         {
             Add(element);
             if (element.SpecialType != SpecialType.System_Byte && seen.Add(type))
-                calls.Add($"Crossing.Array<{element.Code()}>();");
+                AddConverter(type, $"Array<{element.Code()}>");
             return;
         }
 
@@ -51,30 +78,36 @@ internal sealed class CrossingWriter(Tables tables)
         switch (type)
         {
             case { TypeKind: TypeKind.Enum }:
-                calls.Add($"Crossing.Enumeration<{type.Code()}>();");
+                AddConverter(type, $"Enumeration<{type.Code()}>");
                 break;
             case IArrayTypeSymbol { Rank: 1 } array:
                 Add(array.ElementType);
-                calls.Add($"Crossing.Array<{array.ElementType.Code()}>();");
+                AddConverter(type, $"Array<{array.ElementType.Code()}>");
                 break;
             case { TypeKind: TypeKind.Delegate }:
-                calls.Add($"Crossing.Callback<{type.Code()}>();");
+                AddConverter(type, $"Callback<{type.Code()}>");
                 break;
             case INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } nullable:
                 Add(nullable.TypeArguments[0]);
-                calls.Add($"Crossing.Nullable<{nullable.TypeArguments[0].Code()}>();");
+                AddConverter(type, $"Nullable<{nullable.TypeArguments[0].Code()}>");
                 break;
             case INamedTypeSymbol { Arity: 1 } sequence when Sequences.Contains(sequence.Path()):
                 Add(sequence.TypeArguments[0]);
-                calls.Add($"Crossing.Sequence<{type.Code()}, {sequence.TypeArguments[0].Code()}>();");
+                AddConverter(type, $"Sequence<{type.Code()}, {sequence.TypeArguments[0].Code()}>");
                 break;
             case INamedTypeSymbol or IArrayTypeSymbol:
-                calls.Add($"Crossing.Object<{type.Code()}>();");
+                AddConverter(type, $"Object<{type.Code()}>");
                 break;
         }
 
         foreach (var link in (type as INamedTypeSymbol).Lineage())
             AddGeneric(link);
+    }
+
+    private void AddConverter(ITypeSymbol type, string maker)
+    {
+        string test = $"type == typeof({(type.SpanElement() is { } element ? $"{element.Code()}[]" : type.Code())})";
+        converters.Add($"{test} ? Crossing.{maker}()");
     }
 
     private void AddGeneric(INamedTypeSymbol type)
@@ -83,7 +116,7 @@ internal sealed class CrossingWriter(Tables tables)
             return;
         string open = $"{wrap}<{new string(',', type.Arity - 1)}>";
         string closed = $"{wrap}<{string.Join(", ", type.TypeArguments.Select(Symbols.Code))}>";
-        calls.Add($"Crossing.Generic<{type.Code()}>(typeof({open}), {closed}.Register);");
+        closedForms.Add($"wrap == typeof({open}) && type == typeof({type.Code()}) ? {closed}.Register");
     }
 
     private static bool IsKnown(ITypeSymbol type) =>

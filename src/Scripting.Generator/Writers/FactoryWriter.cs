@@ -18,9 +18,10 @@ internal sealed class FactoryWriter(Code code, CatalogueRow row)
         var code = new Code();
         code.Block($"partial class {Symbols.Factory}", () =>
         {
+            string? crossing = CrossingWriter.Write(code, Symbols.Factory, rows.SelectMany(Crossings), tables);
             code.Block("private partial Row[] Catalogue()", () =>
             {
-                code.Lines(CrossingWriter.Calls(rows.SelectMany(Crossings), tables));
+                code.Lines(crossing is null ? [] : [crossing]);
                 code.Block("return new Row[]", () => code.Lines(rows.Select(Entry)), "};");
             });
             foreach (var writer in rows.Select(row => new FactoryWriter(code, row)))

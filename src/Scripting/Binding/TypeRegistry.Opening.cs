@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Engine;
 
@@ -7,9 +6,6 @@ namespace Scripting;
 // Tables that are built when they are first needed.
 public sealed partial class TypeRegistry
 {
-    // The closed forms of generic classes that glue uses, by the open form of their glue: see Crossing.Generic.
-    private static readonly ConcurrentDictionary<(Type Wrap, Type Closed), Action<LuaState>> ClosedForms = [];
-
     private readonly OrderedDictionary<Type, LuaFunction> openers = [];
     private readonly Dictionary<Type, Type> genericWraps = [];
     private readonly Dictionary<Type, int> metatables = [];
@@ -59,9 +55,6 @@ public sealed partial class TypeRegistry
     /// <summary>Offers every closed form of a generic class, without a place in the tree.</summary>
     internal void AddGeneric(Type definition, Type wrap) => genericWraps[definition] = wrap;
 
-    internal static void AddClosedForm(Type wrap, Type closed, Action<LuaState> register) =>
-        ClosedForms.TryAdd((wrap, closed), register);
-
     /// <summary>The registry number of the metatable that objects of a run-time type carry.</summary>
     internal int MetatableFor(Type type) =>
         metatables.TryGetValue(type, out int number) ? number : metatables[type] = Nearest(type).Metatable.Number;
@@ -99,13 +92,11 @@ public sealed partial class TypeRegistry
     }
 
     /// <summary>
-    /// The glue of a closed form. Only where code can be made at run time may it be one that no glue has named.
+    /// The glue of a closed form. Only where code can be made at run time may it be one that no glue names.
     /// </summary>
-    private static Action<LuaState>? RegisterOf(Type wrap, Type type) =>
-        ClosedForms.TryGetValue((wrap, type), out var register) ? register
-        : RuntimeFeature.IsDynamicCodeSupported
-            ? wrap.MakeGenericType(type.GenericTypeArguments).GetMethod("Register")?.CreateDelegate<Action<LuaState>>()
-            : null;
+    private static Action<LuaState>? RegisterOf(Type wrap, Type type) => RuntimeFeature.IsDynamicCodeSupported
+        ? wrap.MakeGenericType(type.GenericTypeArguments).GetMethod("Register")?.CreateDelegate<Action<LuaState>>()
+        : Crossing.ClosedForm(wrap, type);
 
     private void OpenGeneric(Type type, Action<LuaState>? register)
     {

@@ -39,15 +39,10 @@ internal abstract class Converter
         [typeof(int?)] = new NullableConverter<int>(),
     };
 
-    private static readonly ConcurrentDictionary<Type, Func<Converter>> Makers = [];
-
     /// <summary>What an error message says was expected.</summary>
     public abstract string Kind { get; }
 
     public static Converter For(Type type) => Known.GetOrAdd(type, Create);
-
-    /// <summary>Says how to make a type's converter, in code compiled for it (see <see cref="Crossing"/>).</summary>
-    public static void Know<T>(Func<Converter<T>> make) => Makers.TryAdd(typeof(T), make);
 
     /// <summary>What an error message says of a value that was refused: what was expected, and what came.</summary>
     public virtual (string Expected, string Found) Refusal(LuaStack lua, int index) => (Kind, lua.KindAt(index));
@@ -74,13 +69,14 @@ internal abstract class Converter
     /// <summary>Writes the value at a place into an array of the type.</summary>
     public abstract void StoreElement(LuaStack lua, int index, Array array, int position);
 
-    private static Converter Create(Type type)
-    {
-        if (Makers.TryGetValue(type, out var make))
-            return make();
-        if (!RuntimeFeature.IsDynamicCodeSupported)
-            throw new NotSupportedException($"No glue sends {TypeNames.Of(type)} across, so nothing can convert it.");
+    // Where code can be made at run time, that is quicker than asking the glue, whose answer loads every type it names.
+    private static Converter Create(Type type) => RuntimeFeature.IsDynamicCodeSupported
+        ? MadeAtRunTime(type)
+        : Crossing.ConverterOf(type) ?? throw new NotSupportedException($"No glue sends {TypeNames.Of(type)} across.");
 
+    [RequiresDynamicCode("Closes the generic converters over the type.")]
+    internal static Converter MadeAtRunTime(Type type)
+    {
         var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
         var closed = type switch
         {

@@ -1,30 +1,66 @@
+using System.Collections.Concurrent;
+
 namespace Scripting;
 
 /// <summary>
-/// Readies the converters of the types that generated glue sends across, in code compiled for each of them. A program
-/// compiled ahead of time cannot make such code when it first meets a type, as the just-in-time compiler does. The
-/// glue calls these as it registers its class; a type that already has a converter keeps it.
+/// Makes the converters and opens the generic tables of the types that generated glue uses, in code compiled for each
+/// of them. A program compiled ahead of time cannot make such code when it first meets a type, as the just-in-time
+/// compiler does. The glue hands <see cref="Add"/> functions that say, for a type, which of these makes its converter
+/// and which glue serves a closed form. Asking them loads every type that they name, so only a program that cannot make
+/// code asks.
 /// </summary>
 public static class Crossing
 {
-    public static void Enumeration<T>()
-        where T : struct, Enum => Converter.Know(static () => new EnumConverter<T>());
+    private static readonly ConcurrentDictionary<Type, (Func<Type, object?>?, Func<Type, Type, Action<LuaState>?>?)>
+        Glues = [];
 
-    public static void Nullable<T>()
-        where T : struct => Converter.Know(static () => new NullableConverter<T>());
+    /// <param name="glue">The class of the glue, which registers the functions once however often it runs.</param>
+    /// <param name="converters">Makes the converter of a type with one of the methods below, or gives null.</param>
+    /// <param name="closedForms">
+    /// The registration of a closed form, by the open form of its glue and the closed type; null for another.
+    /// </param>
+    public static void Add(
+        Type glue, Func<Type, object?>? converters, Func<Type, Type, Action<LuaState>?>? closedForms) =>
+        Glues.TryAdd(glue, (converters, closedForms));
 
-    public static void Array<T>() => Converter.Know(static () => new SequenceConverter<T[], T>());
+    public static object Enumeration<T>()
+        where T : struct, Enum => new EnumConverter<T>();
 
-    public static void Sequence<TSequence, T>()
-        where TSequence : class, IEnumerable<T> => Converter.Know(static () => new SequenceConverter<TSequence, T>());
+    public static object Nullable<T>()
+        where T : struct => new NullableConverter<T>();
 
-    public static void Callback<T>()
-        where T : Delegate => Converter.Know(static () => new CallbackConverter<T>());
+    public static object Array<T>() => new SequenceConverter<T[], T>();
 
-    public static void Object<T>()
-        where T : notnull => Converter.Know(static () => new ObjectConverter<T>());
+    public static object Sequence<TSequence, T>()
+        where TSequence : class, IEnumerable<T> => new SequenceConverter<TSequence, T>();
 
-    /// <summary>Gives the glue of a closed form of a generic class, for the open form of its glue to use.</summary>
-    public static void Generic<T>(Type wrap, Action<LuaState> register) =>
-        TypeRegistry.AddClosedForm(wrap, typeof(T), register);
+    public static object Callback<T>()
+        where T : Delegate => new CallbackConverter<T>();
+
+    public static object Object<T>()
+        where T : notnull => new ObjectConverter<T>();
+
+    /// <summary>The converter that some glue makes for a type; null if none sends it across.</summary>
+    internal static Converter? ConverterOf(Type type)
+    {
+        foreach (var (converters, _) in Glues.Values)
+        {
+            if (converters?.Invoke(type) is Converter made)
+                return made;
+        }
+
+        return null;
+    }
+
+    /// <summary>The registration of a closed form that some glue uses; null if none does.</summary>
+    internal static Action<LuaState>? ClosedForm(Type wrap, Type type)
+    {
+        foreach (var (_, closedForms) in Glues.Values)
+        {
+            if (closedForms?.Invoke(wrap, type) is { } register)
+                return register;
+        }
+
+        return null;
+    }
 }
