@@ -4,10 +4,9 @@ namespace Scripting.Generator;
 
 /// <summary>
 /// Writes how to make the converter of each type that some glue sends across, and of the types inside it, as the
-/// converters themselves sort types: enumerations, arrays, callbacks, nullables, sequences, other objects. That is a
-/// function which the converters ask only about a type that they meet for the first time, so that registering it
-/// costs one call. A closed form of a generic class with glue, the type's own or a base's, also gets that glue's
-/// registration.
+/// converters themselves sort types: enumerations, arrays, callbacks, nullables, sequences, other objects; and, for a
+/// closed form of a generic class with glue, the type's own or a base's, that glue's registration. Both are functions
+/// that are asked only about a type met for the first time, so that registering them costs one call.
 /// </summary>
 internal sealed class CrossingWriter(Tables tables)
 {
