@@ -40,7 +40,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
 
         var rows = CatalogueRow.ReadAll(compilation, outputs);
         if (compilation.Assembly.GetTypeByMetadataName(Symbols.Factory) is not null)
-            outputs.Add(Symbols.Factory, FactoryWriter.Write(rows));
+            outputs.Add(Symbols.Factory, FactoryWriter.Write(rows, tables));
         if (tables.Binder is not null)
             outputs.Add(Symbols.Binder, BinderWriter.Write(tables, rows));
         return outputs.ToImmutable();

@@ -55,6 +55,17 @@ internal sealed class Tables
         || type.Attribute("ScriptClass") is not null
         || type.Path() is "System.Object" or "Engine.EngineObject";
 
+    /// <summary>The name of the open form of a generic class's glue, where this project has one.</summary>
+    public string? GenericWrapOf(INamedTypeSymbol type)
+    {
+        var definition = type.OriginalDefinition;
+        if (!type.IsGenericType || type.IsSame(definition) || type.IsUnboundGenericType)
+            return null;
+        var wrap = compilation.GetTypeByMetadataName($"{definition.WrapName()}`{definition.Arity}");
+        bool isReachable = wrap is not null && compilation.IsSymbolAccessibleWithin(wrap, compilation.Assembly);
+        return isReachable || registered.Contains(definition) ? definition.WrapName() : null;
+    }
+
     /// <summary>
     /// Whether the type is from a project that knows nothing of scripts, and so cannot mark its members.
     /// </summary>

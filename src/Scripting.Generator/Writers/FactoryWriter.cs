@@ -13,12 +13,17 @@ internal sealed class FactoryWriter(Code code, CatalogueRow row)
     private readonly string parameters =
         string.Join(", ", row.Invoke.Parameters.Select(parameter => $"{parameter.Type.Code()} {NameOf(parameter)}"));
 
-    public static string Write(List<CatalogueRow> rows)
+    public static string Write(List<CatalogueRow> rows, Tables tables)
     {
         var code = new Code();
         code.Block($"partial class {Symbols.Factory}", () =>
         {
-            code.Block("private partial Row[] Catalogue() => new Row[]", () => code.Lines(rows.Select(Entry)), "};");
+            string? crossing = CrossingWriter.Write(code, Symbols.Factory, rows.SelectMany(Crossings), tables);
+            code.Block("private partial Row[] Catalogue()", () =>
+            {
+                code.Lines(crossing is null ? [] : [crossing]);
+                code.Block("return new Row[]", () => code.Lines(rows.Select(Entry)), "};");
+            });
             foreach (var writer in rows.Select(row => new FactoryWriter(code, row)))
             {
                 writer.WriteFunctions();
@@ -30,6 +35,10 @@ internal sealed class FactoryWriter(Code code, CatalogueRow row)
 
     private static string Entry(CatalogueRow row) =>
         $"new Row<{row.Type.Code()}>({row.Name}, Check_{row.Name}, Push_{row.Name}),";
+
+    /// <summary>The callback type, and what its adapters push and read back.</summary>
+    private static IEnumerable<ITypeSymbol> Crossings(CatalogueRow row) =>
+        row.Invoke.Parameters.Select(parameter => parameter.Type).Append(row.Invoke.ReturnType).Prepend(row.Type);
 
     private static string NameOf(IParameterSymbol parameter) => $"argument{parameter.Ordinal}";
 

@@ -14,10 +14,9 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
     {
         // Other projects bind the platform for themselves, but they share the glue of our own public classes.
         bool isShared = !tables.IsPlatform(type) && type.DeclaredAccessibility == Accessibility.Public;
-        string parameters = type.Arity == 0 ? "" : $"<{string.Join(", ", type.TypeParameters.Select(t => t.Name))}>";
         string constraints = string.Concat(type.TypeParameters.Select(Constraints));
         string visibility = isShared ? "public" : "internal";
-        code.Block($"{visibility} static class {type.WrapName()}{parameters}{constraints}", () =>
+        code.Block($"{visibility} static class {Name()}{constraints}", () =>
         {
             if (type.TypeKind == TypeKind.Enum)
                 code.Block(Register, () => code.Line($"state.Types.AddEnumeration(typeof({type.Code()}));"));
@@ -26,6 +25,10 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         });
         return code.ToString();
     }
+
+    /// <summary>The name of the class that is written, with its type parameters.</summary>
+    private string Name() =>
+        type.WrapName() + (type.Arity == 0 ? "" : $"<{string.Join(", ", type.TypeParameters.Select(t => t.Name))}>");
 
     private static string Constraints(ITypeParameterSymbol parameter)
     {
@@ -38,15 +41,23 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         return all.Length == 0 ? "" : $" where {parameter.Name} : {string.Join(", ", all)}";
     }
 
+    /// <summary>The types that the member's glue sends across: a constructor's result is its class.</summary>
+    private static IEnumerable<ITypeSymbol> Crossings(Member member) =>
+        member.Symbol.CrossingTypes().Append(member.Symbol.ContainingType);
+
     private static bool IsOpen(IMethodSymbol? accessor) =>
         accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
 
     private void WriteMembers()
     {
         var selector = new MemberSelector(type, tables, outputs);
-        List<string> registrations = [.. selector.Select().Select(WriteGlue)];
+        var members = selector.Select().ToList();
+        List<string> registrations = [.. members.Select(WriteGlue)];
+        var crossingTypes = members.SelectMany(named => named).SelectMany(Crossings).Prepend(type);
+        string? crossing = CrossingWriter.Write(code, Name(), crossingTypes, tables);
         code.Block(Register, () =>
         {
+            code.Lines(crossing is null ? [] : [crossing]);
             code.Line($"var table = state.Types.{Declaration(selector.Base)};");
             code.Lines(registrations.Select(registration => $"table.{registration};"));
         });

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Scripting;
@@ -86,13 +87,19 @@ public sealed partial class TypeRegistry
         if (openers.TryGetValue(type, out var opener))
             opener.Call();
         else if (type.IsGenericType && genericWraps.TryGetValue(type.GetGenericTypeDefinition(), out var wrap))
-            OpenGeneric(type, wrap.MakeGenericType(type.GenericTypeArguments));
+            OpenGeneric(type, RegisterOf(wrap, type));
         return IsOpen(type);
     }
 
-    private void OpenGeneric(Type type, Type wrap)
+    /// <summary>
+    /// The glue of a closed form. Only where code can be made at run time may it be one that no glue names.
+    /// </summary>
+    private static Action<LuaState>? RegisterOf(Type wrap, Type type) => RuntimeFeature.IsDynamicCodeSupported
+        ? wrap.MakeGenericType(type.GenericTypeArguments).GetMethod("Register")?.CreateDelegate<Action<LuaState>>()
+        : Crossing.ClosedForm(wrap, type);
+
+    private void OpenGeneric(Type type, Action<LuaState>? register)
     {
-        var register = wrap.GetMethod("Register")?.CreateDelegate<Action<LuaState>>();
         using var nowhere = state.NewTable();
         Within(new Module($"{type.Namespace}.", nowhere, IsHidden: true), () => register?.Invoke(state));
     }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Scripting;
@@ -35,6 +36,7 @@ internal abstract class Converter
         [typeof(Vector4)] = new ValueTableConverter<Vector4>(),
         [typeof(Quaternion)] = new ValueTableConverter<Quaternion>(),
         [typeof(Color)] = new ValueTableConverter<Color>(),
+        [typeof(int?)] = new NullableConverter<int>(),
     };
 
     /// <summary>What an error message says was expected.</summary>
@@ -67,7 +69,13 @@ internal abstract class Converter
     /// <summary>Writes the value at a place into an array of the type.</summary>
     public abstract void StoreElement(LuaStack lua, int index, Array array, int position);
 
-    private static Converter Create(Type type)
+    // Where code can be made at run time, that is quicker than asking the glue, whose answer loads every type it names.
+    private static Converter Create(Type type) => RuntimeFeature.IsDynamicCodeSupported
+        ? MadeAtRunTime(type)
+        : Crossing.ConverterOf(type) ?? throw new NotSupportedException($"No glue sends {TypeNames.Of(type)} across.");
+
+    [RequiresDynamicCode("Closes the generic converters over the type.")]
+    internal static Converter MadeAtRunTime(Type type)
     {
         var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
         var closed = type switch

@@ -49,8 +49,12 @@ internal sealed class EnumValues
     {
         this.type = type;
         mask = (long)(ulong.MaxValue >> (64 - (8 * RuntimeHelpers.SizeOf(type.TypeHandle))));
-        foreach (Enum value in Enum.GetValues(type))
+        // The values as numbers, since an array of the enumeration itself would need code made for it.
+        foreach (object number in Enum.GetValuesAsUnderlyingType(type))
+        {
+            var value = (Enum)Enum.ToObject(type, number);
             boxes.TryAdd(NumberOf(value) & mask, value);
+        }
     }
 
     public static EnumValues Of(Type type) => Known.GetOrAdd(type, type => new EnumValues(type));

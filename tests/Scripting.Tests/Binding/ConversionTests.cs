@@ -105,4 +105,15 @@ public sealed class ConversionTests : ScriptTest
     [InlineData("Echo.Unsigned(2^64)", "ulong from 0 to 18446744073709551615 expected, got 1.844674407371e+19")]
     public void A_number_that_an_integer_cannot_hold_is_a_script_error_and_never_another_number(
         string script, string expected) => Assert.Contains(expected, Failure(script).Message);
+
+    [Theory]
+    [InlineData(typeof(Fixtures.Gait))]
+    [InlineData(typeof(int[]))]
+    [InlineData(typeof(List<int>))]
+    [InlineData(typeof(IReadOnlyList<int>))]
+    [InlineData(typeof(Dictionary<string, int>))]
+    [InlineData(typeof(Fixtures.Animal))]
+    [InlineData(typeof(Engine.Rect))]
+    public void The_glue_makes_the_converter_that_code_made_at_run_time_would(Type type) =>
+        Assert.Equal(Converter.MadeAtRunTime(type).GetType(), Crossing.ConverterOf(type)?.GetType());
 }

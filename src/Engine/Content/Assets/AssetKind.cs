@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -29,7 +31,9 @@ internal abstract class AssetKind(string extension, params Type[] types)
 
 /// <summary>A YAML file that gives the authored members of one <typeparamref name="T"/>.</summary>
 /// <param name="subAssets">The classes of the named assets that such a file may hold inside it.</param>
-internal sealed class AuthoredKind<T>(string extension, params Type[] subAssets)
+internal sealed class AuthoredKind<
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>(string extension, params Type[] subAssets)
     : AssetKind(extension, [typeof(T), .. subAssets]) where T : EngineObject
 {
     public override bool IsDocument => true;

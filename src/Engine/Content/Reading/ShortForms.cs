@@ -44,7 +44,7 @@ internal static class ShortForms
     [
         .. type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
             .Where(method => method.IsDefined(typeof(ShortFormAttribute)))
-            .OrderBy(method => method.MetadataToken),
+            .OrderBy(AuthoredMember.DeclarationOrder),
         .. type.GetConstructors().Where(constructor => type.IsValueType && constructor.GetParameters().Length > 1),
     ]);
 

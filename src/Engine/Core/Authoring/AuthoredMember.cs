@@ -12,6 +12,9 @@ internal sealed record AuthoredMember(
 
     private static readonly ConcurrentDictionary<Type, AuthoredMember[]> Members = [];
 
+    // Compiled ahead of time, members have no tokens, and reflection gives them in declaration order already.
+    private static readonly bool HasTokens = typeof(AuthoredMember).HasMetadataToken();
+
     public string Name { get; } = Mark(Declaration)?.Name ?? Declaration.Name;
 
     /// <summary>
@@ -26,9 +29,12 @@ internal sealed record AuthoredMember(
     public static AuthoredMember[] Of(Type type) => Members.GetOrAdd(type, static type =>
     [
         .. type.BaseType is { } baseType ? Of(baseType) : [],
-        .. type.GetFields(Declared).Where(IsAuthored).OrderBy(field => field.MetadataToken).Select(From),
-        .. type.GetProperties(Declared).Where(IsMarked).OrderBy(property => property.MetadataToken).Select(From),
+        .. type.GetFields(Declared).Where(IsAuthored).OrderBy(DeclarationOrder).Select(From),
+        .. type.GetProperties(Declared).Where(IsMarked).OrderBy(DeclarationOrder).Select(From),
     ]);
+
+    /// <summary>A key that sorts a type's own members as they are declared, which reflection alone may not.</summary>
+    public static int DeclarationOrder(MemberInfo member) => HasTokens ? member.MetadataToken : 0;
 
     private static bool IsMarked(MemberInfo member) => Mark(member) is not null;
 
