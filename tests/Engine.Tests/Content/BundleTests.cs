@@ -186,15 +186,4 @@ public sealed class BundleTests : IDisposable
         Assert.Null(PackageFiles.Read($"{package}!assets/../../game/Scripts/Main.lua"));
         Assert.Null(PackageFiles.Read($"{package}!assets/maps"));
     }
-
-    [Fact]
-    public void A_zip_packed_again_between_reads_is_read_anew()
-    {
-        string package = game.Write("Streaming/maps/town.txt", "Town").Pack("package.zip");
-        Assert.Equal("Town"u8.ToArray(), PackageFiles.Read($"{package}!assets/maps/town.txt"));
-
-        game.Write("Streaming/maps/town.txt", "Harbour town").Pack("package.zip");
-
-        Assert.Equal("Harbour town"u8.ToArray(), PackageFiles.Read($"{package}!assets/maps/town.txt"));
-    }
 }

@@ -12,12 +12,6 @@ public static class PackageFiles
 
     private const string Separator = $"!{Root}/";
 
-    private static readonly Lock Gate = new();
-
-    // The zip last read stays open, since a read would otherwise begin by going through all its entries. A run plays
-    // one package, so keeping only the last holds no more than one file open however many are read.
-    private static OpenZip? recent;
-
     /// <summary>The address of a file, given by its path below "assets/", in a package.</summary>
     public static string AddressOf(string package, string path) => package + Separator + path;
 
@@ -27,13 +21,10 @@ public static class PackageFiles
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="InvalidDataException">The package is a damaged zip.</exception>
     public static byte[]? Read(string address) => Find(address, File.ReadAllBytes, static (package, name) =>
-        InZip(package, zip => zip.ReadEntry(name)));
-
-    /// <summary>The full names of the entries of a zip package.</summary>
-    /// <exception cref="IOException">The package cannot be read.</exception>
-    /// <exception cref="InvalidDataException">The package is a damaged zip.</exception>
-    internal static string[] EntriesOf(string package) =>
-        InZip(package, static zip => zip.Entries.Select(entry => entry.FullName).ToArray());
+    {
+        using var zip = ZipFile.OpenRead(package);
+        return zip.ReadEntry(name);
+    });
 
     /// <summary>
     /// The file, open for reading, so that it need not be held whole; null where <see cref="Read"/> gives null.
@@ -66,24 +57,6 @@ public static class PackageFiles
         return string.Join('/', names);
     }
 
-    private static T InZip<T>(string package, Func<ZipArchive, T> read)
-    {
-        var file = new FileInfo(package);
-        var stamp = (package, file.LastWriteTimeUtc, file.Length);
-        lock (Gate)
-        {
-            if (recent is not { } open || open.Stamp != stamp)
-            {
-                recent?.Zip.Dispose();
-                // Cleared first, so that a zip that cannot be opened is tried again by the next read.
-                recent = null;
-                recent = open = new(stamp, ZipFile.OpenRead(package));
-            }
-
-            return read(open.Zip);
-        }
-    }
-
     private static T? Find<T>(string address, Func<string, T> inFile, Func<string, string, T?> inZip)
         where T : class
     {
@@ -100,9 +73,6 @@ public static class PackageFiles
 
         return inZip(package, $"{Root}/{path}");
     }
-
-    /// <param name="Stamp">The file, when it was written and its length: a zip that is written again is new.</param>
-    private sealed record OpenZip((string Path, DateTime Written, long Length) Stamp, ZipArchive Zip);
 
     /// <summary>An entry's contents, which keep their zip open and check that they are as long as it says.</summary>
     private sealed class EntryStream(ZipArchive zip, ZipArchiveEntry entry) : Stream

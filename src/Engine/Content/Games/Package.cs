@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Engine.Games;
 
 /// <summary>A packed game: a folder or a zip, with everything under "assets/".</summary>
@@ -41,9 +43,11 @@ internal sealed class Package
 
     private static void CheckEntries(string path)
     {
+        using var zip = ZipFile.OpenRead(path);
         bool hasAssets = false;
-        foreach (string name in PackageFiles.EntriesOf(path))
+        foreach (var entry in zip.Entries)
         {
+            string name = entry.FullName;
             bool isAsset = name.StartsWith($"{PackageFiles.Root}/", StringComparison.Ordinal);
             string belowRoot = isAsset ? name[PackageFiles.Root.Length..] : name;
             if (Path.IsPathRooted(name) || PackageFiles.Inside(belowRoot) is null)
