@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 
 namespace Engine;
 
@@ -16,8 +15,11 @@ public static class AtomicFile
     private const string DraftLead = ".qvdraft-";
     private const int CrossDeviceError = 18;
 
-    /// <summary>Tells this process's drafts from those of an earlier one that had the same id.</summary>
-    private static readonly string RunMark = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+    /// <summary>
+    /// Tells this process's drafts from those of an earlier one that had the same id. It need not be secret, and the
+    /// secure generator would load the cryptography library into every run.
+    /// </summary>
+    private static readonly string RunMark = $"{Random.Shared.NextInt64():x16}";
 
     private static readonly string OwnLead = $"{DraftLead}{Environment.ProcessId}-{RunMark}-";
 
