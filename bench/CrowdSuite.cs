@@ -55,10 +55,9 @@ internal sealed class CrowdSuite : Suite
     private static double Client(int count, int side, bool inWindow, bool isStill = false)
     {
         using var data = new TempFolder();
-        string client = Path.Join(AppContext.BaseDirectory, "../../Desktop/release/qvclient.dll");
         string[] play =
         [
-            "dotnet", client, "play", Path.Join(Folder, "game"), "--fixed-step", "0.016", "--data", data.Path,
+            ClientProgram, "play", Path.Join(Folder, "game"), "--fixed-step", "0.016", "--data", data.Path,
             .. inWindow ? ["--size", "1280x720"] : new[] { "--headless" },
         ];
         return Time("The client", inWindow ? OnScreen(play) : play, count, side, isStill);

@@ -69,8 +69,8 @@ internal sealed class StartSuite : Suite
         folder.Write("window/conf.lua", PeerInWindow);
 
         string[] play = ["play", folder["game.zip"], "--data", folder["data"], "--size", "1280x720"];
-        var headless = new Runs(() => Client([.. play, "--headless"], display: null));
-        var inWindow = new Runs(() => Client(play, screen.Name));
+        var headless = new Runs(() => Play([.. play, "--headless"], display: null));
+        var inWindow = new Runs(() => Play(play, screen.Name));
         var peerHeadless = new Runs(() => Peer(folder["headless"], display: null));
         var peerInWindow = new Runs(() => Peer(folder["window"], screen.Name));
         var empty = new Runs(RunEmpty);
@@ -89,11 +89,8 @@ internal sealed class StartSuite : Suite
         report.Ratio("headless", "an empty .NET program", (headless.Seconds, empty.Seconds), atMost: 8);
     }
 
-    private static Sample Client(string[] arguments, string? display)
-    {
-        string path = Path.Join(AppContext.BaseDirectory, "../..", "Desktop", "release", "qvclient.dll");
-        return Await(Prepare("dotnet", [path, .. arguments], display), endsWhenTold: false);
-    }
+    private static Sample Play(string[] arguments, string? display) =>
+        Await(Prepare(ClientProgram, arguments, display), endsWhenTold: false);
 
     private static Sample Peer(string game, string? display) =>
         Await(Prepare("love", [game], display), endsWhenTold: true);

@@ -7,6 +7,10 @@ internal abstract class Suite
 {
     public abstract string Name { get; }
 
+    /// <summary>The client as ./run builds it: a native program, or the launcher of one for the .NET runtime.</summary>
+    protected static string ClientProgram { get; } =
+        Path.Join(AppContext.BaseDirectory, "../../Desktop/release/qvclient");
+
     public abstract void Run(Report report);
 
     /// <summary>An engine with no game in it, headless on a manual clock.</summary>

@@ -11,8 +11,11 @@ screen_packages=(xvfb xauth)
 tool_packages=(xdotool x11-xserver-utils curl zip python3)
 # The programs that ./run bench measures the client against.
 peer_packages=(love)
+# What compiles the client to a native program.
+native_packages=(clang zlib1g-dev)
 
-qvclient=(dotnet "$root/artifacts/publish/Desktop/release/qvclient.dll")
+# A native program, or the launcher of one for the .NET runtime: see need_client.
+qvclient=("$root/artifacts/publish/Desktop/release/qvclient")
 
 say() { echo "$*" >&2; }
 fail() { say "$*"; exit 1; }
@@ -43,7 +46,8 @@ need_dotnet() {
     command -v dotnet >/dev/null || fail "The .NET 10 SDK is not on the PATH. Install it, then try again."
 }
 
-need_client() { need_precompiled src/Desktop/Desktop.csproj src; }
+# The client, compiled to a native program, which starts in a third of the time that the .NET runtime takes.
+need_client() { when_changed native src/Desktop/Desktop.csproj src; }
 
 # need_build PROJECT FOLDER...: builds PROJECT into artifacts/bin, unless nothing in the folders has changed.
 need_build() { when_changed build "$@"; }
@@ -69,6 +73,22 @@ when_changed() {
 }
 
 build() { dotnet build "$@" 2>&1; }
+
+# Where the native compiler or its packages cannot be had, the client is precompiled for the .NET runtime instead.
+native() {
+    local output folder=$root/artifacts/publish/Desktop/release
+    rm -rf "$folder"
+    if (need_packages "${native_packages[@]}"); then
+        output=$(dotnet publish "$@" -p:Native=true --use-current-runtime --output "$folder" 2>&1) && return
+        if [[ $output != *"error NU"* && $output != *nativeaot-prerequisites* ]]; then
+            echo "$output"
+            return 1
+        fi
+    fi
+
+    say "The native compiler could not be had, so the client will take longer to start."
+    precompile "$@"
+}
 
 # The SDK fetches the compiler for this machine as a package. Where that cannot be had, the program still runs.
 precompile() {

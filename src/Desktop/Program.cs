@@ -1,11 +1,13 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using System.Runtime.CompilerServices;
 using Desktop;
 using Engine;
 using Scripting;
 
 // Most runs play a game, and the rehearsal of its scripts' start need not wait for the command line to be understood.
-if (args is [PlayCommand.Name, ..])
+// It warms the code that the runtime compiles as it goes, and a native program has none to warm.
+if (RuntimeFeature.IsDynamicCodeSupported && args is [PlayCommand.Name, ..])
     LuaState.Rehearse(LuaBinder.Fill);
 
 var commands = new RootCommand("QV Client: plays games whose rules and screens are Lua scripts.")

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Engine;
 
@@ -7,7 +8,9 @@ namespace Desktop;
 /// The device's copies of one kind of asset. They do not keep their assets alive, and are freed once those have gone.
 /// </summary>
 /// <param name="isWanted">Whether an asset that is still there needs its copy.</param>
-internal sealed class DeviceCopies<TAsset, TCopy>(Func<TAsset, TCopy> make, Func<TAsset, bool>? isWanted = null)
+internal sealed class DeviceCopies<
+    TAsset, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] TCopy>(
+    Func<TAsset, TCopy> make, Func<TAsset, bool>? isWanted = null)
     where TAsset : EngineObject
     where TCopy : class, IDisposable
 {

@@ -8,6 +8,8 @@ namespace Scripting;
 /// <summary>How the values of one host type cross the boundary.</summary>
 internal abstract class Converter
 {
+    private const string NotTrimmed = "A program that can make code at run time is not trimmed.";
+
     private static readonly ConcurrentDictionary<Type, Converter> Known = new()
     {
         [typeof(bool)] = new BooleanConverter(),
@@ -75,6 +77,8 @@ internal abstract class Converter
         : Crossing.ConverterOf(type) ?? throw new NotSupportedException($"No glue sends {TypeNames.Of(type)} across.");
 
     [RequiresDynamicCode("Closes the generic converters over the type.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2055", Justification = NotTrimmed)]
+    [UnconditionalSuppressMessage("Trimming", "IL2071", Justification = NotTrimmed)]
     internal static Converter MadeAtRunTime(Type type)
     {
         var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -30,6 +31,7 @@ internal abstract class AnimatedMember
         (target, numbers) => ((SceneObject)target).SetActive(numbers.X >= 0.5f));
 
     /// <summary>The member that templates know by this name or, failing that, the public one that bears it.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = KeptWhole.Reason)]
     public static AnimatedMember? Find(Type owner, string name) => Members.GetOrAdd((owner, name), static key =>
     {
         var (owner, name) = key;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -32,6 +33,7 @@ internal static class ComponentCatalog
 
     private static string FullName(Type type) => (type.FullName ?? type.Name).Replace('+', '.');
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole.Reason)]
     private static ILookup<string, Type> TableOf(Assembly assembly) => ByAssembly.GetOrAdd(
         assembly, static assembly => assembly.GetTypes().Where(ComponentTypes.CanCreate).ToLookup(type => type.Name));
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -40,6 +41,7 @@ internal static class ShortForms
             var several => $"[{string.Join(", ", several.Select(parameter => parameter.Name?.ToLowerInvariant()))}]",
         }));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     private static MethodBase[] Of(Type type) => Forms.GetOrAdd(type, static type =>
     [
         .. type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -92,9 +93,11 @@ internal sealed class ValueReader(References? references)
     private static bool IsOptionalText(object target, AuthoredMember member) =>
         member.Type == typeof(string) && !member.IsShortForm && member.Get(target) is null;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Reason)]
     private static Type[]? ArgumentsOf(object collection, Type role) =>
         collection.GetType().GetInterface(role.Name)?.GenericTypeArguments;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Reason)]
     private static object Create(DataNode node, Type type)
     {
         try

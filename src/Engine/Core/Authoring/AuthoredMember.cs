@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -26,6 +27,7 @@ internal sealed record AuthoredMember(
     /// The authored members of a type in the order in which to set them: a base's first, fields before properties,
     /// each as declared. One without a setter holds an object that is filled in place.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     public static AuthoredMember[] Of(Type type) => Members.GetOrAdd(type, static type =>
     [
         .. type.BaseType is { } baseType ? Of(baseType) : [],

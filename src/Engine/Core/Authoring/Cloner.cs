@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Scenes;
 
 namespace Engine;
@@ -78,6 +79,7 @@ internal sealed class Cloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Reason)]
     private object? CopyValue(object? value) => value switch
     {
         null or string => value,

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -11,6 +12,7 @@ internal static class ComponentTypes
     public static bool CanCreate(Type type) =>
         type.IsSubclassOf(typeof(Component)) && type is { IsAbstract: false, ContainsGenericParameters: false };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Reason)]
     public static Component Create(Type type, SceneObject owner)
     {
         if (!CanCreate(type))

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -36,6 +37,7 @@ public static class NamedMethod
         return wasReceived;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = KeptWhole.Reason)]
     private static MethodInvoker? Find(Type type, string name, Type? argumentType) =>
         Methods.GetOrAdd((type, name, argumentType), static key =>
         {
