@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>A component that takes part in the frame, and can run routines and delayed calls.</summary>
@@ -80,12 +83,12 @@ public abstract partial class ScriptComponent : Component
 
     /// <summary>The passes in which this component's class has something to do.</summary>
     internal Passes OverriddenPasses() =>
-        (Overrides(OnFixedStep) ? Passes.FixedStep : 0)
-        | (Overrides(OnUpdate) ? Passes.Update : 0)
-        | (Overrides(OnLateUpdate) ? Passes.LateUpdate : 0)
-        | (Overrides(OnImageEffect) ? Passes.ImageEffect : 0)
-        | (Overrides(OnDrawGizmos) ? Passes.Gizmos : 0)
-        | (Overrides(OnGui) ? Passes.Gui : 0);
+        (Overrides(nameof(OnFixedStep)) ? Passes.FixedStep : 0)
+        | (Overrides(nameof(OnUpdate)) ? Passes.Update : 0)
+        | (Overrides(nameof(OnLateUpdate)) ? Passes.LateUpdate : 0)
+        | (Overrides(nameof(OnImageEffect), typeof(RenderTexture), typeof(RenderTexture)) ? Passes.ImageEffect : 0)
+        | (Overrides(nameof(OnDrawGizmos)) ? Passes.Gizmos : 0)
+        | (Overrides(nameof(OnGui)) ? Passes.Gui : 0);
 
     internal void RunStart() => OnStart();
 
@@ -124,7 +127,12 @@ public abstract partial class ScriptComponent : Component
 
     private protected override void RunningChanged() => EngineHost.Current.Scripts.Reschedule(this);
 
-    private static bool Overrides(Delegate hook) => hook.Method.DeclaringType != typeof(ScriptComponent);
+    // Asked of the class rather than of a delegate: a native program finds a delegate's method only in a table of all
+    // methods, which it builds when first asked.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Reason)]
+    private bool Overrides(string hook, params Type[] parameters) =>
+        GetType().GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, parameters)!.DeclaringType
+        != typeof(ScriptComponent);
 
     private void Begin(Routine routine)
     {
