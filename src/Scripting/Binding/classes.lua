@@ -165,31 +165,35 @@ end
 -- that an error names the script's line.
 function classes.addValueVariable(class, name, get, set, setParts, kind, fields)
     local first, second, third, fourth = fields:match("^(.)(.)(.?)(.?)$")
-    -- The global of the kind comes with the base scripts, which run after the binding.
+    -- The global of the kind comes with the base scripts, which run after the binding. Once it is known, a setter
+    -- tells a value by its metatable without a call, which counts in a crowd that sets many thousands a frame.
     local metatable
-    local function isValue(value)
-        metatable = metatable or rawget(_G, kind)
-        return metatable ~= nil and getmetatable(value) == metatable
+    local function isKind(found)
+        metatable = rawget(_G, kind)
+        return found == metatable
     end
 
     local setter
     if fourth ~= "" then
         setter = function(object, value)
-            if isValue(value) then
+            local found = getmetatable(value)
+            if found ~= nil and (found == metatable or isKind(found)) then
                 return setParts(object, value, value[first], value[second], value[third], value[fourth])
             end
             return set(object, value)
         end
     elseif third ~= "" then
         setter = function(object, value)
-            if isValue(value) then
+            local found = getmetatable(value)
+            if found ~= nil and (found == metatable or isKind(found)) then
                 return setParts(object, value, value[first], value[second], value[third])
             end
             return set(object, value)
         end
     else
         setter = function(object, value)
-            if isValue(value) then
+            local found = getmetatable(value)
+            if found ~= nil and (found == metatable or isKind(found)) then
                 return setParts(object, value, value[first], value[second])
             end
             return set(object, value)

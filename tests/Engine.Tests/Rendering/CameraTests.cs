@@ -54,6 +54,33 @@ public class CameraTests : RenderingTest
     }
 
     [Fact]
+    public void A_box_is_seen_while_any_of_it_is_inside_every_side_of_the_view()
+    {
+        // Ten units high and about 17.8 wide, from one unit to twenty before the camera; a cube reaches half a unit.
+        (Camera.IsOrthographic, Camera.OrthographicSize, Camera.Near, Camera.Far) = (true, 5, 1, 20);
+        float right = 5 * 16 / 9f;
+        (Vector3 Place, bool IsSeen)[] cases =
+        [
+            (new(right + 0.4f, 0, 0), true), (new(right + 0.6f, 0, 0), false),
+            (new(-right - 0.4f, 0, 0), true), (new(-right - 0.6f, 0, 0), false),
+            (new(0, 5.4f, 0), true), (new(0, 5.6f, 0), false),
+            (new(0, -5.4f, 0), true), (new(0, -5.6f, 0), false),
+            (new(0, 0, -9.4f), true), (new(0, 0, -9.6f), false),
+            (new(0, 0, 10.4f), true), (new(0, 0, 10.6f), false),
+        ];
+        var cubes = cases.Select(@case =>
+        {
+            var cube = Cube($"{@case.Place}");
+            cube.Transform.Position = @case.Place;
+            return cube;
+        }).ToArray();
+
+        Drawn();
+
+        Assert.Equal(cases.Select(@case => @case.IsSeen), cubes.Select(cube => cube.IsVisible));
+    }
+
+    [Fact]
     public void A_listener_may_destroy_a_camera_that_is_about_to_draw()
     {
         var doomed = Make("Doomed").AddComponent<Camera>();

@@ -19,7 +19,7 @@ local function new(r, g, b, a)
 end
 
 function Color.New(r, g, b, a)
-    return new(r or 0, g or 0, b or 0, a or 1)
+    return setmetatable({ r = r or 0, g = g or 0, b = b or 0, a = a or 1 }, Color)
 end
 
 function Color:Set(r, g, b, a)

@@ -14,7 +14,7 @@ local function new(x, y, z, w)
 end
 
 function Quaternion.New(x, y, z, w)
-    return new(x or 0, y or 0, z or 0, w or 1)
+    return setmetatable({ x = x or 0, y = y or 0, z = z or 0, w = w or 1 }, Quaternion)
 end
 
 function Quaternion:Set(x, y, z, w)

@@ -17,7 +17,7 @@ local function new(x, y)
 end
 
 function Vector2.New(x, y)
-    return new(x or 0, y or 0)
+    return setmetatable({ x = x or 0, y = y or 0 }, Vector2)
 end
 
 function Vector2:Set(x, y)

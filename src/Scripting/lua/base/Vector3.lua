@@ -19,7 +19,7 @@ local function new(x, y, z)
 end
 
 function Vector3.New(x, y, z)
-    return new(x or 0, y or 0, z or 0)
+    return setmetatable({ x = x or 0, y = y or 0, z = z or 0 }, Vector3)
 end
 
 function Vector3:Set(x, y, z)

@@ -13,7 +13,7 @@ local function new(x, y, z, w)
 end
 
 function Vector4.New(x, y, z, w)
-    return new(x or 0, y or 0, z or 0, w or 0)
+    return setmetatable({ x = x or 0, y = y or 0, z = z or 0, w = w or 0 }, Vector4)
 end
 
 function Vector4:Set(x, y, z, w)
