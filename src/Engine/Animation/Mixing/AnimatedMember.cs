@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -64,6 +65,18 @@ internal abstract class AnimatedMember
     private static (Func<EngineObject, TSeen> Get, Action<EngineObject, TSeen> Set) Compile<THeld, TSeen>(
         Type owner, MemberInfo member, Func<THeld, TSeen> read, Func<TSeen, THeld> write)
     {
+        // A native program can only interpret an expression, which takes five times as long as reflection's own calls.
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            Func<object?, object?> get;
+            Action<object?, object?> set;
+            if (member is PropertyInfo property)
+                (get, set) = (property.GetValue, property.SetValue);
+            else
+                (get, set) = (((FieldInfo)member).GetValue, ((FieldInfo)member).SetValue);
+            return (target => read((THeld)get(target)!), (target, value) => set(target, write(value)));
+        }
+
         var target = Expression.Parameter(typeof(EngineObject));
         var value = Expression.Parameter(typeof(TSeen));
         var access = Expression.MakeMemberAccess(Expression.Convert(target, owner), member);
