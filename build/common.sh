@@ -46,7 +46,7 @@ need_dotnet() {
     command -v dotnet >/dev/null || fail "The .NET 10 SDK is not on the PATH. Install it, then try again."
 }
 
-# The client, compiled to a native program, which starts in a third of the time that the .NET runtime takes.
+# The client, compiled to a native program, which starts in a fifth of the time that the .NET runtime takes.
 need_client() { when_changed native src/Desktop/Desktop.csproj src; }
 
 # need_build PROJECT FOLDER...: builds PROJECT into artifacts/bin, unless nothing in the folders has changed.
