@@ -11,8 +11,8 @@ screen_packages=(xvfb xauth)
 tool_packages=(xdotool x11-xserver-utils curl zip python3)
 # The programs that ./run bench measures the client against.
 peer_packages=(love)
-# What compiles the client to a native program.
-native_packages=(clang zlib1g-dev)
+# What links the client as a native program.
+native_packages=(gcc zlib1g-dev)
 
 # A native program, or the launcher of one for the .NET runtime: see need_client.
 qvclient=("$root/artifacts/publish/Desktop/release/qvclient")
@@ -80,13 +80,14 @@ native() {
     rm -rf "$folder"
     if (need_packages "${native_packages[@]}"); then
         output=$(dotnet publish "$@" -p:Native=true --use-current-runtime --output "$folder" 2>&1) && return
-        if [[ $output != *"error NU"* && $output != *nativeaot-prerequisites* ]]; then
+        # A fault of our own code is told, not worked around: the rest is the toolchain's.
+        if [[ $output != *"error NU"* && $output != *nativeaot-prerequisites* && $output != *"error MSB3073"* ]]; then
             echo "$output"
             return 1
         fi
     fi
 
-    say "The native compiler could not be had, so the client will take longer to start."
+    say "The client could not be compiled to a native program here, so it will take longer to start."
     precompile "$@"
 }
 
