@@ -70,13 +70,7 @@ public sealed partial class DiskRoomTests : ArchiveTest
             Assert.Equal("failed", Unpack(kind, "disk/out"));
         }
 
-        string line = Assert.Single(Logged(LogLevel.Error));
-        var left = NoRoom().Match(line);
-        Assert.True(left.Success, line);
-        Assert.Equal(what, left.Groups["what"].Value);
-        Assert.Equal(leftMiB, double.Parse(left.Groups["left"].Value, CultureInfo.InvariantCulture), 0.1);
-        Assert.Equal(reserveMiB, double.Parse(left.Groups["reserve"].Value, CultureInfo.InvariantCulture));
-        Assert.True(new DriveInfo(this["disk"]).AvailableFreeSpace >= HostOptions.DefaultStorageReserve);
+        ExpectNoRoom(Assert.Single(Logged(LogLevel.Error)), what, leftMiB, tolerance: 0.1);
         Assert.Equal(files, Files("disk"));
     }
 
@@ -171,12 +165,13 @@ public sealed partial class DiskRoomTests : ArchiveTest
             exchange.Connection.Write(block);
     });
 
-    private void ExpectNoRoom(string failure, string what, double leftMiB)
+    /// <param name="tolerance">How far the MiB left may be from those expected.</param>
+    private void ExpectNoRoom(string failure, string what, double leftMiB, double tolerance = 0.25)
     {
         var left = NoRoom().Match(failure);
         Assert.True(left.Success, failure);
         Assert.Equal(what, left.Groups["what"].Value);
-        Assert.Equal(leftMiB, double.Parse(left.Groups["left"].Value, CultureInfo.InvariantCulture), 0.25);
+        Assert.Equal(leftMiB, double.Parse(left.Groups["left"].Value, CultureInfo.InvariantCulture), tolerance);
         Assert.Equal(reserveMiB, double.Parse(left.Groups["reserve"].Value, CultureInfo.InvariantCulture));
         Assert.True(new DriveInfo(this["disk"]).AvailableFreeSpace >= HostOptions.DefaultStorageReserve);
     }
