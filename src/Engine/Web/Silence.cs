@@ -23,7 +23,7 @@ public sealed class Silence : IDisposable
 
     /// <summary>The run's patience, as <see cref="WebLimits.Patience"/> says. Made on the main thread.</summary>
     public Silence(CancellationToken aborted)
-        : this(TimeSpan.FromSeconds(WebLimits.Current.Patience), aborted)
+        : this(WebLimits.Current.PatienceSpan, aborted)
     {
     }
 

@@ -23,7 +23,7 @@ public static class WebCopy
     /// </exception>
     public static string ToFile(string url, string path)
     {
-        var patience = TimeSpan.FromSeconds(WebLimits.Current.Patience);
+        var patience = WebLimits.Current.PatienceSpan;
         string name = Path.GetFileName(path), reason = "";
         try
         {

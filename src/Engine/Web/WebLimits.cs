@@ -21,6 +21,9 @@ public sealed class WebLimits
     /// </summary>
     public double Patience { get; set => field = CheckedPatience(value); } = 100;
 
+    /// <summary>The <see cref="Patience"/>, as a span of time.</summary>
+    public TimeSpan PatienceSpan => TimeSpan.FromSeconds(Patience);
+
     /// <summary>
     /// The most bytes of an answer that a request keeps, or of a zip's entry read whole: far more than a form's answer
     /// or a package file.

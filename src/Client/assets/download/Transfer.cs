@@ -10,7 +10,7 @@ internal sealed class Transfer
     private const int BlockSize = 256 * 1024;
 
     private readonly string mDownLoadUrl;
-    private readonly TimeSpan patience = TimeSpan.FromSeconds(WebLimits.Current.Patience);
+    private readonly TimeSpan patience = WebLimits.Current.PatienceSpan;
     private readonly PartialFile fs;
     private readonly Worker newThrd;
     private volatile Result? mOutcome;
