@@ -57,6 +57,9 @@ public sealed class Room(string folder)
     /// <summary>The room of the folder that holds a file.</summary>
     public static Room Of(FileStream file) => new(Path.GetDirectoryName(file.Name)!);
 
+    /// <summary><see cref="Guard"/>, with the room of the file's own folder.</summary>
+    public static Stream Guarded(FileStream file, string what) => Of(file).Guard(file, what);
+
     /// <summary>The space that a file of this length takes.</summary>
     public static long OnDisk(long length) => (length + Block - 1) / Block * Block;
 

@@ -18,7 +18,7 @@ public static class ZipUtils
         string[] paths = [.. filesBelow(folderName).Where(path => !path.Contains(".DS_Store"))];
         AtomicFile.Write(outPathname, output =>
         {
-            var sink = Room.Of(output).Guard(output, Path.GetFileName(outPathname));
+            var sink = Room.Guarded(output, Path.GetFileName(outPathname));
             using var zip = new ZipOutputStream(sink) { Password = password };
             zip.SetLevel(compressLevel);
             foreach (string path in paths)

@@ -35,7 +35,7 @@ public static class GZipFile
         long fileSize = file.Length;
         AtomicFile.Write(change.outpath, output => Blocks.Copy(
             unpacked,
-            Room.Of(output).Guard(output, Path.GetFileName(change.outpath)),
+            Room.Guarded(output, Path.GetFileName(change.outpath)),
             (_, written) => progress.SetProgressPercent(fileSize, written)));
         progress.SetProgressPercent(fileSize, fileSize);
     });

@@ -30,7 +30,7 @@ internal static class LzmaFile
         AtomicFile.Write(outPath, file =>
         {
             using var output = new BinaryWriter(
-                new BufferedStream(Room.Of(file).Guard(file, Path.GetFileName(outPath)), Blocks.Size));
+                new BufferedStream(Room.Guarded(file, Path.GetFileName(outPath)), Blocks.Size));
             output.Write(CoderProperties);
             output.Write(DictionarySize);
             output.Write(length);
