@@ -18,6 +18,9 @@ internal static class Problems
 
     public static readonly DiagnosticDescriptor BadRow = Error(5, "Catalogue row {0} {1}.");
 
+    public static readonly DiagnosticDescriptor NotDirect = Error(
+        6, "'{0}' cannot be set directly: only a vector, quaternion or colour that a class's objects let scripts set.");
+
     private static DiagnosticDescriptor Error(int number, string message) =>
         new($"LUA{number:000}", "Script binding", message, "Binding", DiagnosticSeverity.Error, true);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Text;
 using Engine;
 using static Scripting.LuaApi;
@@ -84,6 +85,12 @@ public sealed class LuaState : IDisposable
     internal ValueTables ValueTables { get; }
 
     internal HandOver HandOver { get; } = new();
+
+    /// <summary>Whether a setter is running that compiled script code has called directly, and so may not enter.</summary>
+    internal bool IsSettingDirectly { get; set; }
+
+    /// <summary>What the last direct setter that failed has thrown, until the script side raises it.</summary>
+    internal ExceptionDispatchInfo? DirectFailure { get; set; }
 
     /// <summary>Kept to become the inner exception of the script error that it causes.</summary>
     internal Exception? LastHostFailure { get; set; }
@@ -220,7 +227,8 @@ public sealed class LuaState : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void EnterCall(bool isOnMainThread = false)
     {
-        if (Pointer == 0 || !(isOnMainThread || IsOnMainThread) || (callDepth > 0 && !HasRoomToNest))
+        if (Pointer == 0 || IsSettingDirectly || !(isOnMainThread || IsOnMainThread)
+            || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
         callDepth++;
     }
@@ -235,6 +243,7 @@ public sealed class LuaState : IDisposable
     private ScriptException CannotEnter() => new(
         Pointer == 0 ? "The script state is closed."
         : !IsOnMainThread ? "Only the main thread may enter the script state."
+        : IsSettingDirectly ? "A setter that compiled scripts call directly may not call a script."
         : "stack overflow (calls between scripts and the host are nested too deeply)");
 
     [MethodImpl(MethodImplOptions.NoInlining)]

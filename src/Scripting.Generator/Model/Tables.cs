@@ -7,6 +7,7 @@ internal sealed class Tables
 {
     private readonly Compilation compilation;
     private readonly HashSet<INamedTypeSymbol> registered = new(SymbolEqualityComparer.Default);
+    private readonly HashSet<ISymbol> setDirectly = new(SymbolEqualityComparer.Default);
 
     public Tables(
         Compilation compilation, IEnumerable<WrapRequest> requests, IEnumerable<string> declaredIds, Outputs outputs)
@@ -28,6 +29,21 @@ internal sealed class Tables
             {
                 OpenedLazily.Add(type);
                 Register(type, attribute.Place(), outputs);
+            }
+        }
+
+        foreach (var attribute in Binder?.Attributes("SetDirectly") ?? [])
+        {
+            var arguments = attribute.ConstructorArguments;
+            if (arguments.Length != 2 || arguments[0].Value is not INamedTypeSymbol type)
+                continue;
+            foreach (string? name in arguments[1].Values.Select(name => name.Value as string))
+            {
+                var member = type.GetMembers(name ?? "").FirstOrDefault(CanBeSetDirectly);
+                if (member is null)
+                    outputs.Report(Problems.NotDirect, attribute.Place(), $"{type.Path()}.{name}");
+                else
+                    setDirectly.Add(member);
             }
         }
 
@@ -66,6 +82,9 @@ internal sealed class Tables
         return isReachable || registered.Contains(definition) ? definition.WrapName() : null;
     }
 
+    /// <summary>Whether the binder lets compiled script code set this variable through the FFI.</summary>
+    public bool IsSetDirectly(ISymbol member) => setDirectly.Contains(member.OriginalDefinition);
+
     /// <summary>
     /// Whether the type is from a project that knows nothing of scripts, and so cannot mark its members.
     /// </summary>
@@ -78,6 +97,17 @@ internal sealed class Tables
         .Select(subset => subset.ConstructorArguments[1].Values.Select(name => name.Value as string))
         .Select(names => new HashSet<string?>(names))
         .FirstOrDefault();
+
+    /// <summary>Whether a member is a vector, quaternion or colour of a class's objects that scripts can set.</summary>
+    private static bool CanBeSetDirectly(ISymbol member) =>
+        !member.IsStatic && member.ContainingType.TypeKind == TypeKind.Class && member switch
+        {
+            IPropertySymbol { IsIndexer: false, SetMethod.DeclaredAccessibility: Accessibility.Public } property =>
+                property.Type.IsValueTable(),
+            IFieldSymbol { IsReadOnly: false, IsConst: false, DeclaredAccessibility: Accessibility.Public } field =>
+                field.Type.IsValueTable(),
+            _ => false,
+        };
 
     private void Register(INamedTypeSymbol type, Location? place, Outputs outputs)
     {

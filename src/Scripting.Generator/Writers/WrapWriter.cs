@@ -107,7 +107,11 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
 
         // The script side hands this one the value's components too, as plain numbers.
         string parts = WriteAccessor(member, "SetParts", kind, 0, $"{access} = lua.ReadParts<{valueType.Code()}>(2);");
-        return $"ValueVariable<{valueType.Code()}>(\"{member.Name}\", {getter}, {setter}, {parts})";
+        string direct = tables.IsSetDirectly(member.Symbol)
+            ? $", new DirectSetter<{member.Symbol.ContainingType.Code()}, {valueType.Code()}>("
+                + $"static (self, value) => self.@{member.Symbol.Name} = value)"
+            : "";
+        return $"ValueVariable<{valueType.Code()}>(\"{member.Name}\", {getter}, {setter}, {parts}{direct})";
     }
 
     private string WriteEvent(Member member, IEventSymbol @event)

@@ -62,12 +62,16 @@ public sealed class ScriptType
     /// value of that kind and calls <paramref name="setParts"/> with the object, the value and those numbers, which
     /// spares the host the reads of the fields; anything else goes to <paramref name="set"/>.
     /// </summary>
-    public ScriptType ValueVariable<T>(string name, HostFunction? get, HostFunction set, HostFunction setParts)
+    /// <param name="direct">Where given, what takes the numbers first, through the FFI.</param>
+    public ScriptType ValueVariable<T>(
+        string name, HostFunction? get, HostFunction set, HostFunction setParts, DirectSetter? direct = null)
         where T : unmanaged
     {
         var kind = ValueTables.KindOf(typeof(T));
         using LuaFunction? getter = Wrap(name, get), setter = Wrap(name, set), partsSetter = Wrap(name, setParts);
-        state.Types.Tell("addValueVariable", Record, name, getter, setter, partsSetter, kind.Name, kind.Fields);
+        double? address = direct is null ? null : state.Boundary.Connect(direct);
+        state.Types.Tell(
+            "addValueVariable", Record, name, getter, setter, partsSetter, kind.Name, kind.Fields, address);
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }
 

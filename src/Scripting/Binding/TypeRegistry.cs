@@ -22,6 +22,9 @@ public sealed partial class TypeRegistry
         state.Boundary.PushBareFunction("__gc", state.Objects.Release);
         state.Boundary.PushFunction("__eq", BaseTypes.AreEqual);
         state.Boundary.PushFunction("__tostring", BaseTypes.Describe);
+        call.Stack.PushRegistered(state.Boundary.SetDirectly);
+        call.Stack.PushRegistered(state.Boundary.Pointer);
+        state.Boundary.PushFunction("setDirectly", DirectSetter.RaiseFailure, results: 0);
         call.Run();
         classes = call.Stack.Read<LuaTable>(call.First);
     }

@@ -4,9 +4,9 @@
 -- setters, `metatable` is what the class's objects carry, and `base` is the record of the base class. A base that is
 -- only reserved has no table yet.
 
-local release, equals, describe = ...
-local error, getmetatable, next, rawget, rawset, setmetatable, tostring, type =
-    error, getmetatable, next, rawget, rawset, setmetatable, tostring, type
+local release, equals, describe, setDirectly, pointer, raiseDirectFailure = ...
+local error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type =
+    error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type
 
 local classes = {}
 
@@ -65,6 +65,30 @@ local function refuseWrite(class, key, variable)
     error(class.name .. "." .. tostring(key) .. " " .. problem, 2)
 end
 
+-- The lookups of a class's objects: __index, then __newindex. LuaJIT compiles a function once for all its closures, and
+-- a loop whose trace reaches a function that is compiled already ends there. So each class loads a copy of its own, and
+-- a loop that moves transforms compiles on into their setter, rather than into what some other class's objects made
+-- of a shared lookup.
+local lookups = string.dump(function(holders, getters, setters, read, write)
+    return function(object, key)
+        local holder = holders[key]
+        if holder then
+            return holder[key]
+        end
+        local get = getters[key]
+        if get then
+            return get(object)
+        end
+        return read(object, key)
+    end, function(object, key, value)
+        local set = setters[key]
+        if set then
+            return set(object, value)
+        end
+        return write(object, key, value)
+    end
+end)
+
 function classes.reserve()
     local class = { variables = {} }
     local holders, getters, setters = {}, {}, {}
@@ -97,28 +121,13 @@ function classes.reserve()
         return refuseWrite(class, key, variable or indexer)
     end
 
+    local index, newindex = load(lookups, "=[host]")(holders, getters, setters, read, write)
     class.metatable = {
         __gc = release,
         __eq = equals,
         __tostring = describe,
-        __index = function(object, key)
-            local holder = holders[key]
-            if holder then
-                return holder[key]
-            end
-            local get = getters[key]
-            if get then
-                return get(object)
-            end
-            return read(object, key)
-        end,
-        __newindex = function(object, key, value)
-            local set = setters[key]
-            if set then
-                return set(object, value)
-            end
-            return write(object, key, value)
-        end,
+        __index = index,
+        __newindex = newindex,
     }
     return class
 end
@@ -161,45 +170,54 @@ function classes.addVariable(class, name, isStatic, get, set)
 end
 
 -- The setter of a vector, quaternion or colour reads the components here and hands them over as numbers, which costs
--- less than the host's reads of the fields. Anything but a value of the kind goes the long way. Both are tail calls, so
--- that an error names the script's line.
-function classes.addValueVariable(class, name, get, set, setParts, kind, fields)
-    local first, second, third, fourth = fields:match("^(.)(.)(.?)(.?)$")
-    -- The global of the kind comes with the base scripts, which run after the binding. Once it is known, a setter
-    -- tells a value by its metatable without a call, which counts in a crowd that sets many thousands a frame.
+-- less than the host's reads of the fields. Where the host takes them directly (see DirectSetter), it does so through
+-- the FFI, and a loop that sets many stays compiled. It answers 1 when it has not touched the object, which then goes
+-- the usual way to the error that says why, and 2 when the setter has failed. Anything but a value of the kind goes the
+-- long way. Each of these is a tail call, so that an error names the script's line.
+--
+-- Each kind's setters are compiled from this with its own field names, which a trace then knows: a vector that a loop
+-- makes only to set it is never allocated. The global of the kind comes with the base scripts, which run after the
+-- binding; once it is known, a setter tells a value by its metatable without a call.
+local setterSource = [[
+local getmetatable, rawget, type, _G, setDirectly, raiseDirectFailure = ...
+return function(kind, set, setParts, direct)
     local metatable
     local function isKind(found)
         metatable = rawget(_G, kind)
         return found == metatable
     end
 
-    local setter
-    if fourth ~= "" then
-        setter = function(object, value)
-            local found = getmetatable(value)
-            if found ~= nil and (found == metatable or isKind(found)) then
-                return setParts(object, value, value[first], value[second], value[third], value[fourth])
-            end
+    return function(object, value)
+        local found = getmetatable(value)
+        if found == nil or (found ~= metatable and not isKind(found)) then
             return set(object, value)
         end
-    elseif third ~= "" then
-        setter = function(object, value)
-            local found = getmetatable(value)
-            if found ~= nil and (found == metatable or isKind(found)) then
-                return setParts(object, value, value[first], value[second], value[third])
+
+        local x, y, z, w = PARTS
+        if direct and type(x) == "number" and type(y) == "number" and type(z) == "number" and type(w) == "number" then
+            local outcome = setDirectly(direct, object, x, y, z, w)
+            if outcome == 0 then
+                return
+            elseif outcome == 2 then
+                return raiseDirectFailure()
             end
-            return set(object, value)
         end
-    else
-        setter = function(object, value)
-            local found = getmetatable(value)
-            if found ~= nil and (found == metatable or isKind(found)) then
-                return setParts(object, value, value[first], value[second])
-            end
-            return set(object, value)
-        end
+        return setParts(object, value, x, y, z, w)
     end
-    classes.addVariable(class, name, false, get, setter)
+end
+]]
+
+local setterMakers = {}
+
+function classes.addValueVariable(class, name, get, set, setParts, kind, fields, address)
+    local makeSetter = setterMakers[fields]
+    if not makeSetter then
+        local parts = fields:gsub(".", "value.%0, ") .. ("0, "):rep(4 - #fields)
+        local chunk = setterSource:gsub("PARTS", parts:sub(1, -3))
+        makeSetter = load(chunk, "=[host]")(getmetatable, rawget, type, _G, setDirectly, raiseDirectFailure)
+        setterMakers[fields] = makeSetter
+    end
+    classes.addVariable(class, name, false, get, makeSetter(kind, set, setParts, address and pointer(address)))
 end
 
 function classes.addConstant(class, name, value)

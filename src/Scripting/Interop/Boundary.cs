@@ -12,6 +12,7 @@ internal sealed class Boundary : IDisposable
 
     private readonly LuaState state;
     private readonly List<HostEntry> entries = [];
+    private readonly List<DirectSetter> directSetters = [];
     private readonly int connect;
 
     /// <summary>Opens the standard libraries in a new state and runs boundary.lua.</summary>
@@ -27,13 +28,16 @@ internal sealed class Boundary : IDisposable
         lua.PushEmbeddedChunk("boundary.lua");
         lua.PushRegistered(FailureMark);
         OpenLibrary(lua, "ffi", results: 1);
-        RunUnhandled(lua, arguments: 2, results: 1);
+        lua_pushnumber(lua.Handle, DirectSetter.Entry);
+        lua.PushString(DirectSetter.EntryType);
+        RunUnhandled(lua, arguments: 4, results: 1);
 
         (Guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
         (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
         (NewInteger, IsUnsigned) = (Take("newInteger"), Take("isUnsigned"));
         (Open, Preload) = (Take("open"), Take("preload"));
         (Collector, StepCollector) = (Take("collector"), Take("stepCollector"));
+        (SetDirectly, Pointer) = (Take("setDirectly"), Take("pointer"));
         lua.Truncate(0);
 
         int Take(string name)
@@ -70,6 +74,12 @@ internal sealed class Boundary : IDisposable
     public int Collector { get; }
 
     public int StepCollector { get; }
+
+    /// <summary>The FFI's function for <see cref="DirectSetter.Entry"/>.</summary>
+    public int SetDirectly { get; }
+
+    /// <summary>Turns an address, given as a number, into a pointer for the FFI.</summary>
+    public int Pointer { get; }
 
     /// <summary>Points <c>print</c> at the log, and the functions that load files at the file loader.</summary>
     public void ConnectToHost()
@@ -109,7 +119,18 @@ internal sealed class Boundary : IDisposable
         entry.Push(state.Stack);
     }
 
-    public void Dispose() => entries.ForEach(entry => entry.Dispose());
+    /// <summary>Keeps a direct setter for the life of the state, and gives the address that names it.</summary>
+    public nint Connect(DirectSetter setter)
+    {
+        directSetters.Add(setter);
+        return setter.Connect(state);
+    }
+
+    public void Dispose()
+    {
+        entries.ForEach(entry => entry.Dispose());
+        directSetters.ForEach(setter => setter.Dispose());
+    }
 
     private static void OpenLibrary(LuaStack lua, string name, int results)
     {

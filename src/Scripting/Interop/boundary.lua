@@ -1,7 +1,7 @@
 -- The script side of the boundary with the host. An error must never unwind through a host frame, so whatever can
 -- raise one is done here, in functions that the host calls in protected mode.
 
-local failed, ffi = ...
+local failed, ffi, directEntry, directEntryType = ...
 local error, getmetatable, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack =
     error, getmetatable, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack
 local traceback, realMetatable = debug.traceback, debug.getmetatable
@@ -122,6 +122,13 @@ end
 
 function boundary.isUnsigned(integer)
     return istype(uint64, integer)
+end
+
+-- The host's setters that compiled code calls without leaving its trace, and the pointers that tell them apart.
+boundary.setDirectly = ffi.cast(directEntryType, directEntry)
+
+function boundary.pointer(address)
+    return ffi.cast("void *", address)
 end
 
 -- Scripts are not given the library, but it has to stay reachable: it alone anchors tables that LuaJIT goes on using.

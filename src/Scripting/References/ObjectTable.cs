@@ -33,6 +33,14 @@ internal sealed unsafe class ObjectTable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object? At(LuaStack lua, int index) => SlotAt(lua, index) is >= 0 and var slot ? slots[slot].Target : null;
 
+    /// <summary>The host object of a userdata that carries a class's metatable; none when its object is gone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? AtUserdata(int* userdata)
+    {
+        int slot = *userdata;
+        return (uint)slot < (uint)slots.Length && slots[slot].Userdata == (nint)userdata ? slots[slot].Target : null;
+    }
+
     /// <summary>Whether a place holds a host object's userdata whose object is destroyed or gone.</summary>
     public bool IsGone(LuaStack lua, int index) =>
         SlotAt(lua, index) is >= 0 and var slot && slots[slot].Target is null or EngineObject { IsDestroyed: true };
