@@ -10,6 +10,9 @@ public abstract class PropertySet : EngineObject
 
     private static int revision;
 
+    // Every renderer asks for it in every frame, and it changes only with the values.
+    private int? hashWithoutColor;
+
     private protected PropertySet() { }
 
     /// <summary>Grows whenever any set's values change, so that what was drawn with them is known to be old.</summary>
@@ -73,10 +76,13 @@ public abstract class PropertySet : EngineObject
     /// <summary>A number that is the same for sets which differ in nothing but their colour.</summary>
     private protected int HashWithoutColor()
     {
+        if (hashWithoutColor is { } known)
+            return known;
+
         int hash = 0;
         foreach (var entry in entries)
             hash += entry.Id == ShaderProperties.Color ? 0 : entry.Hash;
-        return hash;
+        return (hashWithoutColor = hash).Value;
     }
 
     /// <summary>Whether another set has all of this one's values, the colour apart.</summary>
@@ -99,6 +105,7 @@ public abstract class PropertySet : EngineObject
             if (source?.Has(entries[i].Id) != true)
             {
                 entries.RemoveAt(i);
+                hashWithoutColor = null;
                 Interlocked.Increment(ref revision);
             }
         }
@@ -128,6 +135,7 @@ public abstract class PropertySet : EngineObject
 
     private void Set(Entry entry)
     {
+        hashWithoutColor = null;
         Interlocked.Increment(ref revision);
         if (IndexOf(entry.Id) is >= 0 and var index)
             entries[index] = entry;
