@@ -35,11 +35,7 @@ internal sealed unsafe class ObjectTable
 
     /// <summary>The host object of a userdata that carries a class's metatable; none when its object is gone.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public object? AtUserdata(int* userdata)
-    {
-        int slot = *userdata;
-        return (uint)slot < (uint)slots.Length && slots[slot].Userdata == (nint)userdata ? slots[slot].Target : null;
-    }
+    public object? AtUserdata(int* userdata) => SlotOf(userdata) is >= 0 and var slot ? slots[slot].Target : null;
 
     /// <summary>Whether a place holds a host object's userdata whose object is destroyed or gone.</summary>
     public bool IsGone(LuaStack lua, int index) =>
@@ -96,8 +92,13 @@ internal sealed unsafe class ObjectTable
     private int SlotAt(LuaStack lua, int index)
     {
         int* userdata = (int*)lua_touserdata(lua.Handle, index);
-        if (userdata is null || lua_objlen(lua.Handle, index) != sizeof(int))
-            return -1;
+        return userdata is null || lua_objlen(lua.Handle, index) != sizeof(int) ? -1 : SlotOf(userdata);
+    }
+
+    /// <summary>The slot whose number a userdata holds, if the slot belongs to that userdata.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int SlotOf(int* userdata)
+    {
         int slot = *userdata;
         return (uint)slot < (uint)slots.Length && slots[slot].Userdata == (nint)userdata ? slot : -1;
     }
