@@ -105,8 +105,7 @@ public abstract class PropertySet : EngineObject
             if (source?.Has(entries[i].Id) != true)
             {
                 entries.RemoveAt(i);
-                hashWithoutColor = null;
-                Interlocked.Increment(ref revision);
+                Changed();
             }
         }
 
@@ -135,12 +134,17 @@ public abstract class PropertySet : EngineObject
 
     private void Set(Entry entry)
     {
-        hashWithoutColor = null;
-        Interlocked.Increment(ref revision);
+        Changed();
         if (IndexOf(entry.Id) is >= 0 and var index)
             entries[index] = entry;
         else
             entries.Add(entry);
+    }
+
+    private void Changed()
+    {
+        hashWithoutColor = null;
+        Interlocked.Increment(ref revision);
     }
 
     private readonly record struct Entry(int Id, Vector4 Value, object? Reference)
