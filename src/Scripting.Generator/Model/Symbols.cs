@@ -47,6 +47,10 @@ internal static class Symbols
     public static bool IsClassLibrary(this ITypeSymbol type) =>
         type.Path().StartsWith("System.", StringComparison.Ordinal);
 
+    /// <summary>Whether scripts may use an accessor: a public one that can be used after construction.</summary>
+    public static bool IsOpen(this IMethodSymbol? accessor) =>
+        accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
+
     /// <summary>Whether scripts hold values of the type as tables of numbers: vectors, quaternions, colours.</summary>
     public static bool IsValueTable(this ITypeSymbol type) => type.Path() is
         "System.Numerics.Vector2" or "System.Numerics.Vector3" or "System.Numerics.Vector4"

@@ -102,8 +102,8 @@ internal sealed class Tables
     private static bool CanBeSetDirectly(ISymbol member) =>
         !member.IsStatic && member.ContainingType.TypeKind == TypeKind.Class && member switch
         {
-            IPropertySymbol { IsIndexer: false, SetMethod.DeclaredAccessibility: Accessibility.Public } property =>
-                property.Type.IsValueTable(),
+            IPropertySymbol { IsIndexer: false } property =>
+                property.SetMethod.IsOpen() && property.Type.IsValueTable(),
             IFieldSymbol { IsReadOnly: false, IsConst: false, DeclaredAccessibility: Accessibility.Public } field =>
                 field.Type.IsValueTable(),
             _ => false,

@@ -45,9 +45,6 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
     private static IEnumerable<ITypeSymbol> Crossings(Member member) =>
         member.Symbol.CrossingTypes().Append(member.Symbol.ContainingType);
 
-    private static bool IsOpen(IMethodSymbol? accessor) =>
-        accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
-
     private void WriteMembers()
     {
         var selector = new MemberSelector(type, tables, outputs);
@@ -82,7 +79,7 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
                 return WriteIndexer(member, indexer);
             case IPropertySymbol property:
                 return WriteVariable(
-                    member, property.Type, access, IsOpen(property.GetMethod), IsOpen(property.SetMethod));
+                    member, property.Type, access, property.GetMethod.IsOpen(), property.SetMethod.IsOpen());
             case IFieldSymbol field:
                 return WriteVariable(member, field.Type, access, canRead: true, !field.IsConst && !field.IsReadOnly);
             case IEventSymbol @event:
@@ -128,10 +125,10 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         string access = $"{member.Owner}[lua.Read<{key.Type.Code()}>(2)]";
         string write = $"{access} = {Read(indexer.Type, 3)};";
         string kind = kinds.Of(indexer.Type);
-        string getter = IsOpen(indexer.GetMethod)
+        string getter = indexer.GetMethod.IsOpen()
             ? WriteAccessor(member, "Get", $"({kinds.Of(key)}): {kind}", 1, member.Push(indexer.Type, access))
             : "null";
-        string setter = IsOpen(indexer.SetMethod) && !member.IsReadOnly
+        string setter = indexer.SetMethod.IsOpen() && !member.IsReadOnly
             ? WriteAccessor(member, "Set", $"({kinds.Of(key)}, value: {kind})", 0, write)
             : "null";
         return $"Indexer(typeof({key.Type.Code()}).IsAssignableFrom(typeof(string)), {getter}, {setter})";
