@@ -37,10 +37,10 @@ public sealed class LuaState : IDisposable
             Interlocked.Exchange(ref rehearsal, null)?.Wait();
         NativeLibraries.RequireLuaJit();
         RunningThread = Pointer = luaL_newstate();
-        // Scripts hand every vector over as a table of its own, many thousands of them a frame in a crowd that moves.
-        // With the usual pause, a cycle starts whenever the heap has doubled, and marks everything alive again to free
-        // a frame's worth of those. Letting the heap grow threefold first marks the living half as often; a larger
-        // pause lets the host objects that only Lua holds pile up for too long.
+        // Every vector that a script reads from the host, or makes outside a compiled loop, is a table of its own: many
+        // thousands of them a frame in a crowd. With the usual pause, a cycle starts whenever the heap has doubled, and
+        // marks everything alive again to free a frame's worth of those. Letting the heap grow threefold first marks
+        // the living half as often; a larger pause lets the host objects that only Lua holds pile up for too long.
         lua_gc(Pointer, SetCollectorPause, CollectorPause);
         LuaDebugDelegate.OnLuaStateInited(Pointer);
         References = new ReferenceTable(this);
@@ -86,7 +86,7 @@ public sealed class LuaState : IDisposable
 
     internal HandOver HandOver { get; } = new();
 
-    /// <summary>Whether a setter is running that compiled script code has called directly, and so may not enter.</summary>
+    /// <summary>Whether a setter that compiled scripts call directly is running: no call may enter meanwhile.</summary>
     internal bool IsSettingDirectly { get; set; }
 
     /// <summary>What the last direct setter that failed has thrown, until the script side raises it.</summary>

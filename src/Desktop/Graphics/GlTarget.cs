@@ -68,8 +68,8 @@ internal sealed class GlTarget : IDisposable
 
     public void CopyToWindow()
     {
-        // A picture of one colour is shown by wiping the window with it. That is cheaper than a copy, and for a software
-        // renderer much cheaper than the first copy, which takes it tens of milliseconds.
+        // A picture of one colour is shown by wiping the window with it. That is cheaper than a copy, and for a
+        // software renderer much cheaper than the first copy, which takes it tens of milliseconds.
         if (plainColour is { } colour)
         {
             gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);

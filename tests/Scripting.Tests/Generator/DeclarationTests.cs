@@ -23,7 +23,8 @@ public sealed class DeclarationTests
     [InlineData("[ScriptClass] class A { [ScriptMember] public void F(Span<int> s) { } }", "a writable span")]
     [InlineData("[Callback<Action>(1)] class DelegateFactory;", "row 1 is a platform type and needs a name")]
     [InlineData("[Callback<Action>(1, \"A\"), Callback<Action>(2, \"B\")] class DelegateFactory;", "row 2 repeats")]
-    [InlineData("[SetDirectly(typeof(Engine.EngineObject), \"Name\")] class LuaBinder;", "'Engine.EngineObject.Name' cannot")]
+    [InlineData(
+        "[SetDirectly(typeof(Engine.EngineObject), \"Name\")] class LuaBinder;", "'Engine.EngineObject.Name' cannot")]
     public void A_mistake_in_a_declaration_stops_the_build_at_its_place(string source, string expected)
     {
         var tree = CSharpSyntaxTree.ParseText($"using System; using Scripting; {source}");

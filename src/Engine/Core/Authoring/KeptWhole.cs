@@ -9,6 +9,6 @@ namespace Engine;
 internal static class KeptWhole
 {
     public const string Reason =
-        "Every member of the assemblies that templates and scripts name is kept. The other classes reached here are the "
-        + "class library's collections, which the engine's own members hold and so make.";
+        "Every member of the assemblies that templates and scripts name is kept. The other classes reached here are "
+        + "the class library's collections, which the engine's own members hold and so make.";
 }
