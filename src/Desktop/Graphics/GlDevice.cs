@@ -4,11 +4,14 @@ using Texture = Engine.Texture;
 
 namespace Desktop;
 
-/// <summary>Draws with OpenGL 3.3. Everything that it makes goes with the window's context.</summary>
-internal sealed class GlDevice : IGraphicsDevice
+/// <summary>
+/// Draws with OpenGL 3.3. Everything that it makes goes with the window's context, which its thread of OpenGL calls
+/// holds: the device works out each call here, and hands the calls of a frame over when the frame is presented.
+/// </summary>
+internal sealed class GlDevice : IGraphicsDevice, IDisposable
 {
-    private readonly GL gl;
-    private readonly Action showFrame;
+    private readonly GlThread thread;
+    private readonly Action<GL> showFrame;
     private readonly Dictionary<ProgramVariant, SurfaceProgram> programs = [];
     private readonly DeviceCopies<Mesh, GlGeometry> meshes;
     private readonly DeviceCopies<QuadBuffer, GlGeometry> quadBuffers;
@@ -21,22 +24,24 @@ internal sealed class GlDevice : IGraphicsDevice
     private readonly uint instanceBuffer;
     private RenderTexture? shown;
 
-    /// <param name="showFrame">Swaps the window's buffers.</param>
-    public GlDevice(GL gl, Action showFrame)
+    /// <param name="showFrame">Swaps the window's buffers, on the thread of OpenGL calls.</param>
+    public GlDevice(GlThread thread, Action<GL> showFrame)
     {
-        (this.gl, this.showFrame) = (gl, showFrame);
-        meshes = new(_ => new GlGeometry(gl, hasNormals: true));
-        quadBuffers = new(_ => new GlGeometry(gl, hasNormals: false));
-        images = new(image => new GlTexture(gl, image));
-        targets = new(texture => new GlTarget(gl, texture), texture => texture.HasContents);
-        listGeometry = new GlGeometry(gl, hasNormals: false);
-        timer = new GlFrameTimer(gl);
-        instanceBuffer = gl.GenBuffer();
+        (this.thread, this.showFrame) = (thread, showFrame);
+        meshes = new(_ => new GlGeometry(thread, hasNormals: true));
+        quadBuffers = new(_ => new GlGeometry(thread, hasNormals: false));
+        images = new(image => new GlTexture(thread, image));
+        targets = new(texture => new GlTarget(thread, texture), texture => texture.HasContents);
+        listGeometry = new GlGeometry(thread, hasNormals: false);
+        timer = new GlFrameTimer(thread);
+        (instanceBuffer, string renderer) = thread.Run(static gl =>
+        {
+            gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+            return (gl.GenBuffer(), gl.GetStringS(StringName.Renderer));
+        });
         // A software renderer pays for every texture of a call at every pixel, and compiles each new mix of them.
-        bool isSoftware = gl.GetStringS(StringName.Renderer).Contains("llvmpipe");
-        TexturesPerCall = isSoftware ? 2 : TextureSet.MostSlots;
+        TexturesPerCall = renderer.Contains("llvmpipe") ? 2 : TextureSet.MostSlots;
         white.SetPixel(0, 0, Color.White);
-        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
     }
 
     public double FrameMilliseconds => timer.Milliseconds;
@@ -53,8 +58,12 @@ internal sealed class GlDevice : IGraphicsDevice
 
         target.DrawnOn();
         listGeometry.Fill(list.Vertices, list.Indices, BufferUsageARB.StreamDraw);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        gl.BufferData(BufferTargetARB.ArrayBuffer, list.Instances, BufferUsageARB.StreamDraw);
+        uint instances = instanceBuffer;
+        thread.Post(list.Instances, (gl, copy) =>
+        {
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
+            gl.BufferData(BufferTargetARB.ArrayBuffer, copy, BufferUsageARB.StreamDraw);
+        });
 
         SurfaceProgram? program = null;
         RasterState? state = null;
@@ -65,12 +74,13 @@ internal sealed class GlDevice : IGraphicsDevice
             (program = next).SetPaint(command.Paint);
 
             if (RasterState.For(pass, command) is var wanted && wanted != state)
-                wanted.Apply(gl);
+                thread.Post(gl => wanted.Apply(gl));
             state = wanted;
 
             for (int slot = command.Paint.SlotCount - 1; slot >= 0; slot--)
             {
-                gl.ActiveTexture(TextureUnit.Texture0 + slot);
+                var unit = TextureUnit.Texture0 + slot;
+                thread.Post(gl => gl.ActiveTexture(unit));
                 Bind(command.Paint.TextureIn(slot), target);
             }
 
@@ -82,11 +92,12 @@ internal sealed class GlDevice : IGraphicsDevice
     {
         targets.Of(shown = picture).CopyToWindow();
         timer.EndFrame();
-        showFrame();
+        thread.Post(showFrame);
         meshes.FreeUnwanted();
         quadBuffers.FreeUnwanted();
         images.FreeUnwanted();
         targets.FreeUnwanted();
+        thread.HandOver();
     }
 
     public ImageTexture? Capture()
@@ -96,34 +107,44 @@ internal sealed class GlDevice : IGraphicsDevice
 
         var image = new ImageTexture(shown.Width, shown.Height);
         targets.Of(shown).BindForReading();
-        for (int y = 0; y < image.Height; y++)
+        thread.Run(gl =>
         {
-            var row = image.EditRow(y);
-            gl.ReadPixels(0, y, (uint)image.Width, 1, GLEnum.Rgba, GLEnum.UnsignedByte, row);
-            // Whatever opacity the frame was left with, the window shows none of the desktop through it.
-            for (int alpha = 3; alpha < row.Length; alpha += 4)
-                row[alpha] = byte.MaxValue;
-        }
+            for (int y = 0; y < image.Height; y++)
+            {
+                var row = image.EditRow(y);
+                gl.ReadPixels(0, y, (uint)image.Width, 1, GLEnum.Rgba, GLEnum.UnsignedByte, row);
+                // Whatever opacity the frame was left with, the window shows none of the desktop through it.
+                for (int alpha = 3; alpha < row.Length; alpha += 4)
+                    row[alpha] = byte.MaxValue;
+            }
+        });
 
         return image;
     }
 
+    /// <summary>Waits for the calls of the last frame, and ends the thread that makes them.</summary>
+    public void Dispose() => thread.Dispose();
+
     private void Begin(in DrawPass pass, GlTarget target)
     {
         var (x, y, width, height) = pass.Viewport;
+        var (background, clearsDepth, isNew) = (pass.Background, pass.ClearsDepth, !pass.Target.HasContents);
         target.BindForDrawing();
-        gl.Viewport((int)x, (int)y, (uint)width, (uint)height);
-        if (!pass.Target.HasContents)
-            Wipe(Color.Clear, depth: true);
+        thread.Post(gl =>
+        {
+            gl.Viewport((int)x, (int)y, (uint)width, (uint)height);
+            if (isNew)
+                Wipe(gl, Color.Clear, depth: true);
 
-        gl.Enable(EnableCap.ScissorTest);
-        gl.Scissor((int)x, (int)y, (uint)width, (uint)height);
-        Wipe(pass.Background, pass.ClearsDepth);
-        gl.Disable(EnableCap.ScissorTest);
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor((int)x, (int)y, (uint)width, (uint)height);
+            Wipe(gl, background, clearsDepth);
+            gl.Disable(EnableCap.ScissorTest);
+        });
         target.Wiped(pass.Viewport, pass.Background);
     }
 
-    private void Wipe(Color? background, bool depth)
+    private static void Wipe(GL gl, Color? background, bool depth)
     {
         var (red, green, blue, alpha) = background ?? default;
         gl.ColorMask(true, true, true, true);
@@ -135,7 +156,7 @@ internal sealed class GlDevice : IGraphicsDevice
     }
 
     private SurfaceProgram ProgramFor(ProgramVariant variant) =>
-        programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(gl, variant);
+        programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(thread, variant);
 
     private GlGeometry GeometryOf(in DrawCommand command) => command switch
     {

@@ -10,7 +10,7 @@ internal sealed unsafe class GlGeometry : IDisposable
     private const uint InstanceInputs = 5;
     private const uint SlotInput = 9;
 
-    private readonly GL gl;
+    private readonly GlThread thread;
     private readonly uint layout;
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
@@ -18,31 +18,37 @@ internal sealed unsafe class GlGeometry : IDisposable
     private int revision = -1;
     private int quadVertexCount;
 
-    public GlGeometry(GL gl, bool hasNormals)
+    public GlGeometry(GlThread thread, bool hasNormals)
     {
-        (this.gl, layout, vertexBuffer, indexBuffer) = (gl, gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
-        Bind();
-        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
+        this.thread = thread;
+        (layout, vertexBuffer, indexBuffer) = thread.Run(gl =>
+        {
+            var (inputs, vertices, indices) = (gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
+            gl.BindVertexArray(inputs);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertices);
+            gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indices);
 
-        int stride = hasNormals ? sizeof(MeshVertex) : sizeof(Vertex);
-        Describe(0, 3, GLEnum.Float, stride, 0);
-        Describe(1, 2, GLEnum.Float, stride, sizeof(Vector3));
-        Describe(2, 4, GLEnum.UnsignedByte, stride, sizeof(Vector3) + sizeof(Vector2));
-        gl.EnableVertexAttribArray(SlotInput);
-        gl.VertexAttribIPointer(SlotInput, 1, GLEnum.Int, (uint)stride, (void*)(sizeof(Vertex) - sizeof(int)));
-        if (hasNormals)
-            Describe(3, 3, GLEnum.Float, stride, sizeof(Vertex));
-        else
-            gl.VertexAttrib3(3, 0f, 0f, -1f);
-        for (uint i = 0; i < InstanceInputs; i++)
-            gl.VertexAttribDivisor(FirstInstanceInput + i, 1);
+            int stride = hasNormals ? sizeof(MeshVertex) : sizeof(Vertex);
+            Describe(gl, 0, 3, GLEnum.Float, stride, 0);
+            Describe(gl, 1, 2, GLEnum.Float, stride, sizeof(Vector3));
+            Describe(gl, 2, 4, GLEnum.UnsignedByte, stride, sizeof(Vector3) + sizeof(Vector2));
+            gl.EnableVertexAttribArray(SlotInput);
+            gl.VertexAttribIPointer(SlotInput, 1, GLEnum.Int, (uint)stride, (void*)(sizeof(Vertex) - sizeof(int)));
+            if (hasNormals)
+                Describe(gl, 3, 3, GLEnum.Float, stride, sizeof(Vertex));
+            else
+                gl.VertexAttrib3(3, 0f, 0f, -1f);
+            for (uint i = 0; i < InstanceInputs; i++)
+                gl.VertexAttribDivisor(FirstInstanceInput + i, 1);
+            return (inputs, vertices, indices);
+        });
     }
 
     public void Fill<T>(ReadOnlySpan<T> vertices, ReadOnlySpan<int> indices, BufferUsageARB usage) where T : unmanaged
     {
         Bind();
-        gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, usage);
-        gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, usage);
+        thread.Post(vertices, (gl, copy) => gl.BufferData(BufferTargetARB.ArrayBuffer, copy, usage));
+        thread.Post(indices, (gl, copy) => gl.BufferData(BufferTargetARB.ElementArrayBuffer, copy, usage));
     }
 
     /// <summary>Catches up with a mesh, if that has changed.</summary>
@@ -75,7 +81,8 @@ internal sealed unsafe class GlGeometry : IDisposable
         else if (!changes.IsEmpty)
         {
             Bind();
-            gl.BufferSubData(BufferTargetARB.ArrayBuffer, start * sizeof(Vertex), changes);
+            int offset = start * sizeof(Vertex);
+            thread.Post(changes, (gl, copy) => gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, copy));
         }
 
         return this;
@@ -83,38 +90,45 @@ internal sealed unsafe class GlGeometry : IDisposable
 
     public void Draw(in DrawCommand command, uint instanceBuffer)
     {
-        // OpenGL 3.3 always starts at the first instance, so the inputs are pointed at the command's own.
-        gl.BindVertexArray(layout);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        for (uint i = 0; i < InstanceInputs; i++)
-        {
-            int offset = command.FirstInstance * sizeof(DrawInstance) + (int)i * sizeof(Vector4);
-            Describe(FirstInstanceInput + i, 4, GLEnum.Float, sizeof(DrawInstance), offset);
-        }
-
         int first = command.Mesh is null ? command.FirstIndex : subMeshStarts[command.SubMesh];
         int count = command.Mesh is null ? command.IndexCount : subMeshStarts[command.SubMesh + 1] - first;
-        gl.DrawElementsInstanced(
-            command.IsLines ? PrimitiveType.Lines : PrimitiveType.Triangles,
-            (uint)count,
-            DrawElementsType.UnsignedInt,
-            (void*)(first * sizeof(int)),
-            (uint)command.InstanceCount);
+        var shape = command.IsLines ? PrimitiveType.Lines : PrimitiveType.Triangles;
+        var (firstInstance, instances) = (command.FirstInstance, command.InstanceCount);
+        thread.Post(gl =>
+        {
+            // OpenGL 3.3 always starts at the first instance, so the inputs are pointed at the command's own.
+            gl.BindVertexArray(layout);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
+            for (uint i = 0; i < InstanceInputs; i++)
+            {
+                int offset = firstInstance * sizeof(DrawInstance) + (int)i * sizeof(Vector4);
+                Describe(gl, FirstInstanceInput + i, 4, GLEnum.Float, sizeof(DrawInstance), offset);
+            }
+
+            gl.DrawElementsInstanced(
+                shape, (uint)count, DrawElementsType.UnsignedInt, (void*)(first * sizeof(int)), (uint)instances);
+        });
     }
 
     public void Dispose()
     {
-        gl.DeleteVertexArray(layout);
-        gl.DeleteBuffers([vertexBuffer, indexBuffer]);
+        thread.Post(gl =>
+        {
+            gl.DeleteVertexArray(layout);
+            gl.DeleteBuffers([vertexBuffer, indexBuffer]);
+        });
     }
 
     private void Bind()
     {
-        gl.BindVertexArray(layout);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        thread.Post(gl =>
+        {
+            gl.BindVertexArray(layout);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertexBuffer);
+        });
     }
 
-    private void Describe(uint input, int size, GLEnum type, int stride, int offset)
+    private static void Describe(GL gl, uint input, int size, GLEnum type, int stride, int offset)
     {
         gl.EnableVertexAttribArray(input);
         gl.VertexAttribPointer(input, size, type, normalized: type != GLEnum.Float, (uint)stride, (void*)offset);

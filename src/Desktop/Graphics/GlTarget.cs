@@ -8,7 +8,7 @@ namespace Desktop;
 /// </summary>
 internal sealed class GlTarget : IDisposable
 {
-    private readonly GL gl;
+    private readonly GlThread thread;
     private readonly int width;
     private readonly int height;
     private readonly uint readFrame;
@@ -20,25 +20,30 @@ internal sealed class GlTarget : IDisposable
     // The colour that the whole picture was last wiped with, until something is drawn on it.
     private Color? plainColour;
 
-    public GlTarget(GL gl, RenderTexture texture)
+    public GlTarget(GlThread thread, RenderTexture texture)
     {
-        (this.gl, width, height, picture) = (gl, texture.Width, texture.Height, new GlTexture(gl, texture));
-        gl.BindFramebuffer(GLEnum.Framebuffer, drawFrame = readFrame = gl.GenFramebuffer());
-        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, picture.Handle, 0);
-
-        int sampleCount = texture.Samples > 1 ? Math.Min(texture.Samples, gl.GetInteger(GLEnum.MaxSamples)) : 0;
-        if (sampleCount > 0)
+        (this.thread, width, height, picture) = (thread, texture.Width, texture.Height, new GlTexture(thread, texture));
+        (readFrame, drawFrame, samples, depths) = thread.Run(gl =>
         {
-            gl.BindFramebuffer(GLEnum.Framebuffer, drawFrame = gl.GenFramebuffer());
-            samples = Attach(GLEnum.ColorAttachment0, GLEnum.Rgba8, sampleCount);
-        }
+            uint read = gl.GenFramebuffer(), draw = read, multiple = 0;
+            gl.BindFramebuffer(GLEnum.Framebuffer, read);
+            gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, picture.Handle, 0);
 
-        depths = Attach(GLEnum.DepthStencilAttachment, GLEnum.Depth24Stencil8, sampleCount);
+            int sampleCount = texture.Samples > 1 ? Math.Min(texture.Samples, gl.GetInteger(GLEnum.MaxSamples)) : 0;
+            if (sampleCount > 0)
+            {
+                gl.BindFramebuffer(GLEnum.Framebuffer, draw = gl.GenFramebuffer());
+                multiple = Attach(gl, GLEnum.ColorAttachment0, GLEnum.Rgba8, sampleCount);
+            }
+
+            uint depthsAndMasks = Attach(gl, GLEnum.DepthStencilAttachment, GLEnum.Depth24Stencil8, sampleCount);
+            return (read, draw, multiple, depthsAndMasks);
+        });
     }
 
     public void BindForDrawing()
     {
-        gl.BindFramebuffer(GLEnum.DrawFramebuffer, drawFrame);
+        thread.Post(gl => gl.BindFramebuffer(GLEnum.DrawFramebuffer, drawFrame));
         isAveraged = drawFrame == readFrame;
     }
 
@@ -47,12 +52,12 @@ internal sealed class GlTarget : IDisposable
     {
         if (!isAveraged)
         {
-            gl.BindFramebuffer(GLEnum.ReadFramebuffer, drawFrame);
+            thread.Post(gl => gl.BindFramebuffer(GLEnum.ReadFramebuffer, drawFrame));
             CopyTo(readFrame);
             isAveraged = true;
         }
 
-        gl.BindFramebuffer(GLEnum.ReadFramebuffer, readFrame);
+        thread.Post(gl => gl.BindFramebuffer(GLEnum.ReadFramebuffer, readFrame));
         return picture;
     }
 
@@ -72,13 +77,16 @@ internal sealed class GlTarget : IDisposable
         // software renderer much cheaper than the first copy, which takes it tens of milliseconds.
         if (plainColour is { } colour)
         {
-            gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
-            gl.Enable(EnableCap.ScissorTest);
-            gl.Scissor(0, 0, (uint)width, (uint)height);
-            gl.ColorMask(true, true, true, true);
-            gl.ClearColor(colour.R, colour.G, colour.B, colour.A);
-            gl.Clear(ClearBufferMask.ColorBufferBit);
-            gl.Disable(EnableCap.ScissorTest);
+            thread.Post(gl =>
+            {
+                gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
+                gl.Enable(EnableCap.ScissorTest);
+                gl.Scissor(0, 0, (uint)width, (uint)height);
+                gl.ColorMask(true, true, true, true);
+                gl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+                gl.Clear(ClearBufferMask.ColorBufferBit);
+                gl.Disable(EnableCap.ScissorTest);
+            });
             return;
         }
 
@@ -88,18 +96,25 @@ internal sealed class GlTarget : IDisposable
 
     public void Dispose()
     {
-        gl.DeleteFramebuffers([readFrame, drawFrame]);
-        gl.DeleteRenderbuffers([depths, samples]);
+        thread.Post(gl =>
+        {
+            gl.DeleteFramebuffers([readFrame, drawFrame]);
+            gl.DeleteRenderbuffers([depths, samples]);
+        });
         picture.Dispose();
     }
 
     private void CopyTo(uint frame)
     {
-        gl.BindFramebuffer(GLEnum.DrawFramebuffer, frame);
-        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
+        thread.Post(gl =>
+        {
+            gl.BindFramebuffer(GLEnum.DrawFramebuffer, frame);
+            gl.BlitFramebuffer(
+                0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
+        });
     }
 
-    private uint Attach(GLEnum role, GLEnum format, int sampleCount)
+    private uint Attach(GL gl, GLEnum role, GLEnum format, int sampleCount)
     {
         uint buffer = gl.GenRenderbuffer();
         gl.BindRenderbuffer(GLEnum.Renderbuffer, buffer);

@@ -28,15 +28,15 @@ internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFo
 /// <summary>One compiled form of the surface shader, and the feeding of its inputs.</summary>
 internal sealed class SurfaceProgram
 {
-    private readonly GL gl;
+    private readonly GlThread thread;
     private readonly uint handle;
     private readonly int viewProjectionInput;
     private readonly int sceneInput;
     private readonly int paintInput;
 
-    public SurfaceProgram(GL gl, ProgramVariant variant)
+    public SurfaceProgram(GlThread thread, ProgramVariant variant)
     {
-        this.gl = gl;
+        this.thread = thread;
         string preamble = $"""
             #version 330 core
             #define MOST_LIGHTS {Atmosphere.MostLights}
@@ -48,26 +48,31 @@ internal sealed class SurfaceProgram
             {Source("Inputs.glsl")}
             """;
 
-        handle = gl.CreateProgram();
-        Attach(ShaderType.VertexShader, preamble + Source("Surface.vert"));
-        Attach(ShaderType.FragmentShader, preamble + Source("Surface.frag"));
-        gl.LinkProgram(handle);
-        if (gl.GetProgram(handle, ProgramPropertyARB.LinkStatus) == 0)
-            throw Refused(gl.GetProgramInfoLog(handle));
+        (handle, viewProjectionInput, sceneInput, paintInput) = thread.Run(gl =>
+        {
+            uint program = gl.CreateProgram();
+            Attach(gl, program, ShaderType.VertexShader, preamble + Source("Surface.vert"));
+            Attach(gl, program, ShaderType.FragmentShader, preamble + Source("Surface.frag"));
+            gl.LinkProgram(program);
+            if (gl.GetProgram(program, ProgramPropertyARB.LinkStatus) == 0)
+                throw Refused(gl.GetProgramInfoLog(program));
 
-        viewProjectionInput = gl.GetUniformLocation(handle, "viewProjection");
-        sceneInput = gl.GetUniformLocation(handle, "scene");
-        paintInput = gl.GetUniformLocation(handle, "paint");
-        gl.UseProgram(handle);
-        gl.Uniform1(gl.GetUniformLocation(handle, "pictures"), [.. Enumerable.Range(0, variant.Pictures)]);
+            gl.UseProgram(program);
+            gl.Uniform1(gl.GetUniformLocation(program, "pictures"), [.. Enumerable.Range(0, variant.Pictures)]);
+            return (program, gl.GetUniformLocation(program, "viewProjection"), gl.GetUniformLocation(program, "scene"),
+                gl.GetUniformLocation(program, "paint"));
+        });
     }
 
     /// <summary>Makes this the program that draws, from the point of view of a pass.</summary>
     public void Use(in DrawPass pass)
     {
         var matrix = pass.ViewProjection;
-        gl.UseProgram(handle);
-        gl.UniformMatrix4(viewProjectionInput, count: 1, transpose: false, in matrix.M11);
+        thread.Post(gl =>
+        {
+            gl.UseProgram(handle);
+            gl.UniformMatrix4(viewProjectionInput, count: 1, transpose: false, in matrix.M11);
+        });
 
         Span<Vector4> scene = stackalloc Vector4[3 + 2 * Atmosphere.MostLights];
         scene[0] = new(Vector3.One, 0);
@@ -115,10 +120,10 @@ internal sealed class SurfaceProgram
     private static GameException Refused(string reason) =>
         new($"The graphics driver refused a built-in shader: {reason.ReplaceLineEndings(" ")}");
 
-    private void Set(int input, ReadOnlySpan<Vector4> values) =>
-        gl.Uniform4(input, (uint)values.Length, MemoryMarshal.Cast<Vector4, float>(values));
+    private void Set(int input, ReadOnlySpan<Vector4> values) => thread.Post(values, (gl, copy) =>
+        gl.Uniform4(input, (uint)copy.Length, MemoryMarshal.Cast<Vector4, float>(copy)));
 
-    private void Attach(ShaderType stage, string source)
+    private static void Attach(GL gl, uint program, ShaderType stage, string source)
     {
         uint shader = gl.CreateShader(stage);
         gl.ShaderSource(shader, source);
@@ -126,7 +131,7 @@ internal sealed class SurfaceProgram
         if (gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
             throw Refused(gl.GetShaderInfoLog(shader));
 
-        gl.AttachShader(handle, shader);
+        gl.AttachShader(program, shader);
         gl.DeleteShader(shader);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using SDL;
 using Silk.NET.OpenGL;
@@ -35,7 +36,11 @@ internal sealed unsafe class GameWindow : IDisposable
             throw Fail("This display offers no OpenGL 3.3", "Update the graphics driver, or play with --headless.");
 
         SDL_GL_SetSwapInterval(keepsPace ? 1 : 0);
-        graphics = new GlDevice(GL.GetApi(name => SDL_GL_GetProcAddress(name)), () => SDL_GL_SwapWindow(window));
+        var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
+        // The context moves to the thread that makes the calls.
+        SDL_GL_MakeCurrent(window, null);
+        var thread = new GlThread(gl, Hold, Release);
+        graphics = new GlDevice(thread, _ => SDL_GL_SwapWindow(window));
     }
 
     /// <summary>
@@ -49,6 +54,9 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition"u8);
         string drivers = DisplayDrivers();
+        // The window's frames are shown from a thread of their own, which shares the connection to the display.
+        if (drivers.Contains("x11", StringComparison.Ordinal))
+            XInitThreads();
         return drivers.Length > 0
             && SDL_SetHint(SDL_HINT_VIDEO_DRIVER, drivers)
             && SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
@@ -80,12 +88,25 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        graphics?.Dispose();
         if (context is not null)
             SDL_GL_DestroyContext(context);
         if (window is not null)
             SDL_DestroyWindow(window);
         SDL_Quit();
     }
+
+    private void Hold()
+    {
+        if (!SDL_GL_MakeCurrent(window, context))
+            throw new GameException($"The window's drawing could not be moved to its own thread ({SDL_GetError()}).");
+    }
+
+    private void Release() => SDL_GL_MakeCurrent(window, null);
+
+    /// <summary>Lets threads share the connection to the display; it must come before any other use of it.</summary>
+    [DllImport("libX11.so.6")]
+    private static extern int XInitThreads();
 
     private GameException Fail(string what, string mend)
     {
