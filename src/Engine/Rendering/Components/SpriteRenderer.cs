@@ -6,9 +6,11 @@ namespace Engine;
 public sealed class SpriteRenderer : Renderer
 {
     // The corners in the world and the box around them, kept for as long as neither the sprite nor its place changes.
-    // They are kept inline, since a frame reads them for every sprite in sight.
+    // They are kept inline, since a frame reads them for every sprite in sight. The area around the pivot is kept with
+    // them, so that a sprite that only moves has only the places of its corners worked out again.
     private Corners corners;
     private Bounds bounds;
+    private Rect localArea;
     private int cornersShape = -1;
     private int cornersRevision;
     private int shapeRevision;
@@ -86,11 +88,14 @@ public sealed class SpriteRenderer : Renderer
         if (cornersShape == shapeRevision && cornersRevision == Transform.WorldRevision)
             return;
 
-        var area = Area;
-        DrawList.WriteRect(corners, area, Sprite?.Uv ?? default, Color);
-        foreach (ref var corner in corners)
-            corner.Position = Vector3.Transform(corner.Position, toWorld);
-        bounds = new Bounds(new(area.Center, 0), new(Vector2.Abs(area.Size), 0)).Transformed(toWorld);
+        if (cornersShape != shapeRevision)
+        {
+            localArea = Area;
+            DrawList.WriteRect(corners, localArea, Sprite?.Uv ?? default, Color);
+        }
+
+        DrawList.PlaceRect(corners, localArea, toWorld);
+        bounds = new Bounds(new(localArea.Center, 0), new(Vector2.Abs(localArea.Size), 0)).Transformed(toWorld);
         (cornersShape, cornersRevision) = (shapeRevision, Transform.WorldRevision);
     }
 

@@ -36,10 +36,15 @@ public sealed class DrawList
     public static void WriteRect(Span<Vertex> into, Rect area, Rect uv, Color color)
     {
         uint bytes = color.ToBytes();
-        into[0] = new(new(area.Min, 0), uv.Min, bytes);
-        into[1] = new(new(area.X, area.Max.Y, 0), new(uv.X, uv.Max.Y), bytes);
-        into[2] = new(new(area.Max, 0), uv.Max, bytes);
-        into[3] = new(new(area.Max.X, area.Y, 0), new(uv.Max.X, uv.Y), bytes);
+        for (int i = 0; i < 4; i++)
+            into[i] = new(new(CornerOf(area, i), 0), CornerOf(uv, i), bytes);
+    }
+
+    /// <summary>Moves the corners that <see cref="WriteRect"/> wrote to where a matrix takes their rectangle.</summary>
+    public static void PlaceRect(Span<Vertex> corners, Rect area, in Matrix4x4 toWorld)
+    {
+        for (int i = 0; i < 4; i++)
+            corners[i].Position = Vector3.Transform(new Vector3(CornerOf(area, i), 0), toWorld);
     }
 
     /// <summary>Adds a quad for every four vertices, which go round it in order.</summary>
@@ -137,16 +142,28 @@ public sealed class DrawList
 
     private ref DrawCommand Last => ref CollectionsMarshal.AsSpan(commands)[^1];
 
-    /// <summary>Whether geometry can join the last command's own, which is read in place: a command is large.</summary>
-    private bool JoinsLast(bool isLines, in Paint paint, in DrawInstance instance)
+    /// <summary>
+    /// Whether geometry can join the last command's own, which is read in place: a command is large. Equal paints
+    /// give their instances one colour, so only the matrix is left to compare.
+    /// </summary>
+    private bool JoinsLast(bool isLines, in Paint paint, in Matrix4x4 matrix)
     {
         if (commands.Count == 0)
             return false;
 
         ref readonly var last = ref Last;
         return last is { Mesh: null, Quads: null } && last.IsLines == isLines && last.Paint.Equals(paint)
-            && CollectionsMarshal.AsSpan(instances)[^1].Equals(instance);
+            && CollectionsMarshal.AsSpan(instances)[^1].Matrix.Equals(matrix);
     }
+
+    /// <summary>The corners of a rectangle in order around it, from its least.</summary>
+    private static Vector2 CornerOf(Rect area, int corner) => corner switch
+    {
+        0 => area.Min,
+        1 => new(area.X, area.Max.Y),
+        2 => area.Max,
+        _ => new(area.Max.X, area.Y),
+    };
 
     /// <summary>
     /// Adds vertices, the first of which gets the number <paramref name="first"/>, and room for indices.
@@ -166,8 +183,8 @@ public sealed class DrawList
                 vertex.Position = Vector3.Transform(vertex.Position, toWorld);
         }
 
-        var instance = new DrawInstance(isMovedHere ? Matrix4x4.Identity : toWorld, paint[ShaderProperties.Color]);
-        if (!JoinsLast(isLines, paint, instance))
+        var matrix = isMovedHere ? Matrix4x4.Identity : toWorld;
+        if (!JoinsLast(isLines, paint, matrix))
         {
             commands.Add(new(paint)
             {
@@ -176,7 +193,7 @@ public sealed class DrawList
                 FirstInstance = instances.Count,
                 InstanceCount = 1,
             });
-            instances.Add(instance);
+            instances.Add(new(matrix, paint[ShaderProperties.Color]));
         }
 
         Last.IndexCount += indexCount;
