@@ -18,6 +18,8 @@ internal sealed class StartSuite : Suite
         function OnCSharpMessage(_, verb)
             if verb == "start" then
                 Wait.Start(function()
+                    -- A window shows a frame while the next one is drawn, and is done with it by the end of that one.
+                    Wait.EndOfFrame()
                     Wait.EndOfFrame()
                     print("{{Shown}}")
                 end)
