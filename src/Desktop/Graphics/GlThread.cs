@@ -91,13 +91,19 @@ internal sealed class GlThread : IDisposable
         if (isEnding)
             return;
 
-        HandOver();
-        Wait();
-        isEnding = true;
-        handedOver.Release();
-        thread.Join();
-        handedOver.Dispose();
-        carriedOut.Dispose();
+        try
+        {
+            HandOver();
+            Wait();
+        }
+        finally
+        {
+            isEnding = true;
+            handedOver.Release();
+            thread.Join();
+            handedOver.Dispose();
+            carriedOut.Dispose();
+        }
     }
 
     /// <summary>Waits for the calls handed over last, and raises here what any of them threw.</summary>
