@@ -8,6 +8,7 @@ public abstract class Renderer : Drawable
     private PropertyBlock? properties;
     private Material? defaultMaterial;
     private int lastSeenFrame = int.MinValue;
+    private View? lastSeenBy;
 
     private protected Renderer() { }
 
@@ -16,7 +17,11 @@ public abstract class Renderer : Drawable
     public Material?[] SharedMaterials
     {
         get => materials.Length == 0 ? [SharedMaterial] : [.. materials];
-        set => materials = [.. value];
+        set
+        {
+            materials = [.. value];
+            SceneChanges.Note();
+        }
     }
 
     /// <summary>The first of <see cref="SharedMaterials"/>.</summary>
@@ -29,6 +34,7 @@ public abstract class Renderer : Drawable
             if (materials.Length == 0)
                 materials = new Material?[1];
             materials[0] = value;
+            SceneChanges.Note();
         }
     }
 
@@ -59,7 +65,7 @@ public abstract class Renderer : Drawable
     public abstract Bounds Bounds { get; }
 
     /// <summary>Whether a camera saw it in this frame or the last.</summary>
-    public bool IsVisible => lastSeenFrame >= Time.Frame - 1;
+    public bool IsVisible => (lastSeenBy?.LastShown(lastSeenFrame) ?? lastSeenFrame) >= Time.Frame - 1;
 
     /// <summary>The shader that it draws with where it has no material.</summary>
     private protected abstract Shader DefaultShader { get; }
@@ -96,7 +102,7 @@ public abstract class Renderer : Drawable
         if (!view.MaySee(bounds))
             return;
 
-        lastSeenFrame = Time.Frame;
+        (lastSeenFrame, lastSeenBy) = (Time.Frame, view);
         for (int part = 0; part < parts; part++)
         {
             var material = MaterialOf(part);
@@ -127,6 +133,7 @@ public abstract class Renderer : Drawable
         if (materials.Length == 0)
             materials = new Material?[1];
         ownCopies.Add(materials[index] = material = material.Clone());
+        SceneChanges.Note();
         return material;
     }
 }

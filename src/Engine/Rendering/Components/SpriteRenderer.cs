@@ -17,7 +17,11 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite
     {
         get => field.OrNone();
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set
+        {
+            field = value;
+            Reshape();
+        }
     }
 
     /// <summary>The colour that the sprite is multiplied by.</summary>
@@ -25,7 +29,11 @@ public sealed class SpriteRenderer : Renderer
     public Color Color
     {
         get;
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set
+        {
+            field = value;
+            Reshape();
+        }
     } = Color.White;
 
     /// <summary>Whether left and right are swapped around the pivot.</summary>
@@ -33,7 +41,11 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX
     {
         get;
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set
+        {
+            field = value;
+            Reshape();
+        }
     }
 
     /// <summary>Whether top and bottom are swapped around the pivot.</summary>
@@ -41,7 +53,11 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipY
     {
         get;
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set
+        {
+            field = value;
+            Reshape();
+        }
     }
 
     public override Bounds Bounds
@@ -52,6 +68,8 @@ public sealed class SpriteRenderer : Renderer
             return bounds;
         }
     }
+
+    internal override bool IsFollowed => true;
 
     private protected override Shader DefaultShader => Shader.Sprite;
 
@@ -76,6 +94,12 @@ public sealed class SpriteRenderer : Renderer
 
         // Collecting it asked for the bounds, which brought the corners up to date.
         view.List.AddQuads(corners, Matrix4x4.Identity, PaintOf(part, sprite.Texture));
+    }
+
+    private void Reshape()
+    {
+        shapeRevision++;
+        SceneChanges.Note();
     }
 
     /// <summary>Works the corners out again if the sprite, its look or its place has changed since last time.</summary>

@@ -19,6 +19,9 @@ internal sealed class RenderSystem(HostOptions options)
 
     public Roster<Drawable> Drawables { get; } = new();
 
+    /// <summary>The running drawables that are not <see cref="Drawable.IsFollowed"/>.</summary>
+    public Roster<Drawable> Unfollowed { get; } = new();
+
     public Roster<Light> Lights { get; } = new();
 
     public BuiltInAssets BuiltIn { get; } = new();
