@@ -5,10 +5,12 @@ namespace Engine;
 /// <summary>Draws a sprite in the world, with its pivot at the object's position.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    // The corners in the world and the box around them, kept for as long as neither the sprite nor its place changes.
-    // They are kept inline, since a frame reads them for every sprite in sight.
+    // The corners in the world and the box around them, kept for as long as neither the sprite nor its place changes,
+    // and the area around the pivot, kept while the sprite stays as it is, so that one which only moves has only its
+    // corners placed again. They are kept inline, since a frame reads them for every sprite in sight.
     private Corners corners;
     private Bounds bounds;
+    private Rect area;
     private int cornersShape = -1;
     private int cornersRevision;
     private int shapeRevision;
@@ -110,7 +112,8 @@ public sealed class SpriteRenderer : Renderer
         if (cornersShape == shapeRevision && cornersRevision == Transform.WorldRevision)
             return;
 
-        var area = Area;
+        if (cornersShape != shapeRevision)
+            area = Area;
         DrawList.WriteRect(corners, area, Sprite?.Uv ?? default, Color);
         foreach (ref var corner in corners)
             corner.Position = Vector3.Transform(corner.Position, toWorld);
