@@ -8,7 +8,6 @@ public abstract class Renderer : Drawable
     private PropertyBlock? properties;
     private Material? defaultMaterial;
     private int lastSeenFrame = int.MinValue;
-    private View? lastSeenBy;
 
     private protected Renderer() { }
 
@@ -65,7 +64,7 @@ public abstract class Renderer : Drawable
     public abstract Bounds Bounds { get; }
 
     /// <summary>Whether a camera saw it in this frame or the last.</summary>
-    public bool IsVisible => (lastSeenBy?.LastShown(lastSeenFrame) ?? lastSeenFrame) >= Time.Frame - 1;
+    public bool IsVisible => EngineHost.Current.Rendering.LastShown(lastSeenFrame) >= Time.Frame - 1;
 
     /// <summary>The shader that it draws with where it has no material.</summary>
     private protected abstract Shader DefaultShader { get; }
@@ -102,7 +101,7 @@ public abstract class Renderer : Drawable
         if (!view.MaySee(bounds))
             return;
 
-        (lastSeenFrame, lastSeenBy) = (Time.Frame, view);
+        lastSeenFrame = Time.Frame;
         for (int part = 0; part < parts; part++)
         {
             var material = MaterialOf(part);

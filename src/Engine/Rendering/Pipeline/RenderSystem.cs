@@ -49,6 +49,12 @@ internal sealed class RenderSystem(HostOptions options)
     private RenderTexture Picture =>
         Fit(ref picture, Vector2.Min(Screen.Size, new(Texture.LongestSide)), Quality.Samples);
 
+    /// <summary>
+    /// The last frame that showed what the cameras gathered in the frame <paramref name="gathered"/>. Only they gather
+    /// renderers.
+    /// </summary>
+    public int LastShown(int gathered) => view.LastShown(gathered);
+
     /// <summary>Replaces a texture unless it already has this form.</summary>
     public static RenderTexture Fit(ref RenderTexture? texture, Vector2 size, int samples = 1)
     {
