@@ -19,11 +19,7 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite
     {
         get => field.OrNone();
-        set
-        {
-            field = value;
-            Reshape();
-        }
+        set => Reshape(ref field, value);
     }
 
     /// <summary>The colour that the sprite is multiplied by.</summary>
@@ -31,11 +27,7 @@ public sealed class SpriteRenderer : Renderer
     public Color Color
     {
         get;
-        set
-        {
-            field = value;
-            Reshape();
-        }
+        set => Reshape(ref field, value);
     } = Color.White;
 
     /// <summary>Whether left and right are swapped around the pivot.</summary>
@@ -43,11 +35,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX
     {
         get;
-        set
-        {
-            field = value;
-            Reshape();
-        }
+        set => Reshape(ref field, value);
     }
 
     /// <summary>Whether top and bottom are swapped around the pivot.</summary>
@@ -55,11 +43,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipY
     {
         get;
-        set
-        {
-            field = value;
-            Reshape();
-        }
+        set => Reshape(ref field, value);
     }
 
     public override Bounds Bounds
@@ -98,8 +82,16 @@ public sealed class SpriteRenderer : Renderer
         view.List.AddQuads(corners, Matrix4x4.Identity, PaintOf(part, sprite.Texture));
     }
 
-    private void Reshape()
+    /// <summary>
+    /// Takes a new value of a setting that the corners are made from. Setting what is there changes nothing, so that a
+    /// script or an animation which sets the same value in every frame does not keep the sprite from standing still.
+    /// </summary>
+    private void Reshape<T>(ref T setting, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+
+        setting = value;
         shapeRevision++;
         SceneChanges.Note();
     }
