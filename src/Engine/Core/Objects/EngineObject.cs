@@ -37,7 +37,12 @@ public abstract class EngineObject
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     /// <summary>Frees what the object holds. An override ends by calling this one, which marks the object.</summary>
-    internal virtual void TearDown() => IsDestroyed = true;
+    internal virtual void TearDown()
+    {
+        IsDestroyed = true;
+        // A destroyed sprite, texture or material counts as none to whatever draws with it.
+        SceneChanges.Note();
+    }
 
     private protected virtual bool MayDestroy(bool evenAnAsset)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -12,5 +13,7 @@ public static class Presence
     }
 
     /// <summary>The object itself, or null once it has been destroyed.</summary>
+    // A frame asks it several times for every renderer, and shared generic code is not inlined unless told to be.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T? OrNone<T>(this T? thing) where T : EngineObject => thing.IsAlive ? thing : null;
 }

@@ -28,7 +28,11 @@ public sealed partial class SceneObject : EngineObject
     public int Layer
     {
         get;
-        set => field = Layers.Checked(value);
+        set
+        {
+            field = Layers.Checked(value);
+            SceneChanges.Note();
+        }
     }
 
     /// <summary>The object's own switch, whatever the objects above it say.</summary>

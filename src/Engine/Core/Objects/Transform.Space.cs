@@ -144,14 +144,21 @@ public partial class Transform
         Rotation = turn * Rotation;
     }
 
-    /// <summary>Forgets the world matrices of this tree. Below one that is not known, none is.</summary>
+    /// <summary>Forgets the world matrices of this tree, which has moved.</summary>
     private void InvalidateWorld()
+    {
+        SceneChanges.Note();
+        ForgetWorld();
+    }
+
+    /// <summary>Below a transform whose world matrix is not known, none is.</summary>
+    private void ForgetWorld()
     {
         isWorldKnown = false;
         foreach (var child in Children)
         {
             if (child.isWorldKnown)
-                child.InvalidateWorld();
+                child.ForgetWorld();
         }
     }
 

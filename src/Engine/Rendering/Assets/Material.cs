@@ -21,7 +21,11 @@ public sealed class Material(Shader shader) : PropertySet
     public Shader Shader
     {
         get;
-        set => field = value ?? throw new ArgumentException("A material needs a shader.");
+        set
+        {
+            field = value ?? throw new ArgumentException("A material needs a shader.");
+            SceneChanges.Note();
+        }
     } = shader ?? throw new ArgumentException("A material needs a shader.");
 
     /// <summary>
@@ -31,7 +35,11 @@ public sealed class Material(Shader shader) : PropertySet
     public int RenderQueue
     {
         get => renderQueue ?? Shader.RenderQueue;
-        set => renderQueue = value < 0 ? null : Math.Min(value, ushort.MaxValue);
+        set
+        {
+            renderQueue = value < 0 ? null : Math.Min(value, ushort.MaxValue);
+            SceneChanges.Note();
+        }
     }
 
     /// <summary>The property "_Color".</summary>

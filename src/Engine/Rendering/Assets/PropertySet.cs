@@ -145,6 +145,7 @@ public abstract class PropertySet : EngineObject
     {
         hashWithoutColor = null;
         Interlocked.Increment(ref revision);
+        SceneChanges.Note();
     }
 
     private readonly record struct Entry(int Id, Vector4 Value, object? Reference)

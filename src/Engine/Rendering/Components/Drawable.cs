@@ -22,15 +22,33 @@ public abstract class Drawable : Component
     public virtual int SortingLayerId
     {
         get;
-        set => field = SortingLayers.Contains(value) ? value : 0;
+        set
+        {
+            field = SortingLayers.Contains(value) ? value : 0;
+            SceneChanges.Note();
+        }
     }
 
     /// <summary>Within a sorting layer, higher orders are drawn over lower ones.</summary>
     [Authored]
-    public virtual int SortingOrder { get; set; }
+    public virtual int SortingOrder
+    {
+        get;
+        set
+        {
+            field = value;
+            SceneChanges.Note();
+        }
+    }
 
     /// <summary>Whether it is drawn on the screen after all cameras, in pixels, rather than by the cameras.</summary>
     internal virtual bool IsOverlay => false;
+
+    /// <summary>
+    /// Whether every change to the parts that it enters is noted in <see cref="SceneChanges"/>, so that a view which
+    /// saw none may show them again without asking.
+    /// </summary>
+    internal virtual bool IsFollowed => false;
 
     /// <summary>Of parts that are equal in all else, those with the lower number are drawn first.</summary>
     internal virtual int Seniority => InstanceId;
@@ -66,7 +84,11 @@ public abstract class Drawable : Component
     private protected override void RunningChanged()
     {
         groupRevision = -1;
-        EngineHost.Current.Rendering.Drawables.Update(this);
+        var rendering = EngineHost.Current.Rendering;
+        rendering.Drawables.Update(this);
+        if (!IsFollowed)
+            rendering.Unfollowed.Update(this);
+        SceneChanges.Note();
     }
 
     private SortingGroup? FindGroup()

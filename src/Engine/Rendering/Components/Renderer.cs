@@ -16,7 +16,11 @@ public abstract class Renderer : Drawable
     public Material?[] SharedMaterials
     {
         get => materials.Length == 0 ? [SharedMaterial] : [.. materials];
-        set => materials = [.. value];
+        set
+        {
+            materials = [.. value];
+            SceneChanges.Note();
+        }
     }
 
     /// <summary>The first of <see cref="SharedMaterials"/>.</summary>
@@ -29,6 +33,7 @@ public abstract class Renderer : Drawable
             if (materials.Length == 0)
                 materials = new Material?[1];
             materials[0] = value;
+            SceneChanges.Note();
         }
     }
 
@@ -59,7 +64,7 @@ public abstract class Renderer : Drawable
     public abstract Bounds Bounds { get; }
 
     /// <summary>Whether a camera saw it in this frame or the last.</summary>
-    public bool IsVisible => lastSeenFrame >= Time.Frame - 1;
+    public bool IsVisible => EngineHost.Current.Rendering.LastShown(lastSeenFrame) >= Time.Frame - 1;
 
     /// <summary>The shader that it draws with where it has no material.</summary>
     private protected abstract Shader DefaultShader { get; }
@@ -127,6 +132,7 @@ public abstract class Renderer : Drawable
         if (materials.Length == 0)
             materials = new Material?[1];
         ownCopies.Add(materials[index] = material = material.Clone());
+        SceneChanges.Note();
         return material;
     }
 }

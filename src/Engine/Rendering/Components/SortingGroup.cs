@@ -13,5 +13,9 @@ public sealed class SortingGroup : Drawable
 
     internal override void Draw(View view, int part) => Members.Flush(view);
 
-    private protected override void RunningChanged() => EngineHost.Current.Rendering.GroupRevision++;
+    private protected override void RunningChanged()
+    {
+        EngineHost.Current.Rendering.GroupRevision++;
+        SceneChanges.Note();
+    }
 }

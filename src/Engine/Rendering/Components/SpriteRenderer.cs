@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite
     {
         get => field.OrNone();
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set => Reshape(ref field, value);
     }
 
     /// <summary>The colour that the sprite is multiplied by.</summary>
@@ -27,7 +27,7 @@ public sealed class SpriteRenderer : Renderer
     public Color Color
     {
         get;
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set => Reshape(ref field, value);
     } = Color.White;
 
     /// <summary>Whether left and right are swapped around the pivot.</summary>
@@ -35,7 +35,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX
     {
         get;
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set => Reshape(ref field, value);
     }
 
     /// <summary>Whether top and bottom are swapped around the pivot.</summary>
@@ -43,7 +43,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipY
     {
         get;
-        set => (field, shapeRevision) = (value, shapeRevision + 1);
+        set => Reshape(ref field, value);
     }
 
     public override Bounds Bounds
@@ -54,6 +54,8 @@ public sealed class SpriteRenderer : Renderer
             return bounds;
         }
     }
+
+    internal override bool IsFollowed => true;
 
     private protected override Shader DefaultShader => Shader.Sprite;
 
@@ -78,6 +80,20 @@ public sealed class SpriteRenderer : Renderer
 
         // Collecting it asked for the bounds, which brought the corners up to date.
         view.List.AddQuads(corners, Matrix4x4.Identity, PaintOf(part, sprite.Texture));
+    }
+
+    /// <summary>
+    /// Takes a new value of a setting that the corners are made from. Setting what is there changes nothing, so that a
+    /// script or an animation which sets the same value in every frame does not keep the sprite from standing still.
+    /// </summary>
+    private void Reshape<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+
+        setting = value;
+        shapeRevision++;
+        SceneChanges.Note();
     }
 
     /// <summary>Works the corners out again if the sprite, its look or its place has changed since last time.</summary>

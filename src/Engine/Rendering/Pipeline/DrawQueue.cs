@@ -19,7 +19,7 @@ internal sealed class DrawQueue
     private int lastCount;
     private PartLook[] lastLooks = [];
     private int lastLookCount = -1, lastPropertyRevision;
-    private bool isKept;
+    private bool isKept, wasEmpty;
 
     public bool IsEmpty => parts.Count == 0;
 
@@ -44,17 +44,27 @@ internal sealed class DrawQueue
     }
 
     /// <summary>Draws the parts in order, and forgets them.</summary>
-    public void Flush(View view)
+    /// <returns>Whether <see cref="DrawKept"/> would now draw the same.</returns>
+    public bool Flush(View view)
     {
         var sorted = Sorted(CollectionsMarshal.AsSpan(places), out bool isOrderKept);
         // Like the order, what was drawn is kept through the empty queues of other views.
-        if (!sorted.IsEmpty)
+        wasEmpty = sorted.IsEmpty;
+        if (!wasEmpty)
             Draw(sorted, isOrderKept, view);
 
         parts.Clear();
         places.Clear();
         looks.Clear();
         RenderQueue = 0;
+        return wasEmpty || isKept;
+    }
+
+    /// <summary>Draws again what the last flush drew, which it said it had kept.</summary>
+    public void DrawKept(DrawList list)
+    {
+        if (!wasEmpty)
+            list.CopyFrom(kept);
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ internal sealed class RenderSystem(HostOptions options)
 
     public Roster<Drawable> Drawables { get; } = new();
 
+    /// <summary>The running drawables that are not <see cref="Drawable.IsFollowed"/>.</summary>
+    public Roster<Drawable> Unfollowed { get; } = new();
+
     public Roster<Light> Lights { get; } = new();
 
     public BuiltInAssets BuiltIn { get; } = new();
@@ -45,6 +48,12 @@ internal sealed class RenderSystem(HostOptions options)
     /// <summary>What the user will see of this frame.</summary>
     private RenderTexture Picture =>
         Fit(ref picture, Vector2.Min(Screen.Size, new(Texture.LongestSide)), Quality.Samples);
+
+    /// <summary>
+    /// The last frame that showed what the cameras gathered in the frame <paramref name="gathered"/>. Only they gather
+    /// renderers.
+    /// </summary>
+    public int LastShown(int gathered) => view.LastShown(gathered);
 
     /// <summary>Replaces a texture unless it already has this form.</summary>
     public static RenderTexture Fit(ref RenderTexture? texture, Vector2 size, int samples = 1)

@@ -45,6 +45,7 @@ public sealed partial class Canvas : Drawable
         set
         {
             field = value;
+            SceneChanges.Note();
             Fit();
         }
     }
@@ -58,6 +59,7 @@ public sealed partial class Canvas : Drawable
         set
         {
             ownCamera = value;
+            SceneChanges.Note();
             Fit();
         }
     }
@@ -122,7 +124,11 @@ public sealed partial class Canvas : Drawable
     /// <summary>Whether it has a place of its own among everything that is drawn.</summary>
     internal bool SortsItself => IsRoot || OverridesSorting || SortingLayerId != 0 || SortingOrder != 0;
 
-    internal override bool IsOverlay => IsRoot && Mode != CanvasMode.World && EventCamera is null;
+    /// <remarks>
+    /// An inner canvas goes with its root, which enters it in turn: asked by the cameras, it would keep them from
+    /// showing again what they gathered while nothing changes.
+    /// </remarks>
+    internal override bool IsOverlay => Root.Mode != CanvasMode.World && EventCamera is null;
 
     internal override int Seniority => Root.InstanceId;
 
