@@ -58,10 +58,9 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
 
         target.DrawnOn();
         listGeometry.Fill(list.Vertices, list.Indices, BufferUsageARB.StreamDraw);
-        uint instances = instanceBuffer;
         thread.Post(list.Instances, (gl, copy) =>
         {
-            gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
             gl.BufferData(BufferTargetARB.ArrayBuffer, copy, BufferUsageARB.StreamDraw);
         });
 
