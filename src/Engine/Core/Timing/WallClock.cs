@@ -7,7 +7,7 @@ public sealed class WallClock : IClock
 {
     private readonly long origin = Stopwatch.GetTimestamp();
     private double lastFrame;
-    private double due;
+    private double? due;
 
     public double Now => Stopwatch.GetElapsedTime(origin).TotalSeconds;
 
@@ -15,8 +15,9 @@ public sealed class WallClock : IClock
 
     public double NextFrame(int framesPerSecond)
     {
-        // Counted from when the last frame was due, so that oversleeping does not lower the rate.
-        due = Math.Max(due + (framesPerSecond > 0 ? 1.0 / framesPerSecond : 0), Now);
+        // The first frame is due at once. Each later one is counted from when the last was due, so that oversleeping
+        // does not lower the rate.
+        due = due is { } last ? Math.Max(last + (framesPerSecond > 0 ? 1.0 / framesPerSecond : 0), Now) : Now;
         if (due - Now is > 0 and var spare)
             Thread.Sleep(TimeSpan.FromSeconds(spare));
 
