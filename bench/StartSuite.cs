@@ -12,15 +12,17 @@ internal sealed class StartSuite : Suite
 {
     private const string Shown = "shown";
 
-    private const string Script = $$"""
+    // A frame is drawn when it ends. A window shows it while the next one is drawn, and is done with it by the end of
+    // that one.
+    private static string Script(int frames) => $$"""
         function Main() end
 
         function OnCSharpMessage(_, verb)
             if verb == "start" then
                 Wait.Start(function()
-                    -- A window shows a frame while the next one is drawn, and is done with it by the end of that one.
-                    Wait.EndOfFrame()
-                    Wait.EndOfFrame()
+                    for _ = 1, {{frames}} do
+                        Wait.EndOfFrame()
+                    end
                     print("{{Shown}}")
                 end)
             end
@@ -63,18 +65,22 @@ internal sealed class StartSuite : Suite
     {
         using var folder = new TempFolder();
         using var screen = new XServer();
-        folder.Write("game/Scripts/Main.lua", Script);
-        QVStart.Loader.Pack(folder["game"], folder["game.zip"]);
-        folder.Write("headless/main.lua", PeerMain);
-        folder.Write("headless/conf.lua", PeerHeadless);
-        folder.Write("window/main.lua", PeerMain);
-        folder.Write("window/conf.lua", PeerInWindow);
+        folder.Write("headless/game/Scripts/Main.lua", Script(frames: 1));
+        folder.Write("window/game/Scripts/Main.lua", Script(frames: 2));
+        QVStart.Loader.Pack(folder["headless/game"], folder["headless.zip"]);
+        QVStart.Loader.Pack(folder["window/game"], folder["window.zip"]);
+        folder.Write("headless/peer/main.lua", PeerMain);
+        folder.Write("headless/peer/conf.lua", PeerHeadless);
+        folder.Write("window/peer/main.lua", PeerMain);
+        folder.Write("window/peer/conf.lua", PeerInWindow);
 
-        string[] play = ["play", folder["game.zip"], "--data", folder["data"], "--size", "1280x720"];
-        var headless = new Runs(() => Play([.. play, "--headless"], display: null));
-        var inWindow = new Runs(() => Play(play, screen.Name));
-        var peerHeadless = new Runs(() => Peer(folder["headless"], display: null));
-        var peerInWindow = new Runs(() => Peer(folder["window"], screen.Name));
+        // Each game has its own data folder, so that neither unpacks into the other's cache.
+        string[] Arguments(string mode) =>
+            ["play", folder[$"{mode}.zip"], "--data", folder[$"{mode}/data"], "--size", "1280x720"];
+        var headless = new Runs(() => Play([.. Arguments("headless"), "--headless"], display: null));
+        var inWindow = new Runs(() => Play(Arguments("window"), screen.Name));
+        var peerHeadless = new Runs(() => Peer(folder["headless/peer"], display: null));
+        var peerInWindow = new Runs(() => Peer(folder["window/peer"], screen.Name));
         var empty = new Runs(RunEmpty);
 
         // In turns, so that a busy spell of the machine slows all or none.
