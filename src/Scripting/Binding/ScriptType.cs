@@ -17,18 +17,28 @@ public sealed class ScriptType
     private readonly LuaState state;
     private readonly List<ScriptMember> members = [];
 
+    /// <summary>What comes before a member's name in messages.</summary>
+    private string prefix = "";
+
     /// <summary>Reserves a type's place, so that derived classes can be registered before it.</summary>
     internal ScriptType(LuaState state, Type hostType)
     {
-        (this.state, HostType, FullName) = (state, hostType, TypeNames.Of(hostType));
-        Record = state.Types.Ask<LuaTable>("reserve") ?? throw new InvalidOperationException();
+        (this.state, HostType) = (state, hostType);
+        using var call = state.Types.Begin("reserve");
+        call.Run();
+        Record = call.Result<LuaTable>() ?? throw new InvalidOperationException();
         Metatable = Record.Get<LuaTable>("metatable") ?? throw new InvalidOperationException();
     }
 
     public Type HostType { get; }
 
     /// <summary>The dotted path of the table.</summary>
-    public string FullName { get; private set; }
+    public string FullName
+    {
+        // A type that is only reserved takes the name that its table would have; reading that is slow at start.
+        get => field ??= TypeNames.Of(HostType);
+        private set;
+    }
 
     public ScriptTypeKind Kind { get; private set; }
 
@@ -47,8 +57,7 @@ public sealed class ScriptType
     /// <param name="results">How many results every call gives, where that is always 0 or always 1.</param>
     public ScriptType Function(string name, HostFunction function, int? results = null)
     {
-        using var value = Wrap(name, function, results);
-        state.Types.Tell("put", Table, name, value);
+        state.Types.Put(Table ?? throw Undefined(), name, function, results, prefix);
         return List(new ScriptMember(name, IsFunction: true, function));
     }
 
@@ -68,10 +77,17 @@ public sealed class ScriptType
         where T : unmanaged
     {
         var kind = ValueTables.KindOf(typeof(T));
-        using LuaFunction? getter = Wrap(name, get), setter = Wrap(name, set), partsSetter = Wrap(name, setParts);
-        double? address = direct is null ? null : state.Boundary.Connect(direct);
-        state.Types.Tell(
-            "addValueVariable", Record, name, getter, setter, partsSetter, kind.Name, kind.Fields, address);
+        using var call = Begin("addValueVariable", name);
+        Push(call, name, get);
+        Push(call, name, set);
+        Push(call, name, setParts);
+        call.Push(kind.Name);
+        call.Push(kind.Fields);
+        if (direct is null)
+            call.Stack.PushNil();
+        else
+            call.Push((double)state.Boundary.Connect(direct));
+        call.Run();
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }
 
@@ -82,8 +98,16 @@ public sealed class ScriptType
     /// <summary>What <c>object[key]</c> reaches when the key names no member.</summary>
     public ScriptType Indexer(bool takesText, HostFunction? get, HostFunction? set)
     {
-        using LuaFunction? getter = Wrap("Item", get, results: 1), setter = Wrap("Item", set, results: 0);
-        state.Types.Tell("addIndexer", Record, takesText, getter, setter);
+        const string Item = "Item";
+        using (var call = state.Types.Begin("addIndexer"))
+        {
+            call.Push(Record);
+            call.Push(takesText);
+            Push(call, Item, get, results: 1);
+            Push(call, Item, set, results: 0);
+            call.Run();
+        }
+
         if (get is not null)
             Function("get_Item", get);
         return set is null ? this : Function("set_Item", set);
@@ -92,22 +116,29 @@ public sealed class ScriptType
     /// <summary>A metamethod of the objects of exactly this class.</summary>
     internal ScriptType Operator(string name, HostFunction function)
     {
-        using var value = Wrap(name, function);
-        state.Types.Tell("addOperator", Record, name, value);
+        using var call = Begin("addOperator", name);
+        Push(call, name, function);
+        call.Run();
         return this;
     }
 
     internal void Define(ScriptTypeKind kind, string fullName, LuaTable table, ScriptType? baseType)
     {
-        (Kind, FullName, Table, Base) = (kind, fullName, table, baseType);
+        (Kind, FullName, Table, Base, prefix) = (kind, fullName, table, baseType, $"{fullName}.");
         members.Clear();
-        state.Types.Tell("define", Record, fullName, table, baseType?.Record);
+        using var call = Begin("define", fullName);
+        call.Push(table);
+        call.Push(baseType?.Record);
+        call.Run();
     }
 
     private ScriptType Variable(string name, bool isStatic, HostFunction? get, HostFunction? set)
     {
-        using LuaFunction? getter = Wrap(name, get, results: 1), setter = Wrap(name, set, results: 0);
-        state.Types.Tell("addVariable", Record, name, isStatic, getter, setter);
+        using var call = Begin("addVariable", name);
+        call.Push(isStatic);
+        Push(call, name, get, results: 1);
+        Push(call, name, set, results: 0);
+        call.Run();
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }
 
@@ -117,6 +148,23 @@ public sealed class ScriptType
         return this;
     }
 
-    private LuaFunction? Wrap(string name, HostFunction? function, int? results = null) =>
-        function is null ? null : state.NewFunction($"{FullName}.{name}", function, results);
+    /// <summary>Begins a call of classes.lua about a member, with the record and the member's name pushed.</summary>
+    private LuaCall Begin(string operation, string name)
+    {
+        var call = state.Types.Begin(operation);
+        call.Push(Record);
+        call.Push(name);
+        return call;
+    }
+
+    /// <summary>Pushes a host function inside its guard, or nil for none.</summary>
+    private void Push(LuaCall call, string name, HostFunction? function, int? results = null)
+    {
+        if (function is null)
+            call.Stack.PushNil();
+        else
+            state.Boundary.PushFunction(name, function, results, prefix);
+    }
+
+    private InvalidOperationException Undefined() => new($"{FullName} has no table yet.");
 }

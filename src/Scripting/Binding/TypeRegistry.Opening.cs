@@ -31,7 +31,12 @@ public sealed partial class TypeRegistry
 
         InNamespace(type.Namespace, () =>
         {
-            if (Ask<LuaTable>("announce", Current.Table, TypeNames.KeyOf(type), function) is { } early)
+            using var call = Begin("announce");
+            call.Push(Current.Table);
+            call.Push(TypeNames.KeyOf(type));
+            call.Push(function);
+            call.Run();
+            if (call.Result<LuaTable>() is { } early)
                 typesByTable[early.Address] = type;
         });
     }

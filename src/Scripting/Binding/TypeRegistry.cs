@@ -50,8 +50,7 @@ public sealed partial class TypeRegistry
     /// <summary>Stores a host function in the current table.</summary>
     public void AddFunction(string name, HostFunction function)
     {
-        using var value = state.NewFunction(Current.Prefix + name, function);
-        Tell("put", Current.Table, name, value);
+        Put(Current.Table, name, function, results: null, Current.Prefix);
         functions.Add((Current.Prefix + name, function));
     }
 
@@ -76,7 +75,14 @@ public sealed partial class TypeRegistry
     {
         var added = Add(ScriptTypeKind.Enumeration, type, typeof(Enum));
         foreach (string name in Enum.GetNames(type))
-            Tell("addConstant", added.Record, name, Enum.Parse(type, name));
+        {
+            using var call = Begin("addConstant");
+            call.Push(added.Record);
+            call.Push(name);
+            call.Push(Enum.Parse(type, name));
+            call.Run();
+        }
+
         return added.Function("IntToEnum", EnumValues.Of(type).IntToEnum);
     }
 
@@ -84,28 +90,23 @@ public sealed partial class TypeRegistry
     internal unsafe Type? TypeOfTable(LuaStack lua, int index) =>
         typesByTable.GetValueOrDefault((nint)LuaApi.lua_topointer(lua.Handle, index));
 
-    /// <summary>Calls a function of classes.lua.</summary>
-    internal void Tell(string operation, params ReadOnlySpan<object?> arguments)
-    {
-        using var call = Begin(operation, arguments);
-        call.Run();
-    }
-
-    /// <summary>Calls a function of classes.lua for its result.</summary>
-    internal T? Ask<T>(string operation, params ReadOnlySpan<object?> arguments)
-    {
-        using var call = Begin(operation, arguments);
-        call.Run();
-        return call.Result<T>();
-    }
-
-    private LuaCall Begin(string operation, scoped ReadOnlySpan<object?> arguments)
+    /// <summary>Begins a call of a function of classes.lua. The caller pushes the arguments and runs it.</summary>
+    internal LuaCall Begin(string operation)
     {
         if (!operations.TryGetValue(operation, out var function))
             operations[operation] = function = classes.GetFunction(operation);
-        var call = (function ?? throw new MissingMethodException(operation)).Begin();
-        call.Spread(arguments);
-        return call;
+        return (function ?? throw new MissingMethodException(operation)).Begin();
+    }
+
+    /// <summary>Stores a host function under a name in a table, without a call.</summary>
+    /// <param name="prefix">What comes before the name in messages: the dotted path of the table, and a point.</param>
+    internal void Put(LuaTable table, string name, HostFunction function, int? results, string? prefix)
+    {
+        using var call = new LuaCall(state);
+        call.Push(table);
+        call.Push(name);
+        state.Boundary.PushFunction(name, function, results, prefix);
+        LuaApi.lua_rawset(call.Stack.Handle, -3);
     }
 
     private ScriptType Add(ScriptTypeKind kind, Type type, Type? baseType)
@@ -124,8 +125,14 @@ public sealed partial class TypeRegistry
     private ScriptType Reserve(Type type) =>
         types.TryGetValue(type, out var known) ? known : types[type] = new ScriptType(state, type);
 
-    private LuaTable Enter(string name) =>
-        Ask<LuaTable>("enter", Current.Table, name) ?? throw new ScriptException($"create table {name} fail");
+    private LuaTable Enter(string name)
+    {
+        using var call = Begin("enter");
+        call.Push(Current.Table);
+        call.Push(name);
+        call.Run();
+        return call.Result<LuaTable>() ?? throw new ScriptException($"create table {name} fail");
+    }
 
     /// <summary>An open table, with the path that the names inside it begin with.</summary>
     private sealed record Module(string Prefix, LuaTable Table, bool IsHidden = false);

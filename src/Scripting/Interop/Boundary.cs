@@ -102,19 +102,20 @@ internal sealed class Boundary : IDisposable
 
     /// <summary>Pushes a host function inside its guard.</summary>
     /// <param name="results">How many results the function always gives, if it is always the same: 0 or 1.</param>
-    public void PushFunction(string fullName, HostFunction function, int? results = null)
+    /// <param name="prefix">What comes before the name in messages: the dotted path of its table, and a point.</param>
+    public void PushFunction(string name, HostFunction function, int? results = null, string? prefix = null)
     {
         var lua = state.Stack;
         lua.PushRegistered(Guard);
-        PushBareFunction(fullName, function);
+        PushBareFunction(name, function, prefix);
         lua.Push(results);
         RunUnhandled(lua, arguments: 2, results: 1);
     }
 
     /// <summary>Pushes a host function that cannot fail, and so needs no guard.</summary>
-    public void PushBareFunction(string fullName, HostFunction function)
+    public void PushBareFunction(string name, HostFunction function, string? prefix = null)
     {
-        var entry = new HostEntry(state, fullName, function);
+        var entry = new HostEntry(state, prefix, name, function);
         entries.Add(entry);
         entry.Push(state.Stack);
     }

@@ -14,13 +14,15 @@ public delegate int HostFunction(LuaStack lua);
 internal sealed unsafe class HostEntry : IDisposable
 {
     private readonly LuaState state;
-    private readonly string fullName;
+    private readonly string? prefix;
+    private readonly string name;
     private readonly HostFunction function;
     private GCHandle<HostEntry> handle;
 
-    public HostEntry(LuaState state, string fullName, HostFunction function)
+    /// <param name="prefix">What comes before the name in messages: the dotted path of its table, and a point.</param>
+    public HostEntry(LuaState state, string? prefix, string name, HostFunction function)
     {
-        (this.state, this.fullName, this.function) = (state, fullName, function);
+        (this.state, this.prefix, this.name, this.function) = (state, prefix, name, function);
         handle = new GCHandle<HostEntry>(this);
     }
 
@@ -65,7 +67,7 @@ internal sealed unsafe class HostEntry : IDisposable
             failure = hidden;
         if (failure is not ScriptException)
             state.LastHostFailure = failure;
-        string text = new Misuse(fullName, function).Describe(lua, failure);
+        string text = new Misuse(prefix + name, function).Describe(lua, failure);
         lua.Truncate(0);
         lua.PushRegistered(state.Boundary.FailureMark);
         lua.PushString(text);
