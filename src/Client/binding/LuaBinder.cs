@@ -7,6 +7,9 @@ using Scripting;
 /// </summary>
 public static partial class LuaBinder
 {
+    // The native program reads the names of types slowly, and binding asks for hundreds of them.
+    static LuaBinder() => AddTypeNames();
+
     /// <summary>Puts something into the table that is current.</summary>
     private delegate void Registration(LuaState L);
 
@@ -37,6 +40,8 @@ public static partial class LuaBinder
     }
 
     private static partial void AddPreloads(LuaState L);
+
+    private static partial void AddTypeNames();
 
     /// <summary>Enters the table of a name, or for none the globals, and fills it.</summary>
     private static Registration Table(string? name, Registration[] contents) => L =>

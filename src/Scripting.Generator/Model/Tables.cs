@@ -66,6 +66,12 @@ internal sealed class Tables
         compilation.GetTypeByMetadataName(type.WrapName() + (type.Arity > 0 ? $"`{type.Arity}" : "")) is not { } wrap
         || !compilation.IsSymbolAccessibleWithin(wrap, compilation.Assembly));
 
+    /// <summary>Every type that has a script table, as far as this project can tell.</summary>
+    public IEnumerable<INamedTypeSymbol> Registered => registered;
+
+    /// <summary>Whether this project's code may name the type.</summary>
+    public bool IsReachable(ITypeSymbol type) => compilation.IsSymbolAccessibleWithin(type, compilation.Assembly);
+
     public bool Has(ITypeSymbol type) =>
         (type.OriginalDefinition is INamedTypeSymbol definition && registered.Contains(definition))
         || type.Attribute("ScriptClass") is not null

@@ -1,8 +1,14 @@
+using System.Collections.Concurrent;
+
 namespace Scripting;
 
 /// <summary>How the binding layer writes the names of host types.</summary>
 public static class TypeNames
 {
+    // Written out by the binding's generator. The native program reads the names of types slowly from its metadata,
+    // and binding asks for hundreds of them at start.
+    private static readonly ConcurrentDictionary<Type, (string Name, string? Container)> Written = [];
+
     private static readonly Dictionary<Type, string> ShortNames = new()
     {
         [typeof(bool)] = "bool",
@@ -36,18 +42,36 @@ public static class TypeNames
     /// <summary>
     /// The key of the type's table or constructor in the table that holds it: <c>Func_int_Engine_Sprite</c>.
     /// </summary>
-    public static string KeyOf(Type type) =>
-        string.Join('_', [BareName(type), .. type.GenericTypeArguments.Select(ArgumentKey)]).Replace('.', '_');
+    public static string KeyOf(Type type) => type.IsConstructedGenericType
+        ? string.Join('_', [BareName(type), .. type.GenericTypeArguments.Select(ArgumentKey)]).Replace('.', '_')
+        : BareName(type);
 
     /// <summary>The dotted path of the class or namespace that declares the type; none at the top level.</summary>
-    public static string? Container(Type type) => type.DeclaringType switch
+    public static string? Container(Type type) => WrittenOf(type) is { } written
+        ? written.Container
+        : type.DeclaringType switch
+        {
+            null => type.Namespace,
+            var outer when Container(outer) is { } container => $"{container}.{BareName(outer)}",
+            var outer => BareName(outer),
+        };
+
+    /// <summary>
+    /// Takes the names of types as the generator has written them: for each type, or for a generic one its open form,
+    /// the name without type arguments and what <see cref="Container"/> gives.
+    /// </summary>
+    public static void Know(ReadOnlySpan<(Type Type, string Name, string? Container)> types)
     {
-        null => type.Namespace,
-        var outer when Container(outer) is { } container => $"{container}.{BareName(outer)}",
-        var outer => BareName(outer),
-    };
+        foreach (var (type, name, container) in types)
+            Written.TryAdd(type, (name, container));
+    }
 
     private static string ArgumentKey(Type type) => type.IsGenericType ? $"{Container(type)}.{KeyOf(type)}" : Of(type);
 
-    private static string BareName(Type type) => type.Name.Split('`')[0];
+    private static string BareName(Type type) => WrittenOf(type)?.Name ?? type.Name.Split('`')[0];
+
+    private static (string Name, string? Container)? WrittenOf(Type type) =>
+        Written.TryGetValue(type.IsConstructedGenericType ? type.GetGenericTypeDefinition() : type, out var written)
+            ? written
+            : null;
 }

@@ -22,6 +22,24 @@ public sealed class LuaBinderTests : BoundTest
     }
 
     [Fact]
+    public void The_names_that_binding_has_written_out_are_those_of_the_types()
+    {
+        Type[] named = [.. Lua.Types.Registered.Select(table => table.HostType), .. DelegateFactory.dict.Keys];
+
+        Assert.All(named.Select(type => type.IsConstructedGenericType ? type.GetGenericTypeDefinition() : type), type =>
+        {
+            Assert.Equal(BareName(type), TypeNames.KeyOf(type));
+            Assert.Equal(ContainerOf(type), TypeNames.Container(type));
+        });
+
+        static string BareName(Type type) => type.Name.Split('`')[0];
+
+        static string? ContainerOf(Type type) => type.DeclaringType is { } outer
+            ? $"{ContainerOf(outer)}.{BareName(outer)}".TrimStart('.')
+            : type.Namespace;
+    }
+
+    [Fact]
     public void Every_row_of_the_catalogue_has_its_constructor_beside_its_type()
     {
         Assert.All(DelegateFactory.dict.Keys, type => Assert.IsType(type, Construct(type, "function() end")));
