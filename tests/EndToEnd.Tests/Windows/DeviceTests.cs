@@ -38,6 +38,24 @@ public sealed class DeviceTests : DeviceTest
     }
 
     [Fact]
+    public void A_camera_that_keeps_the_distances_is_hidden_by_what_came_before_except_where_they_were_wiped()
+    {
+        camera.CullingMask = 1 << Layers.Default;
+        Cover("[10, 5]", Color.Red);
+        Cover("[10, 5, 5]", Color.Green).SceneObject.Layer = Layers.UI;
+        Add("Camera: { Clear: Depth, CullingMask: [], Depth: 1, Viewport: [0, 0, 0.5, 1] }");
+        Add("""
+            position: [10, 5, -10]
+            Camera: { IsOrthographic: true, Clear: Nothing, CullingMask: [UI], Depth: 2 }
+            """);
+
+        var frame = Draw();
+
+        frame.Expect(Color.Green, 50, 50);
+        frame.Expect(Color.Red, 150, 50);
+    }
+
+    [Fact]
     public void The_window_shows_a_frame_of_one_colour_as_it_shows_one_with_something_drawn_on_it()
     {
         camera.Background = Color.Blue;
@@ -200,6 +218,14 @@ public sealed class DeviceTests : DeviceTest
         frame.Expect(Color.Black, 100, 45);
         Assert.Equal(50 * 50, frame.Count(new(0.36f, 0.36f, 0.36f), new(0, 0, 200, 100), tolerance: 0.02f));
         Draw().Expect(camera.Background, 100, 55);
+    }
+
+    /// <summary>An unlit quad over the whole view.</summary>
+    private static MeshRenderer Cover(string position, Color color)
+    {
+        var cover = Shape(position, "Unlit");
+        (cover.Transform.LocalScale, cover.Material.Color) = (new(20, 10, 1), color);
+        return cover;
     }
 
     private static MeshRenderer Shape(string position, string material, string mesh = "quad") => Add($$"""
