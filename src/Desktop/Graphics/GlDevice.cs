@@ -56,7 +56,6 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
         if (list.Commands.IsEmpty)
             return;
 
-        target.DrawnOn();
         listGeometry.Fill(list.Vertices, list.Indices, BufferUsageARB.StreamDraw);
         thread.Post(list.Instances, (gl, copy) =>
         {
@@ -72,8 +71,9 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
                 next.Use(pass);
             (program = next).SetPaint(command.Paint);
 
-            if (RasterState.For(pass, command) is var wanted && wanted != state)
+            if (RasterState.For(pass, command, target.HoldsDepths) is var wanted && wanted != state)
                 thread.Post(gl => wanted.Apply(gl));
+            target.DrawnOn(wanted.WritesDepth);
             state = wanted;
 
             for (int slot = command.Paint.SlotCount - 1; slot >= 0; slot--)
@@ -140,7 +140,9 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
             Wipe(gl, background, clearsDepth);
             gl.Disable(EnableCap.ScissorTest);
         });
-        target.Wiped(pass.Viewport, pass.Background);
+        if (isNew)
+            target.Wiped(new Rect(0, 0, pass.Target.Width, pass.Target.Height), Color.Clear, depths: true);
+        target.Wiped(pass.Viewport, pass.Background, clearsDepth);
     }
 
     private static void Wipe(GL gl, Color? background, bool depth)

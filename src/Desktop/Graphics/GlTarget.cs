@@ -61,15 +61,28 @@ internal sealed class GlTarget : IDisposable
         return picture;
     }
 
-    /// <summary>Notes a wipe of part of the picture, with a colour or with none.</summary>
-    public void Wiped(Rect area, Color? colour)
+    /// <summary>
+    /// Whether a draw may have left a distance nearer than the farthest since the distances were last wiped. Until
+    /// then every test of a distance passes, and so is not worth making.
+    /// </summary>
+    public bool HoldsDepths { get; private set; } = true;
+
+    /// <summary>Notes a wipe of part of the picture, with a colour or with none, and of its distances or not.</summary>
+    public void Wiped(Rect area, Color? colour, bool depths)
     {
+        bool isWhole = area.Min == Vector2.Zero && area.Size == new Vector2(width, height);
         if (colour is not null)
-            plainColour = area.Min == Vector2.Zero && area.Size == new Vector2(width, height) ? colour : null;
+            plainColour = isWhole ? colour : null;
+        if (depths && isWhole)
+            HoldsDepths = false;
     }
 
-    /// <summary>Notes that something was drawn on the picture.</summary>
-    public void DrawnOn() => plainColour = null;
+    /// <summary>Notes that something was drawn on the picture, and whether the draw wrote its distances.</summary>
+    public void DrawnOn(bool writesDepths)
+    {
+        plainColour = null;
+        HoldsDepths |= writesDepths;
+    }
 
     public void CopyToWindow()
     {

@@ -14,14 +14,17 @@ internal readonly record struct RasterState(
     int MaskLevel,
     MaskStep MaskStep)
 {
-    public static RasterState For(in DrawPass pass, in DrawCommand command)
+    /// <param name="holdsDepths">Whether the target may hold a distance nearer than the farthest.</param>
+    public static RasterState For(in DrawPass pass, in DrawCommand command, bool holdsDepths)
     {
         var paint = command.Paint;
         bool hasDepth = pass.Atmosphere is not null;
+        bool writesDepth = hasDepth && paint.WritesDepth && paint.MaskStep == MaskStep.None;
         return new(
             paint.Blending,
-            hasDepth && paint.TestsDepth,
-            hasDepth && paint.WritesDepth && paint.MaskStep == MaskStep.None,
+            // A call that writes distances tests its own; against distances that were wiped, any other test passes.
+            hasDepth && paint.TestsDepth && (holdsDepths || writesDepth),
+            writesDepth,
             paint.IsTwoSided,
             command.IsMirrored,
             paint.Clip is not null,

@@ -41,8 +41,8 @@ public sealed class DeviceTests : DeviceTest
     public void A_camera_that_keeps_the_distances_is_hidden_by_what_came_before_except_where_they_were_wiped()
     {
         camera.CullingMask = 1 << Layers.Default;
-        Cover("[10, 5]", Color.Red);
-        Cover("[10, 5, 5]", Color.Green).SceneObject.Layer = Layers.UI;
+        Cover("[10, 5]", "Unlit", Color.Red);
+        Cover("[10, 5, 5]", "Sprite", Color.Green).SceneObject.Layer = Layers.UI;
         Add("Camera: { Clear: Depth, CullingMask: [], Depth: 1, Viewport: [0, 0, 0.5, 1] }");
         Add("""
             position: [10, 5, -10]
@@ -220,10 +220,10 @@ public sealed class DeviceTests : DeviceTest
         Draw().Expect(camera.Background, 100, 55);
     }
 
-    /// <summary>An unlit quad over the whole view.</summary>
-    private static MeshRenderer Cover(string position, Color color)
+    /// <summary>A quad over the whole view.</summary>
+    private static MeshRenderer Cover(string position, string material, Color color)
     {
-        var cover = Shape(position, "Unlit");
+        var cover = Shape(position, material);
         (cover.Transform.LocalScale, cover.Material.Color) = (new(20, 10, 1), color);
         return cover;
     }
