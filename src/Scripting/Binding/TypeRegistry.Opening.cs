@@ -25,7 +25,8 @@ public sealed partial class TypeRegistry
         var function = openers[type] = state.NewFunction(fullName, opener);
         using (var call = new LuaCall(state, state.Boundary.Preload))
         {
-            call.Spread([fullName, function]);
+            call.Push(fullName);
+            call.Push(function);
             call.Run();
         }
 

@@ -234,8 +234,6 @@ function classes.addOperator(class, name, operator)
     class.metatable[name] = operator
 end
 
-classes.put = rawset
-
 -- The table of this name inside another, made if there is none; nil when the name holds something else.
 function classes.enter(container, name)
     if rawget(container, name) == nil then
