@@ -63,10 +63,14 @@ internal static class BaseTypes
         return 1;
     }
 
-    [Signature("(): boolean", "False once destroyed. Called on the class table, it also takes nil.", OnObject = true)]
+    [Signature(
+        "(): boolean",
+        "False from the moment its destruction begins, in its own last hooks too. Called on the class table, it also "
+            + "takes nil.",
+        OnObject = true)]
     private static int IsAlive(LuaStack lua)
     {
-        lua.Push(lua.ReadOr<EngineObject>(1) is not null);
+        lua.Push(lua.ReadOr<EngineObject>(1) is { IsEnding: false });
         return 1;
     }
 }

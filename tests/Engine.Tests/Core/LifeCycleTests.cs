@@ -164,7 +164,8 @@ public class LifeCycleTests : EngineTest
                 var (one, other) = (Pick(), Pick());
                 switch (one is null || other is null ? 0 : dice.Next(8))
                 {
-                    case 0 or 1:
+                    // A tree whose destruction has begun takes nothing new.
+                    case 0 or 1 when other is not { IsEnding: true }:
                         probes.Add(Probe.On(Make("", other?.SceneObject), journal, $"{dice.Next()}", Arm));
                         break;
                     case 2:
@@ -173,7 +174,7 @@ public class LifeCycleTests : EngineTest
                     case 3:
                         one!.Enabled = !one.Enabled;
                         break;
-                    case 4 when !other!.Transform.IsWithin(one!.Transform):
+                    case 4 when !other!.Transform.IsWithin(one!.Transform) && !other.IsEnding:
                         one.Transform.SetParent(other.Transform);
                         break;
                     case 5:

@@ -22,6 +22,10 @@ internal sealed class Cloner
             throw new InvalidOperationException("A template cannot be given children. Clone the template first.");
 
         var tree = source as SceneObject ?? ((Component)(EngineObject)source).SceneObject;
+        if (parent.IsAlive)
+            parent.SceneObject.RequireNotEnding("child");
+        else
+            Scene.Active.RequireNotEnding();
         parent.OrNone()?.RequireRoomFor(tree.Transform);
 
         // The copy is in no scene until it is whole, so that nothing wakes and finds its fields unset.

@@ -40,6 +40,9 @@ public abstract class Component : EngineObject
 
     internal bool IsAwake => stage is Stage.Waking or Stage.Awake;
 
+    /// <summary>Also while its object is being destroyed.</summary>
+    public override bool IsEnding => stage == Stage.Retired || IsDestroyed || SceneObject is { IsEnding: true };
+
     /// <inheritdoc cref="SceneObject.GetComponent{T}"/>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -13,6 +13,12 @@ public abstract class EngineObject
     /// <summary>Whether the object is gone. It is still there while its destruction is reported.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// Whether the object's destruction has begun: its last hooks may be running, or it is gone. Scripts no longer
+    /// count it as alive, and it takes nothing new.
+    /// </summary>
+    public virtual bool IsEnding => IsDestroyed;
+
     /// <summary>Whether the object belongs to a bundle, and so is shared by everyone who loads it.</summary>
     public virtual bool IsAsset { get; internal set; }
 
@@ -35,6 +41,9 @@ public abstract class EngineObject
         throw new NotSupportedException($"{this} cannot be cloned.");
 
     public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>The number of the newest object, so that what is made after a moment can be told apart.</summary>
+    internal static int LastInstanceId => Volatile.Read(ref lastInstanceId);
 
     /// <summary>Frees what the object holds. An override ends by calling this one, which marks the object.</summary>
     internal virtual void TearDown()

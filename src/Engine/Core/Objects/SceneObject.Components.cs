@@ -41,6 +41,7 @@ public sealed partial class SceneObject
     public Component AddComponent(Type type)
     {
         ThrowIfDestroyed();
+        RequireNotEnding("component");
         if (type.IsAssignableTo(typeof(Transform)))
             return UpgradeTransform(type);
 

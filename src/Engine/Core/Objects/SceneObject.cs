@@ -44,6 +44,10 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Whether the object is being destroyed, or has been.</summary>
     internal bool IsRetired { get; private set; }
 
+    /// <summary>Also while an object above it, or its scene, is being destroyed.</summary>
+    public override bool IsEnding =>
+        IsRetired || (Transform.Parent?.SceneObject.IsEnding ?? Transform.SceneOfRoot is { IsEnding: true });
+
     /// <summary>The first active object with this name, or at this path of names.</summary>
     /// <param name="path">A path that begins with "/" starts at the top of a scene; any other starts anywhere.</param>
     public static SceneObject? Find(string path) => EngineHost.Current.Scenes.Find(path);
@@ -122,6 +126,16 @@ public sealed partial class SceneObject : EngineObject
             if (child.Parent == Transform)
                 child.SceneObject.Retire();
         }
+    }
+
+    /// <summary>
+    /// Refuses a newcomer to a tree whose destruction has begun. Hooks that add one each could keep it going for ever.
+    /// </summary>
+    internal void RequireNotEnding(string newcomer)
+    {
+        if (IsEnding)
+            throw new InvalidOperationException($"{Name} is being destroyed, so it takes no new {newcomer}. "
+                + "Check IsAlive before adding to it.");
     }
 
     internal override void TearDown()

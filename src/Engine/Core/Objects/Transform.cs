@@ -79,6 +79,7 @@ public partial class Transform : Component
         parent = parent.OrNone();
         if (parent == Parent || SceneObject.IsRetired)
             return;
+        parent?.SceneObject.RequireNotEnding("child");
         if (parent is not null && parent.IsWithin(this))
             throw new ArgumentException($"{Name} cannot become a child of itself or of its own descendant.");
         if (IsAsset || parent is { IsAsset: true })
@@ -139,6 +140,7 @@ public partial class Transform : Component
     /// <summary>Puts the top of a tree into a scene, which wakes the tree if it was in none.</summary>
     internal void PlaceIn(Scene scene)
     {
+        scene.RequireNotEnding();
         if (SceneOfRoot != scene)
             Link(parent: null, scene);
         SceneObject.RefreshActive();

@@ -41,6 +41,9 @@ public sealed class Scene
 
     internal List<Transform> Roots { get; } = [];
 
+    /// <summary>Whether the scene's objects are being destroyed. It then takes no new one.</summary>
+    internal bool IsEnding { get; set; }
+
     private static SceneSet Set => EngineHost.Current.Scenes;
 
     /// <summary>Loads one of the game's scenes at the start of the next frame.</summary>
@@ -56,6 +59,13 @@ public sealed class Scene
 
     /// <summary>The objects at the top of the scene, in their order.</summary>
     public SceneObject[] GetRootObjects() => [.. Roots.Select(root => root.SceneObject)];
+
+    /// <summary>Refuses a newcomer while the scene's objects are destroyed, lest hooks that make one each go on for ever.</summary>
+    internal void RequireNotEnding()
+    {
+        if (IsEnding)
+            throw new InvalidOperationException($"The scene {Name} is being destroyed, so it takes no new object.");
+    }
 
     public override string ToString() => Name;
 }

@@ -109,6 +109,7 @@ internal sealed class SceneSet
 
     private static void DestroyObjects(Scene scene)
     {
+        scene.IsEnding = true;
         // Every hook runs before anything is gone, so that no object finds its neighbours destroyed.
         foreach (var root in scene.GetRootObjects())
         {
