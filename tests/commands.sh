@@ -17,7 +17,27 @@ expect() {
     echo "Passed: ./run ${*:2}"
 }
 
+# refuse TEXT ARGUMENT...: ./run fails, in good time, and writes the text.
+refuse() {
+    local output
+    ! output=$(timeout 2m "$root/run" "${@:2}" 2>&1) && [[ $output == *"$1"* ]] ||
+        fail "./run ${*:2} did not fail with '$1':"$'\n'"$output"
+    echo "Passed: ./run ${*:2} is refused"
+}
+
 mkdir -p spin/Scripts
 awk '/^```/ { if (inside) exit; inside = /lua/; next } inside' "$root/README.md" >spin/Scripts/Main.lua
 expect release play spin --headless --frames 3
 expect "Screen: Update" sample --headless --frames 3
+
+# Under a kilobyte whose aliases stand for a hundred billion objects.
+mkdir -p bomb/Bundles/hud
+cp -r spin/Scripts bomb
+{
+    echo "children:"
+    echo "  - &l0 { name: b0 }"
+    for level in {1..11}; do
+        echo "  - &l$level { name: b$level, children: [$(printf "*l$((level - 1)), %.0s" {1..9})*l$((level - 1))] }"
+    done
+} >bomb/Bundles/hud/Hud.template
+refuse "Bundles/hud/Hud.template:7: The aliases of this file stand for more than 100,000 values." pack bomb bomb.zip

@@ -114,6 +114,32 @@ public class TemplateTests() : EngineTest(options => options with
         Assert.Equal(1, Assert.Single(car.GetComponents<Gadget>()).Count);
     }
 
+    [Fact]
+    public void Aliases_may_not_stand_for_more_than_a_bound_however_short_the_file()
+    {
+        // The top, and 1, 11, 111 and 1111 objects for the levels.
+        Assert.Equal(1235, LooseContent.Template(HostileTemplates.AliasBomb(3)).GetComponentsBelow<Transform>().Length);
+
+        var error = Assert.ThrowsAny<GameException>(() => LooseContent.Template(HostileTemplates.AliasBomb(11), "Bomb"));
+        Assert.Equal(
+            "Bomb.template:7: The aliases of this file stand for more than 100,000 values. Repeat less, or make the "
+                + "object that repeats a template of its own and include that.",
+            error.Message);
+    }
+
+    [Fact]
+    public void Templates_that_include_templates_may_not_make_more_than_a_bound()
+    {
+        var bundle = LooseContent.Bundle("bomb", HostileTemplates.IncludeBomb(5));
+
+        Assert.Equal(11_111, bundle.Load<SceneObject>("L4")!.GetComponentsBelow<Transform>().Length);
+        Assert.Null(bundle.Load<SceneObject>("L5"));
+        Assert.Equal(
+            "L5.template:1: This makes more than 100,000 objects. Include fewer templates, or templates that include "
+                + "fewer.",
+            Assert.Single(Host.Log.Take(LogLevel.Error)));
+    }
+
     [Theory]
     [InlineData("Gadjet:", "2: There is no component 'Gadjet'. Did you mean 'Gadget'?")]
     [InlineData("chidlren: []", "2: There is no component 'chidlren'. Did you mean 'children'?")]

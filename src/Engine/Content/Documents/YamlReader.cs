@@ -10,9 +10,16 @@ internal sealed class YamlReader
 {
     private const int DeepestNesting = 200;
 
-    private readonly Dictionary<AnchorName, DataNode> anchors = [];
+    // A few lines of aliases can stand for billions of values, which packing would write out and loading make.
+    private const int MostByAliases = 100_000;
+
+    private readonly Dictionary<AnchorName, (DataNode Node, long Values)> anchors = [];
     private readonly Parser parser;
     private readonly string file;
+
+    // The values read so far, an alias counting as all that it stands for; and what the aliases stood for.
+    private long values;
+    private long byAliases;
 
     private YamlReader(string text, string file)
     {
@@ -55,8 +62,15 @@ internal sealed class YamlReader
     {
         if (parser.TryConsume<AnchorAlias>(out var alias))
         {
-            return anchors.GetValueOrDefault(alias.Value)
-                ?? throw Fault(alias, $"Nothing above is marked &{alias.Value}.");
+            if (!anchors.TryGetValue(alias.Value, out var anchored))
+                throw Fault(alias, $"Nothing above is marked &{alias.Value}.");
+
+            values += anchored.Values;
+            byAliases += anchored.Values;
+            return byAliases <= MostByAliases
+                ? anchored.Node
+                : throw Fault(alias, $"The aliases of this file stand for more than {MostByAliases:N0} values. Repeat "
+                    + "less, or make the object that repeats a template of its own and include that.");
         }
 
         var start = parser.Consume<NodeEvent>();
@@ -64,6 +78,7 @@ internal sealed class YamlReader
             throw Fault(start, $"This is nested more than {DeepestNesting} deep. Split it over several files.");
 
         int line = (int)start.Start.Line;
+        long before = values++;
         DataNode node = start switch
         {
             Scalar scalar => new DataScalar(file, line, scalar.Value, isQuoted: scalar.Style != ScalarStyle.Plain),
@@ -71,7 +86,7 @@ internal sealed class YamlReader
             _ => new DataMap(file, line, ReadEntries(depth + 1)),
         };
         if (!start.Anchor.IsEmpty)
-            anchors[start.Anchor] = node;
+            anchors[start.Anchor] = (node, values - before);
         return node;
     }
 

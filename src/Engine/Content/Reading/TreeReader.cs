@@ -8,11 +8,18 @@ internal sealed class TreeReader
 {
     private const string Expected = "an object: its name, components and children";
 
+    // Templates that include a few copies of templates that do the same are few lines that stand for billions.
+    private const int MostObjects = 100_000;
+
     private static readonly string[] ObjectWords =
         ["name", "template", "active", "layer", "position", "rotation", "scale", "children"];
 
     private readonly List<Action> assignments = [];
     private readonly Stack<AssetFile> including = [];
+    private int made;
+
+    // The reference, in the file being read, to the template whose objects are being made.
+    private DataNode? outermostInclude;
 
     /// <summary>Makes the load's file into one tree, which is its asset.</summary>
     public static void ReadTemplate(AssetLoad load)
@@ -88,9 +95,14 @@ internal sealed class TreeReader
         if (including.Contains(file))
             throw name.Fault($"The template {name} would include itself. Refer to it from a field instead.");
 
+        bool isOutermost = outermostInclude is null;
+        if (isOutermost)
+            outermostInclude = name;
         including.Push(file);
         Build(target, file.ReadDocument(), references with { Home = file.Bundle, Roots = [target] });
         including.Pop();
+        if (isOutermost)
+            outermostInclude = null;
     }
 
     /// <summary>
@@ -127,6 +139,12 @@ internal sealed class TreeReader
             var child = included.Find(own => own.Name == name);
             if (child is null || !included.Remove(child))
             {
+                if (++made > MostObjects)
+                {
+                    throw (outermostInclude ?? node).Fault($"This makes more than {MostObjects:N0} objects. Include "
+                        + "fewer templates, or templates that include fewer.");
+                }
+
                 child = new SceneObject(name, typeof(Transform)) { Layer = parent.Layer }.Transform;
                 child.PlaceUnder(parent.Transform);
             }
