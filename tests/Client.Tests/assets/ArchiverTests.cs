@@ -261,6 +261,36 @@ public sealed class ArchiverTests : ArchiveTest
     }
 
     [Fact]
+    public void A_zip_that_names_a_file_twice_is_refused_whole_and_in_one_line()
+    {
+        Python("""
+            import warnings, zipfile
+            warnings.simplefilter('ignore')
+            with zipfile.ZipFile('archive', 'w') as z:
+                for name, data in ('first', b'1'), ('twice', b'old'), ('twice', b'new'), ('last', b'3'):
+                    z.writestr(name, data)
+            """);
+        string twice = "It holds two files named twice. Make the zip again with one.";
+
+        Assert.Equal("failed", Unpack("zip"));
+        Assert.False(Directory.Exists(this["out"]));
+        Run("see(archiver:findFile('first'), archiver.totalFileSize)");
+        Assert.Equal(["nil 0"], Seen());
+        Assert.Equal(
+            [
+                $"Other : QVZipFile.init() error! {this["archive"]}: {twice}",
+                $"Download : {this["archive"]} -> {this["out"]} failed: Its files could not be listed: {twice}",
+            ],
+            Logged(LogLevel.Error));
+
+        // The helpers that read a whole zip refuse it alike.
+        ZipUtils.ExtractZipFile(this["archive"], this["all"], null);
+        Assert.Null(ZipUtils.loadFilefromZip(this["archive"], "first", null));
+        Assert.False(Directory.Exists(this["all"]));
+        Assert.Equal([$"{this["archive"]}: {twice}", $"{this["archive"]}: {twice}"], Logged(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_zip_reports_the_part_of_its_bytes_that_is_done_and_1_only_at_the_very_end()
     {
         Shell("truncate -s 100 a; truncate -s 300 b; touch c; zip -q - a b c > archive");

@@ -14,6 +14,7 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
     private OrderedDictionary<string, QVZipFile>? mZipEntrys;
     private QVThreadData? mTrdData;
     private string mFileName = "";
+    private string? mListingFault;
 
     /// <summary>Receives the part of the bytes that has been unpacked, above 0 and below 1.</summary>
     public delegate void ProgressCallback(float process);
@@ -24,7 +25,10 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
 
     protected override bool WorksUnregistered => true;
 
-    /// <summary>Opens a zip and lists its files, unless one is open already. A failure is logged.</summary>
+    /// <summary>
+    /// Opens a zip and lists its files, unless one is open already. A failure is logged, and leaves the zip closed
+    /// with nothing listed, so that unpacking fails.
+    /// </summary>
     /// <param name="matchDirectory">If given, only names that begin with it are listed, and without it.</param>
     [ScriptMember]
     public void init(string fileName, string? password, string? matchDirectory)
@@ -32,16 +36,19 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
         if (mZipfile is not null)
             return;
 
+        mFileName = fileName;
         try
         {
-            mFileName = fileName;
             mZipfile = new ZipFile(fileName) { Password = password };
-            list(mZipfile, matchDirectory ?? "");
+            mZipEntrys = list(mZipfile, matchDirectory ?? "");
+            totalFileSize += mZipEntrys.Values.Sum(static file => file.size);
+            mListingFault = null;
         }
         catch (Exception error)
         {
-            QVLog.LogError(
-                $"QVZipFile.init() error!{error.Message}, StackTrace:{error.StackTrace}", QVLog.LogType.Other);
+            release();
+            mListingFault = $"Its files could not be listed: {error.Message}";
+            QVLog.LogError($"QVZipFile.init() error! {fileName}: {error.Message}", QVLog.LogType.Other);
         }
     }
 
@@ -63,10 +70,10 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
     public QVThreadData? asyncCopyTo(string dir)
     {
         QVZipFile[]? files = mZipEntrys?.Values.ToArray();
-        long total = totalFileSize;
+        (long total, string? fault) = (totalFileSize, mListingFault);
         start(new ArchiveInfo(mFileName, dir), info =>
         {
-            mTrdData = startJob(info, job => copy(files, total, info, job), dir);
+            mTrdData = startJob(info, job => copy(files, fault, total, info, job), dir);
             return mTrdData.thread;
         });
         return mTrdData;
@@ -95,10 +102,10 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
 
     protected override void invoke(FinishCallback callback) => callback();
 
-    private static void copy(QVZipFile[]? files, long total, ArchiveInfo info, QVThreadData job)
+    private static void copy(QVZipFile[]? files, string? fault, long total, ArchiveInfo info, QVThreadData job)
     {
         if (files is null)
-            throw new InvalidOperationException("No zip is open.");
+            throw new InvalidOperationException(fault ?? "No zip is open. Call init first.");
 
         var destination = new Destination(info.outPath);
         destination.Room.FitFiles(files.Select(static file => file.size), "the files of the zip");
@@ -114,20 +121,21 @@ public class QVZipFileArchiver : Archiver<QVZipFileArchiver.ProgressCallback, QV
         job.process = 1;
     }
 
-    private void list(ZipFile zip, string matchDirectory)
+    private static OrderedDictionary<string, QVZipFile> list(ZipFile zip, string matchDirectory)
     {
-        mZipEntrys = [];
-        foreach (var entry in zip.Files().Where(file => file.Name.StartsWith(matchDirectory, StringComparison.Ordinal)))
-        {
-            string name = entry.Name[matchDirectory.Length..];
-            var file = new QVZipFile(zip, name.StartsWith('/') ? name[1..] : name)
-            {
-                offset = entry.ZipFileIndex,
-                size = entry.Size,
-            };
-            totalFileSize += file.size;
-            mZipEntrys.Add(file.name, file);
-        }
+        OrderedDictionary<string, QVZipFile> listed = [];
+        foreach (var (entry, name) in zip.Files(entry => nameOf(entry, matchDirectory)))
+            listed.Add(name, new(zip, name) { offset = entry.ZipFileIndex, size = entry.Size });
+        return listed;
+    }
+
+    private static string? nameOf(ZipEntry entry, string matchDirectory)
+    {
+        if (!entry.Name.StartsWith(matchDirectory, StringComparison.Ordinal))
+            return null;
+
+        string name = entry.Name[matchDirectory.Length..];
+        return name.StartsWith('/') ? name[1..] : name;
     }
 
     /// <summary>One listed file.</summary>

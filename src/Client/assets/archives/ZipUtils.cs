@@ -44,7 +44,8 @@ public static class ZipUtils
         byte[]? bytes = null;
         read(zipFileName, pass, zip =>
         {
-            var entry = zip.GetEntry(fileName) ?? throw new ZipException($"can't find file in zip: {fileName}");
+            var entry = zip.Files(static entry => entry.Name).Find(file => file.Name == fileName).Entry
+                ?? throw new ZipException($"can't find file in zip: {fileName}");
             // Held whole, the entry may be no longer than an answer from a server: a few bytes of zip can claim more.
             long limit = WebLimits.Current.Body;
             if (entry.Size > limit)
@@ -66,14 +67,17 @@ public static class ZipUtils
         : $"{Application.PersistentDataPath}/{zipFileName}" is var path && File.Exists(path) ? File.OpenRead(path)
         : throw new FileNotFoundException("zip file not found:" + zipFileName);
 
-    /// <summary>Unpacks every file into a folder. A failure is logged.</summary>
+    /// <summary>
+    /// Unpacks every file into a folder. A failure is logged; a zip whose files cannot be listed writes none.
+    /// </summary>
     public static void ExtractZipFile(string zipFileName, string outFolder, string? password) =>
         read(zipFileName, password, zip =>
         {
+            var files = zip.Files(static entry => entry.Name);
             var destination = new Destination(outFolder);
-            destination.Room.FitFiles(zip.Files().Select(static entry => entry.Size), "the files of the zip");
-            foreach (var entry in zip.Files())
-                zip.Extract(entry, destination, entry.Name);
+            destination.Room.FitFiles(files.Select(static file => file.Entry.Size), "the files of the zip");
+            foreach (var (entry, name) in files)
+                zip.Extract(entry, destination, name);
         });
 
     private static IEnumerable<string> filesBelow(string folder) =>
@@ -89,7 +93,7 @@ public static class ZipUtils
         }
         catch (Exception error)
         {
-            Log.Error(error.ToString());
+            Log.Error($"{zipFileName}: {error.Message}");
         }
     }
 }

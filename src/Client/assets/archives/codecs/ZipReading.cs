@@ -6,7 +6,25 @@ namespace QVFramework;
 /// <summary>What the two readers of zips do alike.</summary>
 internal static class ZipReading
 {
-    public static IEnumerable<ZipEntry> Files(this ZipFile zip) => zip.Cast<ZipEntry>().Where(entry => entry.IsFile);
+    /// <summary>
+    /// The files, in the zip's order, under the names that <paramref name="nameOf"/> gives them; one that it gives no
+    /// name is left out. Two of one name are a fault: which of them a reader picks differs from one tool to the next.
+    /// </summary>
+    public static List<(ZipEntry Entry, string Name)> Files(this ZipFile zip, Func<ZipEntry, string?> nameOf)
+    {
+        List<(ZipEntry, string)> files = [];
+        HashSet<string> names = [];
+        foreach (var entry in zip.Cast<ZipEntry>().Where(static entry => entry.IsFile))
+        {
+            if (nameOf(entry) is not { } name)
+                continue;
+            if (!names.Add(name))
+                throw new ZipException($"It holds two files named {name}. Make the zip again with one.");
+            files.Add((entry, name));
+        }
+
+        return files;
+    }
 
     /// <summary>Unpacks an entry under a name, unless that would leave the destination.</summary>
     public static void Extract(this ZipFile zip, ZipEntry entry, Destination destination, string name)
