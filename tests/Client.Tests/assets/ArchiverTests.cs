@@ -91,7 +91,7 @@ public sealed class ArchiverTests : ArchiveTest
 
         Assert.Equal("failed", Unpack("tar"));
         Assert.EndsWith("A header of the archive is damaged.", Assert.Single(Logged(LogLevel.Error)));
-        Assert.Single(Files("out"));
+        Assert.Empty(Files("out"));
     }
 
     [Fact]
@@ -258,6 +258,17 @@ public sealed class ArchiverTests : ArchiveTest
             """);
         Step(2);
         Assert.Equal(["true nil 4 1", "again", "again"], Seen());
+    }
+
+    [Fact]
+    public void A_plain_tar_that_is_cut_short_writes_none_of_its_files()
+    {
+        // The first file whole, and the header of the second.
+        Shell("echo a > a; echo b > b; tar cf - a b | head -c 1536 > archive");
+
+        Assert.Equal("failed", Unpack("tar"));
+        Assert.EndsWith("The file is cut short.", Assert.Single(Logged(LogLevel.Error)));
+        Assert.Empty(Files("out"));
     }
 
     [Fact]

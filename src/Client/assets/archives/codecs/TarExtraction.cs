@@ -6,11 +6,17 @@ namespace QVFramework;
 /// <summary>Unpacks tar archives. Links, and entries that would leave the destination, are skipped.</summary>
 internal static class TarExtraction
 {
-    /// <summary>Unpacks a plain tar file, which fails before it writes anything if its files do not fit.</summary>
+    /// <summary>
+    /// Unpacks a plain tar file, which fails before it writes anything if its files do not fit, or if its headers are
+    /// damaged or cut short.
+    /// </summary>
     public static void Extract(FileStream file, UnGzipInfo info)
     {
         var destination = new Destination(info.outPath);
-        destination.Room.FitFiles(TarInput.Lengths(file), "the files of the archive");
+        var lengths = TarInput.Lengths(file, out var fault);
+        destination.Room.FitFiles(lengths, "the files of the archive");
+        if (fault is not null)
+            throw fault;
         file.Position = 0;
         Extract(file, file, destination, info);
     }

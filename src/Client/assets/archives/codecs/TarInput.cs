@@ -34,26 +34,27 @@ internal sealed class TarInput(Stream source) : UnendingStream(source)
     }
 
     /// <summary>
-    /// The lengths of the files in a tar file, as its headers declare them, from its start. The data between the
-    /// headers is not read. It stops at the first header that the reader would refuse, so that the reader says why.
+    /// The lengths of the files in a tar file, as its headers declare them, from its start; and what ends them early,
+    /// if anything does: the file cut short, or a damaged header. The data between the headers is not read.
     /// </summary>
-    public static IEnumerable<long> Lengths(FileStream file)
+    public static List<long> Lengths(FileStream file, out Exception? fault)
     {
+        List<long> lengths = [];
         byte[] header = new byte[RecordSize];
         long? extendedLength = null;
         for (long at = 0; ; at += RecordSize)
         {
             file.Position = at;
-            if (file.ReadAtLeast(header, RecordSize, throwOnEndOfStream: false) < RecordSize || IsEnd(header)
-                || !HasChecksum(header) || DeclaredLength(header[SizeField]) is not (>= 0 and var length))
-            {
-                yield break;
-            }
+            bool isWhole = file.ReadAtLeast(header, RecordSize, throwOnEndOfStream: false) == RecordSize;
+            long length = isWhole && HasChecksum(header) ? DeclaredLength(header[SizeField]) : -1;
+            fault = !isWhole ? CutShort() : IsEnd(header) ? null : length < 0 ? Damaged() : null;
+            if (fault is not null || IsEnd(header))
+                return lengths;
 
             if (!IsExtension(header))
             {
                 at += WholeRecords(extendedLength ?? length);
-                yield return extendedLength ?? length;
+                lengths.Add(extendedLength ?? length);
                 extendedLength = null;
             }
             else if (length <= LongestExtension)
@@ -64,7 +65,8 @@ internal sealed class TarInput(Stream source) : UnendingStream(source)
             }
             else
             {
-                yield break;
+                fault = Damaged();
+                return lengths;
             }
         }
     }

@@ -37,5 +37,5 @@ internal class UnendingStream(Stream source) : Stream
 
     public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
-    private static EndOfStreamException CutShort() => new("The file is cut short.");
+    protected static EndOfStreamException CutShort() => new("The file is cut short.");
 }
