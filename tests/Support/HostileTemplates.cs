@@ -11,7 +11,7 @@ public static class HostileTemplates
         "children:\n  - &l0 { name: b0 }\n" + string.Concat(Enumerable.Range(1, levels).Select(level =>
             $"  - &l{level} {{ name: b{level}, children: [{Copies($"*l{level - 1}")}] }}\n"));
 
-    /// <summary>Templates L0 to L<paramref name="levels"/>, each but the first of ten copies of the one before.</summary>
+    /// <summary>Templates L0 to L<paramref name="levels"/>, each but the first ten copies of the one before.</summary>
     public static (string Path, string Text)[] IncludeBomb(int levels) =>
         [("L0.template", "active: true"), .. Enumerable.Range(1, levels).Select(level =>
             ($"L{level}.template", $"children: [{Copies($"{{ template: L{level - 1} }}")}]"))];

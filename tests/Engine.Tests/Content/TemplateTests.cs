@@ -120,7 +120,8 @@ public class TemplateTests() : EngineTest(options => options with
         // The top, and 1, 11, 111 and 1111 objects for the levels.
         Assert.Equal(1235, LooseContent.Template(HostileTemplates.AliasBomb(3)).GetComponentsBelow<Transform>().Length);
 
-        var error = Assert.ThrowsAny<GameException>(() => LooseContent.Template(HostileTemplates.AliasBomb(11), "Bomb"));
+        string bomb = HostileTemplates.AliasBomb(11);
+        var error = Assert.ThrowsAny<GameException>(() => LooseContent.Template(bomb, "Bomb"));
         Assert.Equal(
             "Bomb.template:7: The aliases of this file stand for more than 100,000 values. Repeat less, or make the "
                 + "object that repeats a template of its own and include that.",

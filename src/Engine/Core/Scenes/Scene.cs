@@ -60,7 +60,7 @@ public sealed class Scene
     /// <summary>The objects at the top of the scene, in their order.</summary>
     public SceneObject[] GetRootObjects() => [.. Roots.Select(root => root.SceneObject)];
 
-    /// <summary>Refuses a newcomer while the scene's objects are destroyed, lest hooks that make one each go on for ever.</summary>
+    /// <summary>Refuses a newcomer while the objects go, lest hooks that make one each keep that going.</summary>
     internal void RequireNotEnding()
     {
         if (IsEnding)
