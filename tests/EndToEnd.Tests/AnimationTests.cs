@@ -8,7 +8,7 @@ namespace EndToEnd.Tests;
 /// </summary>
 public class AnimationTests : ClientTest
 {
-    private const string Script = """
+    internal const string Script = """
         function Main()
             local assets = QVFramework.QVAssetManager.New()
             assets:register("AssetsManager")
@@ -121,22 +121,5 @@ public class AnimationTests : ClientTest
             Assert.DoesNotContain(frames, frame => frame.Contains("Reflection", StringComparison.Ordinal)
                 || frame.Contains(" + 0x", StringComparison.Ordinal));
         }
-    }
-
-    [Theory]
-    [InlineData("SphsuleCollider:", "no component 'SphsuleCollider'. Did you mean 'SphereCollider'?")]
-    [InlineData("Zzzzzzzzzzzzzzzz:",
-        "no component 'Zzzzzzzzzzzzzzzz'. Choose from: name, template, active, layer, position, rotation, scale, "
-        + "children, Animator, BoxCollider, Camera, Canvas, CanvasGroup, CapsuleCollider, CharacterController, "
-        + "ClipPlayer, Collider2D, DesktopInput, EventSystem, EventTrigger, Raycaster, Light, MeshCollider, MeshFilter "
-        + "and 115 more.")]
-    public void A_misspelt_component_gets_the_same_hint_in_every_build(string template, string hint)
-    {
-        Write("Bundles/units/Walker.template", template);
-        WriteMain(Script + "function Tell() end");
-
-        string[] lines = StartClient("play", "game", "--headless", "--frames", "1").ExpectExit(1);
-
-        Assert.Contains(hint, string.Join('\n', lines), StringComparison.Ordinal);
     }
 }
