@@ -89,8 +89,10 @@ public static partial class Log
             .Select(line => CodeOffset().Replace(line.TrimEnd('\r'), "")))
         : "";
 
+    // A native program names the stubs that it made for reflection's calls by nothing but their address.
     [GeneratedRegex(
-        @"^\s*at ((System\.Reflection|Internal\.Reflection|Internal\.Runtime|System\.RuntimeMethodHandle)\.|InvokeStub_)")]
+        @"^\s*at ((System\.Reflection|Internal\.Reflection|Internal\.Runtime|System\.RuntimeMethodHandle)\."
+        + @"|InvokeStub_|\S+!<BaseAddress>\+0x)")]
     private static partial Regex RuntimeFrame();
 
     [GeneratedRegex(@" \+ 0x[0-9a-f]+$")]
