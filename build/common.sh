@@ -49,6 +49,9 @@ need_dotnet() {
 # The client, compiled to a native program, which starts in a fifth of the time that the .NET runtime takes.
 need_client() { when_changed native src/Desktop/Desktop.csproj src; }
 
+# Whether need_client would build nothing.
+client_is_current() { is_current src/Desktop/Desktop.csproj.native src; }
+
 # need_build PROJECT FOLDER...: builds PROJECT into artifacts/bin, unless nothing in the folders has changed.
 need_build() { when_changed build "$@"; }
 
@@ -59,9 +62,7 @@ when_changed() {
     local step=$1 project=$2 stamp output
     shift 2
     stamp=$root/artifacts/$(basename "$project").$step
-    if [[ -e $stamp && -z $(cd "$root" && find "$@" build Directory.* -newer "$stamp" -print -quit) ]]; then
-        return
-    fi
+    is_current "$project.$step" "$@" && return
 
     need_dotnet
     say "Building $(basename "$project" .csproj)"
@@ -70,6 +71,13 @@ when_changed() {
     touch "$stamp.new"
     output=$("$step" "$root/$project" --configuration Release --verbosity quiet) || fail "$output"
     mv "$stamp.new" "$stamp"
+}
+
+# is_current PROJECT.STEP FOLDER...: whether that step was done since anything in the folders changed.
+is_current() {
+    local stamp=$root/artifacts/$(basename "$1")
+    shift
+    [[ -e $stamp && -z $(cd "$root" && find "$@" build Directory.* -newer "$stamp" -print -quit) ]]
 }
 
 build() { dotnet build "$@" 2>&1; }

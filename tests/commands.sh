@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Tries ./run as a newcomer does. The other tests start the plain build, and this one is compiled ahead of time.
+# Tries ./run as a newcomer does, with the client that it compiles ahead of time.
 set -euo pipefail
 root=$(dirname "$(readlink -f "$0")")/..
 source "$root/build/common.sh"

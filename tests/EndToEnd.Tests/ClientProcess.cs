@@ -25,8 +25,16 @@ public sealed class ClientProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>The client's program, which "dotnet" runs.</summary>
-    public static string Program => Path.Join(AppContext.BaseDirectory, "qvclient.dll");
+    /// <summary>
+    /// The variable that names the program which players run, as <c>./run</c> built it: the native program, or where
+    /// none can be compiled, the launcher of the .NET form. Without it, the tests run the .NET build beside them.
+    /// </summary>
+    public const string ProgramVariable = "QVCLIENT_PROGRAM";
+
+    /// <summary>The command that starts the client, before its arguments.</summary>
+    public static string[] Command { get; } = Environment.GetEnvironmentVariable(ProgramVariable) is { Length: > 0 } path
+        ? [Path.GetFullPath(path)]
+        : ["dotnet", Path.Join(AppContext.BaseDirectory, "qvclient.dll")];
 
     /// <summary>What the client has written so far.</summary>
     public string[] Lines

@@ -29,7 +29,11 @@ public abstract class ClientTest : IDisposable
 
     /// <summary>Starts the client with arguments that are separated by spaces.</summary>
     protected ClientProcess Start(string arguments) =>
-        Start("dotnet", [ClientProcess.Program, .. arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)]);
+        StartClient(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+    /// <summary>Starts the client with these arguments.</summary>
+    protected ClientProcess StartClient(params string[] arguments) =>
+        Start(ClientProcess.Command[0], [.. ClientProcess.Command[1..], .. arguments]);
 
     /// <summary>Starts a program that in turn starts the client.</summary>
     protected ClientProcess Start(string program, string[] arguments)

@@ -39,7 +39,7 @@ public class CommandLineTests : ClientTest
     {
         WriteMain(Talkative);
         // A shell that runs the tests in the background has them ignore SIGINT, and the client would inherit that.
-        var client = Start("env", ["--default-signal", "dotnet", ClientProcess.Program, "play", "game", "--headless"]);
+        var client = Start("env", ["--default-signal", .. ClientProcess.Command, "play", "game", "--headless"]);
         client.WaitFor("told start");
 
         client.Signal(signal);
@@ -113,7 +113,7 @@ public class CommandLineTests : ClientTest
         const string Play = "play game --headless --frames 0";
 
         string[] plain = Start(Play).ExpectExit();
-        string command = $"dotnet '{ClientProcess.Program}' {Play}";
+        string command = $"{string.Join(' ', ClientProcess.Command.Select(part => $"'{part}'"))} {Play}";
         string[] onTerminal = Start("script", ["-qec", command, "/dev/null"]).ExpectExit();
 
         Assert.All(cases, entry => Assert.Contains(entry.Plain, plain));

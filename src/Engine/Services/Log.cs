@@ -1,4 +1,6 @@
 using System.ComponentModel;
+using System.Reflection;
+using System.Text.RegularExpressions;
 
 namespace Engine;
 
@@ -17,7 +19,7 @@ public enum LogLevel
 public readonly record struct LogEntry(LogLevel Level, string Message, string StackTrace = "");
 
 /// <summary>The log stream. Any thread may write to it.</summary>
-public static class Log
+public static partial class Log
 {
     /// <summary>
     /// The most characters that an entry's message and its stack trace keep, each. That is more than a large terminal
@@ -65,9 +67,36 @@ public static class Log
     [EditorBrowsable(EditorBrowsableState.Never)]
     public static void Caught(Exception error) => Write(EntryFor(error));
 
-    private static LogEntry EntryFor(Exception error) => error is GameException
-        ? new(LogLevel.Exception, error.Message)
-        : new(LogLevel.Exception, $"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "");
+    private static LogEntry EntryFor(Exception error)
+    {
+        // What a call through reflection raised is told as it was raised, with the frames below the call first.
+        string trace = TraceOf(error);
+        while (error is TargetInvocationException { InnerException: { } cause })
+            (error, trace) = (cause, string.Join('\n', new[] { TraceOf(cause), trace }.Where(part => part.Length > 0)));
+
+        return error is GameException
+            ? new(LogLevel.Exception, error.Message)
+            : new(LogLevel.Exception, $"{error.GetType().Name}: {error.Message}", trace);
+    }
+
+    /// <summary>
+    /// The frames of the error's trace without those of the runtime's reflection, which only say that a call was made
+    /// through it. A native program knows no file or line, and tells a frame's place in its code as an offset that
+    /// means nothing to a reader: that is dropped too.
+    /// </summary>
+    private static string TraceOf(Exception error) => error.StackTrace is { } trace
+        ? string.Join('\n', trace.Split('\n').Where(line => !RuntimeFrame().IsMatch(line))
+            .Select(line => CodeOffset().Replace(line.TrimEnd('\r'), "")))
+        : "";
+
+    // A native program names the stubs that it made for reflection's calls by nothing but their address.
+    [GeneratedRegex(
+        @"^\s*at ((System\.Reflection|Internal\.Reflection|Internal\.Runtime|System\.RuntimeMethodHandle)\."
+        + @"|InvokeStub_|\S+!<BaseAddress>\+0x)")]
+    private static partial Regex RuntimeFrame();
+
+    [GeneratedRegex(@" \+ 0x[0-9a-f]+$")]
+    private static partial Regex CodeOffset();
 
     /// <summary>The entry, with the middle of an overlong text replaced by a note of how much was cut.</summary>
     private static LogEntry Bounded(LogEntry entry) =>

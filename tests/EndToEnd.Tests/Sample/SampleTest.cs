@@ -44,7 +44,7 @@ public abstract class SampleTest : WindowTest
         return server;
     }
 
-    protected ClientProcess Play() => Start("dotnet", [ClientProcess.Program, "play", Game, "--data", "data"]);
+    protected ClientProcess Play() => StartClient("play", Game, "--data", "data");
 
     protected ClientProcess PlayInTheHall()
     {

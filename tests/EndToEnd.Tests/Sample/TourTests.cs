@@ -7,7 +7,7 @@ public class TourTests : SampleTest
     [Fact]
     public void The_packed_sample_plays_its_tour_and_each_screen_looks_as_it_should()
     {
-        Start("dotnet", [ClientProcess.Program, "pack", Game, "sample.zip"]).ExpectExit();
+        StartClient("pack", Game, "sample.zip").ExpectExit();
         Variables["SAMPLE_TOUR"] = Folder["out"];
 
         // Two fixed steps to a frame, so they fall alike in the fight however many frames have gone before it.

@@ -180,7 +180,44 @@ public class ClipPlayerTests : EngineTest
         Assert.Equal("a", ear.Heard);
     }
 
+    [Fact]
+    public void A_looping_clip_sets_fields_and_properties_of_every_kind_without_allocating()
+    {
+        var dial = arm.SceneObject.AddComponent<Dial>();
+        var clip = LooseContent.Asset<AnimationClip>("dial.clip", """
+            Wrap: Loop
+            Tracks:
+              - { Path: Arm, Component: Dial, Member: Needle, Keys: { 0: 0, 1: 10 } }
+              - { Path: Arm, Component: Dial, Member: Notch, Keys: { 0: 0, 1: 10 } }
+              - { Path: Arm, Component: Dial, Member: Lit, Keys: { 0: true } }
+              - { Path: Arm, Component: Dial, Member: Corner, Keys: { 0: [0, 0], 1: [4, 8] } }
+              - { Path: Arm, Component: Dial, Member: Gauge.W, Keys: { 0: 0, 1: 2 } }
+              - { Path: Arm, Component: SpriteRenderer, Member: Color, Keys: { 0: red, 1: blue } }
+              - { Path: Arm, Component: SpriteRenderer, Member: Sprite, Sprites: { 0: ~ } }
+              - { Path: Arm, Member: Rotation, Keys: { 0: 0, 1: 360 } }
+              - { Path: Arm, Member: Position.Y, Keys: { 0: 0, 1: 1 } }
+              - { Path: Arm, Member: Active, Keys: { 0: true } }
+            """);
+        player.Play(player.AddClip(clip).Name);
+        Host.Advance(0.5);
+        Assert.Equal((5, 5, true, new Vector2(2, 4), 1), (dial.Needle, dial.Notch, dial.Lit, dial.Corner, dial.Gauge.W));
+
+        Allocations.AssertNoneOnceWarm(() => Host.Step(10));
+    }
+
     private AnimationState State(string name) => player.GetState(name)!;
+
+    private sealed class Dial : Component
+    {
+        public float Needle = -1;
+        public Vector4 Gauge = Vector4.One;
+
+        public int Notch { get; set; }
+
+        public bool Lit { get; set; }
+
+        public Vector2 Corner { get; set; }
+    }
 
     private sealed class Ear : Component
     {

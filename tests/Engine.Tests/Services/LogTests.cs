@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -39,6 +40,27 @@ public sealed partial class LogTests
             Assert.InRange(entry.Message.Length, 1000, 40_000);
         }
     }
+
+    [Fact]
+    public void An_error_raised_through_reflection_is_told_as_raised_without_the_frames_of_reflection()
+    {
+        using var host = new TestHost();
+        var refuse = typeof(LogTests).GetMethod(nameof(Refuse), BindingFlags.NonPublic | BindingFlags.Static)!;
+        var wrapped = Assert.Throws<TargetInvocationException>(() => refuse.Invoke(null, [40]));
+
+        Log.Exception(wrapped);
+
+        var entry = Assert.Single(host.Log.Entries);
+        host.Log.Take(LogLevel.Exception);
+        Assert.Equal("ArgumentException: There is no area 40.", entry.Message);
+        string[] frames = entry.StackTrace.Split('\n');
+        Assert.StartsWith($"   at {typeof(LogTests).FullName}.{nameof(Refuse)}(", frames[0]);
+        const string Caller = nameof(An_error_raised_through_reflection_is_told_as_raised_without_the_frames_of_reflection);
+        Assert.Contains(frames, frame => frame.Contains(Caller, StringComparison.Ordinal));
+        Assert.DoesNotContain(frames, frame => frame.Contains("System.Reflection", StringComparison.Ordinal));
+    }
+
+    private static void Refuse(int area) => throw new ArgumentException($"There is no area {area}.");
 
     [GeneratedRegex(@"^(?:InvalidOperationException: )?(?<head>.*) \[… (?<count>\d+) characters cut …\] (?<tail>.*)$",
         RegexOptions.Singleline)]

@@ -45,6 +45,7 @@ internal abstract class Slot(EngineObject target)
 /// <summary>A slot of numbers, which are blended channel by channel.</summary>
 internal sealed class NumericSlot(EngineObject target, AnimatedMember.Numeric member) : Slot(target)
 {
+    private readonly Accessors<Vector4> access = member.Bind(target);
     private Vector4 rest;
     private Vector4 value;
     private Vector4 layerSum;
@@ -64,7 +65,7 @@ internal sealed class NumericSlot(EngineObject target, AnimatedMember.Numeric me
     protected override void BeginFrame(bool readsRest)
     {
         if (readsRest)
-            (rest, channels) = (member.Get(Target), member.MissingChannels);
+            (rest, channels) = (access.Get(), member.MissingChannels);
         (value, added) = (rest, Vector4.Zero);
     }
 
@@ -95,8 +96,8 @@ internal sealed class NumericSlot(EngineObject target, AnimatedMember.Numeric me
     {
         var result = atRest ? rest : WithAdded();
         if (channels != Vector4.One)
-            result = Vector4.Lerp(member.Get(Target), result, channels);
-        member.Set(Target, result);
+            result = Vector4.Lerp(access.Get(), result, channels);
+        access.Set(result);
     }
 
     private Vector4 WithAdded() => member.IsRotation && added != Vector4.Zero
@@ -107,6 +108,7 @@ internal sealed class NumericSlot(EngineObject target, AnimatedMember.Numeric me
 /// <summary>A slot of sprites, which cannot be mixed: the heaviest clip of the highest layer has its way.</summary>
 internal sealed class SpriteSlot(EngineObject target, AnimatedMember.Picture member) : Slot(target)
 {
+    private readonly Accessors<Sprite?> access = member.Bind(target);
     private Sprite? rest;
     private Sprite? value;
     private float heaviest;
@@ -116,7 +118,7 @@ internal sealed class SpriteSlot(EngineObject target, AnimatedMember.Picture mem
     protected override void BeginFrame(bool readsRest)
     {
         if (readsRest)
-            rest = member.Get(Target);
+            rest = access.Get();
     }
 
     protected override void Blend(Track track, float time, float weight, ClipBlend blend)
@@ -125,5 +127,5 @@ internal sealed class SpriteSlot(EngineObject target, AnimatedMember.Picture mem
             (value, heaviest) = (track.SpriteAt(time), weight);
     }
 
-    protected override void Store(bool atRest) => member.Set(Target, atRest ? rest : value);
+    protected override void Store(bool atRest) => access.Set(atRest ? rest : value);
 }

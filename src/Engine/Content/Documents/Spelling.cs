@@ -7,11 +7,14 @@ internal static class Spelling
 
     public static bool Same(string one, string other) => one.Equals(other, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>A sentence that offers the nearest of the known names or, if none is near, lists them.</summary>
+    /// <summary>
+    /// A sentence that offers the nearest of the known names or, if none is near, lists them in their given order.
+    /// Of names that are as near, the one that begins most like what was written is offered, then the one given first.
+    /// </summary>
     public static string Hint(string written, IEnumerable<string> known)
     {
         string[] names = [.. known.Distinct()];
-        if (names.MinBy(name => Distance(written, name)) is not { } nearest)
+        if (names.MinBy(name => (Distance(written, name), -SharedStart(written, name))) is not { } nearest)
             return "There are none.";
         if (Distance(written, nearest) <= Math.Max(written.Length / 3, 1))
             return $"Did you mean '{nearest}'?";
@@ -20,6 +23,18 @@ internal static class Spelling
 
         string rest = names.Length > MostListed ? $" and {names.Length - MostListed} more" : "";
         return $"Choose from: {string.Join(", ", names.Take(MostListed))}{rest}.";
+    }
+
+    private static int SharedStart(string one, string other)
+    {
+        int length = 0;
+        while (length < Math.Min(one.Length, other.Length)
+            && char.ToUpperInvariant(one[length]) == char.ToUpperInvariant(other[length]))
+        {
+            length++;
+        }
+
+        return length;
     }
 
     private static bool SharesAStem(string one, string other) =>

@@ -33,7 +33,13 @@ internal static class ComponentCatalog
 
     private static string FullName(Type type) => (type.FullName ?? type.Name).Replace('+', '.');
 
+    // Sorted, because the order of GetTypes differs between the .NET runtime and the native program, and the hint of
+    // a misspelt name lists the classes in this order.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole.Reason)]
     private static ILookup<string, Type> TableOf(Assembly assembly) => ByAssembly.GetOrAdd(
-        assembly, static assembly => assembly.GetTypes().Where(ComponentTypes.CanCreate).ToLookup(type => type.Name));
+        assembly,
+        static assembly => assembly.GetTypes()
+            .Where(ComponentTypes.CanCreate)
+            .OrderBy(FullName, StringComparer.Ordinal)
+            .ToLookup(type => type.Name));
 }
