@@ -41,7 +41,8 @@ public sealed class MemberTests : ScriptTest
     [Theory]
     [InlineData("Echo.Int(1, 2)", "invalid arguments to method: Fixtures.Echo.Int")]
     [InlineData("Echo.Pick({})", "invalid arguments to method: Fixtures.Echo.Pick")]
-    [InlineData("Animal.New()", "invalid arguments to ctor method: Fixtures.Animal.New")]
+    [InlineData("Animal.New('Rex', 4)", "invalid arguments to ctor method: Fixtures.Animal.New")]
+    [InlineData("Animal.New()", "bad argument #1 to 'New' (string expected, got nil)")]
     [InlineData("Animal.Speak(nil)", "attempt to index Speak on a nil value")]
     [InlineData("Animal.Speak(7)", "bad argument #1 to 'Speak' (Fixtures.Animal expected, got number)")]
     [InlineData(
