@@ -69,6 +69,14 @@ public sealed class MemberTests : ScriptTest
         Assert.Contains($"\n\t{mend}\nstack traceback:", Failure(script).Message);
 
     [Fact]
+    public void An_explicit_trailing_nil_still_chooses_the_form_that_takes_it()
+    {
+        // Pick's forms differ in count, so its guard passes the nil on, and the host weighs it against the pair.
+        Assert.Contains("given: (string, nil)", Failure("Echo.Pick('a', nil)").Message);
+        Assert.Equal("text a, nil", Show("return Echo.Pick('a'), Echo.Text(nil)"));
+    }
+
+    [Fact]
     public void A_traceback_shows_the_script_and_the_member_but_not_the_boundary() =>
         Assert.Equal(
             "test:1: it broke\nstack traceback:\n\t[C]: in function 'Fail'\n\ttest:1: in main chunk",
