@@ -23,6 +23,9 @@ internal sealed class CrowdSuite : Suite
 
     public override void Run(Report report)
     {
+        // Placed in the loop that makes them, as games tend to do, they have that loop leave its trace at each call of
+        // the host, and the constructor that it calls grows hot by itself. That must stay compilable, or every loop
+        // that reaches it runs in the interpreter.
         var moving = new Dictionary<int, double>();
         foreach (int count in Counts)
         {
@@ -30,21 +33,16 @@ internal sealed class CrowdSuite : Suite
                 () => Client(count, Small, inWindow: true), () => Love(count, Small), Rounds);
             report.Ratio($"a frame of {count:#,0} moving {Small} px sprites, in a window", "love's", seconds, 1);
             moving[count] = seconds.Figure;
+
+            var placed = new Shape(Placed: true);
+            var placedSeconds = Measure.InTurns(
+                () => Client(count, Small, inWindow: true, placed), () => Love(count, Small), Rounds);
+            report.Ratio("  placed as they are made", "love's", placedSeconds, 1);
+            ReportLua(placed);
         }
 
         var perSprite = (moving[Counts[^1]] / Counts[^1], moving[Counts[^2]] / Counts[^2]);
         report.Ratio($"  a sprite of {Counts[^1]:#,0}", $"one of {Counts[^2]:#,0}", perSprite, 1.25);
-
-        // The loop that makes them leaves its trace at each call of the host, so the constructor that it calls grows
-        // hot by itself: it must stay compilable, or every loop that reaches it runs in the interpreter.
-        foreach (int count in Counts)
-        {
-            var placed = new Shape(Placed: true);
-            var seconds = Measure.InTurns(
-                () => Client(count, Small, inWindow: true, placed), () => Love(count, Small), Rounds);
-            report.Ratio($"a frame of {count:#,0} sprites placed as they are made, in a window", "love's", seconds, 1);
-            ReportLua(placed);
-        }
 
         foreach (string asking in (string[])["ChildCount", "method"])
         {
@@ -53,8 +51,8 @@ internal sealed class CrowdSuite : Suite
                 () => Client(Counts[1], Small, inWindow: false, shape),
                 () => Client(Counts[1], Small, inWindow: false),
                 Rounds);
-            string question = asking == "method" ? "calls a host method" : $"reads {asking}";
-            report.Ratio($"a frame of {Counts[1]:#,0} sprites that each {question}, headless", "moving ones", seconds);
+            string question = asking == "method" ? "call a method" : $"read {asking}";
+            report.Ratio($"a frame of {Counts[1]:#,0} that each {question}, headless", "moving ones", seconds);
             ReportLua(shape);
         }
 
@@ -67,13 +65,13 @@ internal sealed class CrowdSuite : Suite
             report.Ratio($"a frame of {count:#,0} still sprites, headless", "moving ones", seconds, 0.25);
         }
 
-        void ReportLua(Shape shape) =>
-            report.Count("  Lua heap that its moves allocate", shape.LuaBytes, "bytes a frame", atMost: 0);
-
         var large = Measure.InTurns(
             () => Client(LargeCount, Large, inWindow: true), () => Love(LargeCount, Large), Rounds);
         report.Ratio($"a frame of {LargeCount:#,0} moving {Large} px sprites, in a window", "love's", large, 1);
         report.Count("  frames a second", 1 / large.Figure, $"love {1 / large.Reference:0.0}");
+
+        void ReportLua(Shape shape) =>
+            report.Count("  Lua heap that its moves allocate", shape.LuaBytes, "bytes a frame", atMost: 0);
     }
 
     /// <summary>Enough frames that a run is not over before its clock has something to read.</summary>
