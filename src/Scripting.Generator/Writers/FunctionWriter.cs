@@ -20,6 +20,19 @@ internal sealed class FunctionWriter(Code code, ScriptKinds kinds, List<Member> 
         }
     }
 
+    /// <summary>
+    /// How many arguments every call passes, where every form takes exactly that many: no optional or rest parameter,
+    /// and no callback that a self table may follow. Elsewhere the count tells the forms apart, trailing nils and all.
+    /// </summary>
+    public int? Arguments
+    {
+        get
+        {
+            var counts = overloads.SelectMany(overload => new[] { overload.Fewest, overload.Most }).Distinct().ToList();
+            return counts.Count == 1 && overloads.All(overload => overload.TrailingCallback is null) ? counts[0] : null;
+        }
+    }
+
     // Then a missing object is reported as such, not as a list that matches nothing.
     private bool AllHaveSelf => members.All(member => member.HasSelf);
 

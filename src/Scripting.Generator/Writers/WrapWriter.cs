@@ -88,7 +88,8 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
                 var function = new FunctionWriter(code, kinds, members);
                 function.Write($"Call_{member.Name}");
                 string results = function.Results is { } count ? $", results: {count}" : "";
-                return $"Function(\"{member.Name}\", Call_{member.Name}{results})";
+                string arguments = function.Arguments is { } fixedCount ? $", arguments: {fixedCount}" : "";
+                return $"Function(\"{member.Name}\", Call_{member.Name}{results}{arguments})";
         }
     }
 

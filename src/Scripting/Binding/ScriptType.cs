@@ -55,9 +55,12 @@ public sealed class ScriptType
     internal LuaTable Metatable { get; }
 
     /// <param name="results">How many results every call gives, where that is always 0 or always 1.</param>
-    public ScriptType Function(string name, HostFunction function, int? results = null)
+    /// <param name="arguments">
+    /// How many arguments the function takes, where it takes only that many: see <see cref="Boundary.PushFunction"/>.
+    /// </param>
+    public ScriptType Function(string name, HostFunction function, int? results = null, int? arguments = null)
     {
-        state.Types.Put(Table ?? throw Undefined(), name, function, results, prefix);
+        state.Types.Put(Table ?? throw Undefined(), name, function, results, prefix, arguments);
         return List(new ScriptMember(name, IsFunction: true, function));
     }
 
@@ -78,9 +81,9 @@ public sealed class ScriptType
     {
         var kind = ValueTables.KindOf(typeof(T));
         using var call = Begin("addValueVariable", name);
-        Push(call, name, get);
-        Push(call, name, set);
-        Push(call, name, setParts);
+        Push(call, name, get, results: 1, arguments: 1);
+        Push(call, name, set, results: 0, arguments: 2);
+        Push(call, name, setParts, results: 0, arguments: 6);
         call.Push(kind.Name);
         call.Push(kind.Fields);
         if (direct is null)
@@ -103,8 +106,8 @@ public sealed class ScriptType
         {
             call.Push(Record);
             call.Push(takesText);
-            Push(call, Item, get, results: 1);
-            Push(call, Item, set, results: 0);
+            Push(call, Item, get, results: 1, arguments: 2);
+            Push(call, Item, set, results: 0, arguments: 3);
             call.Run();
         }
 
@@ -134,10 +137,12 @@ public sealed class ScriptType
 
     private ScriptType Variable(string name, bool isStatic, HostFunction? get, HostFunction? set)
     {
+        // classes.lua calls a getter with the object, or with nothing for a static one, and a setter with the object or
+        // nil, and the value.
         using var call = Begin("addVariable", name);
         call.Push(isStatic);
-        Push(call, name, get, results: 1);
-        Push(call, name, set, results: 0);
+        Push(call, name, get, results: 1, arguments: isStatic ? 0 : 1);
+        Push(call, name, set, results: 0, arguments: 2);
         call.Run();
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }
@@ -158,12 +163,12 @@ public sealed class ScriptType
     }
 
     /// <summary>Pushes a host function inside its guard, or nil for none.</summary>
-    private void Push(LuaCall call, string name, HostFunction? function, int? results = null)
+    private void Push(LuaCall call, string name, HostFunction? function, int? results = null, int? arguments = null)
     {
         if (function is null)
             call.Stack.PushNil();
         else
-            state.Boundary.PushFunction(name, function, results, prefix);
+            state.Boundary.PushFunction(name, function, results, prefix, arguments);
     }
 
     private InvalidOperationException Undefined() => new($"{FullName} has no table yet.");

@@ -100,12 +100,13 @@ public sealed partial class TypeRegistry
 
     /// <summary>Stores a host function under a name in a table, without a call.</summary>
     /// <param name="prefix">What comes before the name in messages: the dotted path of the table, and a point.</param>
-    internal void Put(LuaTable table, string name, HostFunction function, int? results, string? prefix)
+    internal void Put(
+        LuaTable table, string name, HostFunction function, int? results, string? prefix, int? arguments = null)
     {
         using var call = new LuaCall(state);
         call.Push(table);
         call.Push(name);
-        state.Boundary.PushFunction(name, function, results, prefix);
+        state.Boundary.PushFunction(name, function, results, prefix, arguments);
         LuaApi.lua_rawset(call.Stack.Handle, -3);
     }
 

@@ -103,13 +103,19 @@ internal sealed class Boundary : IDisposable
     /// <summary>Pushes a host function inside its guard.</summary>
     /// <param name="results">How many results the function always gives, if it is always the same: 0 or 1.</param>
     /// <param name="prefix">What comes before the name in messages: the dotted path of its table, and a point.</param>
-    public void PushFunction(string name, HostFunction function, int? results = null, string? prefix = null)
+    /// <param name="arguments">
+    /// How many arguments every call passes, where that is always the same. The guard then names them, so that a
+    /// compiled loop that calls the function stays compiled; a missing one arrives as nil, and any more are dropped.
+    /// </param>
+    public void PushFunction(
+        string name, HostFunction function, int? results = null, string? prefix = null, int? arguments = null)
     {
         var lua = state.Stack;
         lua.PushRegistered(Guard);
         PushBareFunction(name, function, prefix);
         lua.Push(results);
-        RunUnhandled(lua, arguments: 2, results: 1);
+        lua.Push(arguments);
+        RunUnhandled(lua, arguments: 3, results: 1);
     }
 
     /// <summary>Pushes a host function that cannot fail, and so needs no guard.</summary>

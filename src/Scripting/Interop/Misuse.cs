@@ -24,7 +24,8 @@ internal sealed class Misuse(string fullName, HostFunction function)
             WrongPunctuation(lua),
         ]),
         MissingSelfException => Lines(
-            $"attempt to index {name} on a nil value", HasObject(lua) ? "The object has been destroyed." : null),
+            $"attempt to index {name} on a nil value",
+            HasObject(lua) ? "The object has been destroyed." : WrongPunctuation(lua)),
         ScriptTypeException { Index: 2 } mismatch when IsVariable =>
             Lines($"bad value for '{name}' ({failure.Message})", mismatch.Advice),
         ScriptTypeException { Index: > 0 and var index } mismatch =>

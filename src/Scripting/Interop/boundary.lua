@@ -2,8 +2,8 @@
 -- raise one is done here, in functions that the host calls in protected mode.
 
 local failed, ffi, directEntry, directEntryType = ...
-local error, getmetatable, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack =
-    error, getmetatable, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack
+local error, getmetatable, load, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack =
+    error, getmetatable, load, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack
 local traceback, realMetatable = debug.traceback, debug.getmetatable
 local loaded, preload = package.loaded, package.preload
 
@@ -20,43 +20,72 @@ local function raiseFailure(...)
 end
 
 -- A push by the host can start a finaliser, for which the stack must have room: an overflow there would unwind through
--- the host. Lua checks for a function's whole frame on entry, so the unreachable locals reserve that room.
+-- the host. Lua checks for a function's whole frame on entry, so the unreachable call reserves that room. A compiled
+-- loop that enters the guard checks less than the interpreter does, so the room is wide.
 --
 -- Most host functions always give none or always one result. Their guards keep the results in locals, which costs a
 -- third of what passing them on as a list does.
-function boundary.guard(bare, results)
-    if results == 0 then
-        return function(...)
-            do
-                local first, message, level = bare(...)
-                if rawequal(first, failed) then
-                    error(message, level)
-                end
-                return
-            end
-            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
-            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
-        end
-    elseif results == 1 then
-        return function(...)
-            do
-                local first, message, level = bare(...)
-                if rawequal(first, failed) then
-                    error(message, level)
-                end
-                return first
-            end
-            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
-            local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
-        end
-    end
-    return function(...)
+--
+-- A guard that takes `...` ends any trace that goes through it: LuaJIT cannot compile the return from such a function
+-- after a call of the host. So where every call passes the same number of arguments, the guard names them, and a loop
+-- that calls the host stays compiled. Such a guard cannot see a missing argument, which arrives as nil; it passes on one
+-- argument too many, for the host to refuse. Where the count tells the host which form is meant, the guard takes `...`
+-- and passes on what it is given, trailing nils and all.
+local guardSource = [[
+local failed, error, raiseFailure, rawequal = ...
+return function(bare)
+    return function(PARAMETERS)
         do
-            return raiseFailure(bare(...))
+            BODY
         end
-        local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
-        local _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _, _
+        RESERVE
     end
+end
+]]
+
+-- What a guard does, by the number of results. With the arguments named, it calls the host in two places, and GIVEN
+-- stands for their list, SURPLUS for the list with the one after them.
+local bodies = {
+    [0] = "local first, message, level = bare(GIVEN) if rawequal(first, failed) then error(message, level) end return",
+    [1] = "local first, message, level = bare(GIVEN) if rawequal(first, failed) then error(message, level) end "
+        .. "return first",
+    any = "return raiseFailure(bare(GIVEN))",
+}
+
+local namedBodies = {
+    [0] = "local first, message, level if surplus == nil then first, message, level = bare(GIVEN) else "
+        .. "first, message, level = bare(SURPLUS) end if rawequal(first, failed) then error(message, level) end return",
+    [1] = "local first, message, level if surplus == nil then first, message, level = bare(GIVEN) else "
+        .. "first, message, level = bare(SURPLUS) end if rawequal(first, failed) then error(message, level) end "
+        .. "return first",
+    any = "if surplus ~= nil then return raiseFailure(bare(SURPLUS)) end return raiseFailure(bare(GIVEN))",
+}
+
+local guardMakers = {}
+local reserve = "bare(" .. ("nil, "):rep(191) .. "nil)"
+
+--- The host function `bare` inside its guard. `results` is 0 or 1 where every call gives that many, and `arguments` is
+-- the number that every call passes, if there is one.
+function boundary.guard(bare, results, arguments)
+    local key = (results or "any") .. "/" .. (arguments or "any")
+    local makeGuard = guardMakers[key]
+    if not makeGuard then
+        local body, parameters, given, surplus = bodies[results or "any"], "...", "...", nil
+        if arguments then
+            local names = {}
+            for i = 1, arguments do
+                names[i] = "a" .. i
+            end
+            names[#names + 1] = "surplus"
+            body, parameters = namedBodies[results or "any"], table.concat(names, ", ")
+            surplus = parameters
+            given = table.concat(names, ", ", 1, arguments)
+        end
+        local chunk = guardSource:gsub("RESERVE", reserve):gsub("BODY", body):gsub("PARAMETERS", parameters):gsub("SURPLUS", surplus or "")
+        makeGuard = load(chunk:gsub("GIVEN", given), "=[host]")(failed, error, raiseFailure, rawequal)
+        guardMakers[key] = makeGuard
+    end
+    return makeGuard(bare)
 end
 
 local function textOf(problem)

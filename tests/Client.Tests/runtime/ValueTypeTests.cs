@@ -43,6 +43,44 @@ public class ValueTypeTests : GameTest
     }
 
     [Fact]
+    public void Every_operation_stays_compilable_when_the_interpreter_makes_it_hot()
+    {
+        // Called this often from code that is not compiled, each grows hot by itself and has traces begin at its
+        // entry. One that no trace can finish is left to the interpreter for good, with every loop that reaches it.
+        Run("""
+            local funcbc = require("jit.util").funcbc
+            local blacklisted = funcbc(function() end, 0) % 256 + 1
+            local v, q, c = Vector3.New(1, 2, 3), Quaternion.FromAngles(10, 20, 30), Color.New(0.1, 0.2, 0.3)
+            local function drive()
+                for i = 1, 20000 do
+                    local w = Vector2.New(i, 1) + Vector2(1, 2) * 2 - Vector2.New(3, 4) / 2
+                    local u = (v + Vector3.New(i, 0, 0)):Normalized() * v:Length() - -v
+                    local r = Vector4.New(i, 1, 2, 3) * 0.5 + Vector4.One
+                    local s = q * Quaternion.New(0, 0, 0, 1) * u
+                    local k = (c * 2 + Color.New(0.1, 0, 0) - c / 2):WithAlpha(0.5)
+                    local _ = w:Length() + u:Distance(v) + r:Length() + s:Length() + Vector2.SignedAngle(w, Vector2.Up)
+                        + k.a + #k:ToHex() + #tostring(v)
+                end
+            end
+            jit.off(drive)
+            drive()
+
+            local left = {}
+            for _, kind in ipairs({ "Vector2", "Vector3", "Vector4", "Quaternion", "Color" }) do
+                for name, value in pairs(_G[kind]) do
+                    if type(value) == "function" and funcbc(value, 0) % 256 == blacklisted then
+                        left[#left + 1] = kind .. "." .. name
+                    end
+                end
+            end
+            table.sort(left)
+            see(#left == 0 and "none" or table.concat(left, ", "))
+            """);
+
+        Assert.Equal(["none"], Seen());
+    }
+
+    [Fact]
     public void A_value_that_has_been_through_the_host_equals_itself()
     {
         Run("""

@@ -41,7 +41,8 @@ public sealed class MemberTests : ScriptTest
     [Theory]
     [InlineData("Echo.Int(1, 2)", "invalid arguments to method: Fixtures.Echo.Int")]
     [InlineData("Echo.Pick({})", "invalid arguments to method: Fixtures.Echo.Pick")]
-    [InlineData("Animal.New()", "invalid arguments to ctor method: Fixtures.Animal.New")]
+    [InlineData("Animal.New('Rex', 4)", "invalid arguments to ctor method: Fixtures.Animal.New")]
+    [InlineData("Animal.New()", "bad argument #1 to 'New' (string expected, got nil)")]
     [InlineData("Animal.Speak(nil)", "attempt to index Speak on a nil value")]
     [InlineData("Animal.Speak(7)", "bad argument #1 to 'Speak' (Fixtures.Animal expected, got number)")]
     [InlineData(
@@ -66,6 +67,14 @@ public sealed class MemberTests : ScriptTest
     [InlineData("local o = Engine.SceneObject.New() o:DestroyNow() o.Name = 'x'", "The object has been destroyed.")]
     public void A_misuse_is_followed_by_its_mend(string script, string mend) =>
         Assert.Contains($"\n\t{mend}\nstack traceback:", Failure(script).Message);
+
+    [Fact]
+    public void An_explicit_trailing_nil_still_chooses_the_form_that_takes_it()
+    {
+        // Pick's forms differ in count, so its guard passes the nil on, and the host weighs it against the pair.
+        Assert.Contains("given: (string, nil)", Failure("Echo.Pick('a', nil)").Message);
+        Assert.Equal("text a, nil", Show("return Echo.Pick('a'), Echo.Text(nil)"));
+    }
 
     [Fact]
     public void A_traceback_shows_the_script_and_the_member_but_not_the_boundary() =>

@@ -2,8 +2,11 @@
 -- draws the same crowd, so that `./run bench frame` can set the two side by side.
 --
 -- BENCH_SPRITES and BENCH_SIDE give the number of sprites and the pixels of a side; with BENCH_STILL they stand. With
--- BENCH_FRAMES, the game writes the seconds of a frame, averaged over that many after a warm-up, and quits. The warm-up
--- lasts long enough for the runtime to have compiled the hot code for good.
+-- BENCH_PLACED, each sprite is placed in the loop that makes it, as games tend to do; with BENCH_ASKING, the loop that
+-- moves them reads something of each from the host first, or with "method" calls a method of each. With
+-- BENCH_FRAMES, the game writes the Lua heap that the moves of a frame allocate and the seconds of a frame, each
+-- averaged over that many after a warm-up, and quits. The warm-up lasts long enough for the runtime to have compiled
+-- the hot code for good.
 
 local gettime = require("socket.core").gettime
 
@@ -14,9 +17,12 @@ local count = tonumber(os.getenv("BENCH_SPRITES") or "1000")
 local side = tonumber(os.getenv("BENCH_SIDE") or "8")
 local frames = tonumber(os.getenv("BENCH_FRAMES") or "")
 local moving = os.getenv("BENCH_STILL") == nil
+local placed = os.getenv("BENCH_PLACED") ~= nil
+local asking = os.getenv("BENCH_ASKING")
 
 local starts, rows, transforms = {}, {}, {}
 local frame, began, warmed = 0, nil, nil
+local allocated = 0
 
 local function makeTexture()
     local texture = Engine.ImageTexture.New(side, side)
@@ -36,6 +42,38 @@ local function move()
     end
 end
 
+-- The same, with a question to the host about each sprite on the way.
+local function moveAsking()
+    local shift, children = frame % WIDTH, 0
+    local root = transforms[1]
+    for i = 1, count do
+        local transform = transforms[i]
+        if asking == "method" then
+            children = children + (transform:IsWithin(root) and 1 or 0)
+        else
+            children = children + transform.ChildCount
+        end
+        local x = (starts[i] + shift) % WIDTH
+        transform.Position = Vector3.New(x / PIXELS_PER_UNIT, rows[i] / PIXELS_PER_UNIT, children)
+    end
+end
+
+-- The moves of one frame, with the Lua heap that they allocate.
+local function moveWeighing()
+    collectgarbage("stop")
+    local before = collectgarbage("count")
+    if asking then
+        moveAsking()
+    else
+        move()
+    end
+    local after = collectgarbage("count")
+    collectgarbage("restart")
+    if warmed then
+        allocated = allocated + (after - before) * 1024
+    end
+end
+
 local function time()
     frame = frame + 1
     local now = gettime()
@@ -44,6 +82,7 @@ local function time()
     elseif not warmed and now - began >= WARM_UP_SECONDS then
         began, warmed = now, frame
     elseif warmed and frame == warmed + frames then
+        print(("Lua bytes a frame: %d"):format(allocated / frames))
         print(("seconds a frame: %.9f"):format((now - began) / frames))
         Engine.Application.Quit()
     end
@@ -60,13 +99,18 @@ function Main()
         starts[i], rows[i] = i * 7919 % WIDTH, i * 104729 % HEIGHT
         local renderer = Engine.SceneObject.New("Sprite"):AddComponent(Engine.SpriteRenderer)
         renderer.Sprite = sprite
+        if placed then
+            renderer.Transform.Position = Vector3.New(starts[i] / PIXELS_PER_UNIT, rows[i] / PIXELS_PER_UNIT, 0)
+        end
         transforms[i] = renderer.Transform
     end
-    move()
+    if not placed then
+        move()
+    end
 
     UpdateBeat:Add(function()
         if moving then
-            move()
+            moveWeighing()
         end
         if frames then
             time()

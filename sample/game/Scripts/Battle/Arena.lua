@@ -39,7 +39,7 @@ function Arena.New(isle)
         return object.Transform:Find(path):GetComponent(class)
     end
 
-    return setmetatable({
+    local arena = setmetatable({
         object = object,
         switches = {},
         ring = object.Transform:Find("Ring").SceneObject,
@@ -49,6 +49,7 @@ function Arena.New(isle)
         shaker = part("Rig/Camera", CameraShake),
         emitters = { Sparks = part("Sparks", Engine.ParticleSystem), Smoke = part("Smoke", Engine.ParticleSystem) },
     }, Arena)
+    return arena
 end
 
 function Arena:Destroy()

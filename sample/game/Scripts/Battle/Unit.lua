@@ -30,7 +30,8 @@ function Unit:Spawn(battle, id, kind, position)
     QVUIHeadbar.SetHeadType(battle.UI_ID, bar, kind.headType or 0)
     QVUIHeadbar.SetName(battle.UI_ID, bar, kind.name)
 
-    return setmetatable({
+    -- Returned as a local: LuaJIT cannot compile a function that ends in a call of a built-in.
+    local unit = setmetatable({
         battle = battle,
         id = id,
         kind = kind,
@@ -44,6 +45,7 @@ function Unit:Spawn(battle, id, kind, position)
         position = position,
         yaw = 0,
     }, self)
+    return unit
 end
 
 --- Turns part of the way towards a direction, or without `delta` all of it.

@@ -20,7 +20,8 @@ function Codec.Encode(name, message)
     for number, field in ipairs(layouts[name]) do
         parts[number] = pb.field(number, field.type, message[field.key])
     end
-    return table.concat(parts)
+    local bytes = table.concat(parts)
+    return bytes
 end
 
 local function decodeValue(type, bytes, position)

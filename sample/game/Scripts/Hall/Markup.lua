@@ -13,7 +13,8 @@ for number, isle in ipairs(Isles) do
 end
 
 function Markup.Sprite(name, size)
-    return ("<quad img=%s atlas=sheet size=%d width=1 />"):format(name, size)
+    local quad = ("<quad img=%s atlas=sheet size=%d width=1 />"):format(name, size)
+    return quad
 end
 
 --- Makes a sprite of each ":heart:" and a link of each "[Frost Peak]". Tags that a player has typed stay text.

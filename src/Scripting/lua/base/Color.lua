@@ -15,11 +15,13 @@ local Color = values.newType("(%g, %g, %g, %g)", {
 })
 
 local function new(r, g, b, a)
-    return setmetatable({ r = r, g = g, b = b, a = a }, Color)
+    local value = setmetatable({ r = r, g = g, b = b, a = a }, Color)
+    return value
 end
 
 function Color.New(r, g, b, a)
-    return setmetatable({ r = r or 0, g = g or 0, b = b or 0, a = a or 1 }, Color)
+    local value = setmetatable({ r = r or 0, g = g or 0, b = b or 0, a = a or 1 }, Color)
+    return value
 end
 
 function Color:Set(r, g, b, a)
@@ -81,12 +83,14 @@ function Color.FromHex(text)
 end
 
 local function toByte(channel)
-    return math.floor(math.max(0, math.min(1, channel)) * 255 + 0.5)
+    local byte = math.floor(math.max(0, math.min(1, channel)) * 255 + 0.5)
+    return byte
 end
 
 --- As "#RRGGBBAA", the form that rich text takes.
 function Color:ToHex()
-    return ("#%02X%02X%02X%02X"):format(toByte(self.r), toByte(self.g), toByte(self.b), toByte(self.a))
+    local text = ("#%02X%02X%02X%02X"):format(toByte(self.r), toByte(self.g), toByte(self.b), toByte(self.a))
+    return text
 end
 
 _G.Color = Color

@@ -10,11 +10,13 @@ local Quaternion = values.newType("(%g, %g, %g, %g)", {
 })
 
 local function new(x, y, z, w)
-    return setmetatable({ x = x, y = y, z = z, w = w }, Quaternion)
+    local value = setmetatable({ x = x, y = y, z = z, w = w }, Quaternion)
+    return value
 end
 
 function Quaternion.New(x, y, z, w)
-    return setmetatable({ x = x or 0, y = y or 0, z = z or 0, w = w or 1 }, Quaternion)
+    local value = setmetatable({ x = x or 0, y = y or 0, z = z or 0, w = w or 1 }, Quaternion)
+    return value
 end
 
 function Quaternion:Set(x, y, z, w)

@@ -13,11 +13,13 @@ local Vector2 = values.newType("(%g, %g)", {
 })
 
 local function new(x, y)
-    return setmetatable({ x = x, y = y }, Vector2)
+    local value = setmetatable({ x = x, y = y }, Vector2)
+    return value
 end
 
 function Vector2.New(x, y)
-    return setmetatable({ x = x or 0, y = y or 0 }, Vector2)
+    local value = setmetatable({ x = x or 0, y = y or 0 }, Vector2)
+    return value
 end
 
 function Vector2:Set(x, y)
@@ -58,7 +60,8 @@ end
 
 --- The turn from `a` to `b`, from -180 to 180 degrees. Anticlockwise is positive.
 function Vector2.SignedAngle(a, b)
-    return math.deg(math.atan2(a.x * b.y - a.y * b.x, Vector2.Dot(a, b)))
+    local degrees = math.deg(math.atan2(a.x * b.y - a.y * b.x, Vector2.Dot(a, b)))
+    return degrees
 end
 
 function Vector2.Min(a, b)

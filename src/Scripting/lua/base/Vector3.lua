@@ -15,11 +15,13 @@ local Vector3 = values.newType("(%g, %g, %g)", {
 })
 
 local function new(x, y, z)
-    return setmetatable({ x = x, y = y, z = z }, Vector3)
+    local value = setmetatable({ x = x, y = y, z = z }, Vector3)
+    return value
 end
 
 function Vector3.New(x, y, z)
-    return setmetatable({ x = x or 0, y = y or 0, z = z or 0 }, Vector3)
+    local value = setmetatable({ x = x or 0, y = y or 0, z = z or 0 }, Vector3)
+    return value
 end
 
 function Vector3:Set(x, y, z)

@@ -9,11 +9,13 @@ local Vector4 = values.newType("(%g, %g, %g, %g)", {
 })
 
 local function new(x, y, z, w)
-    return setmetatable({ x = x, y = y, z = z, w = w }, Vector4)
+    local value = setmetatable({ x = x, y = y, z = z, w = w }, Vector4)
+    return value
 end
 
 function Vector4.New(x, y, z, w)
-    return setmetatable({ x = x or 0, y = y or 0, z = z or 0, w = w or 0 }, Vector4)
+    local value = setmetatable({ x = x or 0, y = y or 0, z = z or 0, w = w or 0 }, Vector4)
+    return value
 end
 
 function Vector4:Set(x, y, z, w)

@@ -1,4 +1,8 @@
 -- What the value types share. A value is a plain table of numbers whose metatable is the global of its type.
+--
+-- A function here that ends in a call of a built-in, such as `return setmetatable(...)` or `return math.sqrt(...)`,
+-- can never be compiled once it is hot by itself: LuaJIT gives up at that return, and after a few tries it leaves the
+-- function to the interpreter for good, with every loop that calls it. So each ends by returning a local.
 
 local values = {}
 
@@ -16,7 +20,8 @@ function values.newType(format, constants)
     end
 
     function class:__tostring()
-        return format:format(self:Unpack())
+        local text = format:format(self:Unpack())
+        return text
     end
 
     function class:LengthSquared()
@@ -24,7 +29,8 @@ function values.newType(format, constants)
     end
 
     function class:Length()
-        return math.sqrt(class.Dot(self, self))
+        local length = math.sqrt(class.Dot(self, self))
+        return length
     end
 
     function class.__unm(a)

@@ -58,6 +58,10 @@ public class HeadBarAccessorTests : AccessorTest
         assert(part("npc/Name", "TextMesh").Content == "Ann" and part("npc/Icon/Name", "TextMesh").Content == "Smith")
         assert(part("npc/Icon/State", "Image").Sprite.Name == "quest")
         assert(part("npc/Icon/Image", "Image").Sprite.Name == "wide")
+
+        -- An explicit nil is a name too, however the call reaches the host.
+        SetName(0, 0, nil)
+        assert(part("npc/Name", "TextMesh").Content == "")
         """);
 
     [Fact]

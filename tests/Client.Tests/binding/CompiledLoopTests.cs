@@ -1,0 +1,66 @@
+namespace Client.Tests.Binding;
+
+/// <summary>Loops of the shapes that games are written in stay compiled, and so make no vectors for real.</summary>
+public sealed class CompiledLoopTests : GameTest
+{
+    [Fact]
+    public void A_crowd_made_and_placed_in_one_loop_leaves_its_constructor_and_its_move_compiled()
+    {
+        // The loop that makes the crowd leaves its trace at each call of the host. Then Vector3.New grows hot by
+        // itself, and LuaJIT would leave it to the interpreter for good if no trace that begins at it could finish.
+        Run("""
+            local funcbc = require("jit.util").funcbc
+            local blacklisted = funcbc(function() end, 0) % 256 + 1
+            transforms = {}
+            for i = 1, 100000 do
+                local renderer = Engine.SceneObject.New("Sprite"):AddComponent(Engine.SpriteRenderer)
+                renderer.Transform.Position = Vector3.New(i % 1280 / 100, i % 720 / 100, 0)
+                transforms[i] = renderer.Transform
+            end
+
+            local used
+            collectgarbage("stop")
+            for round = 1, 3 do
+                local before = collectgarbage("count")
+                for i = 1, #transforms do
+                    transforms[i].Position = Vector3.New(i % 1280 / 100 + round, 0, 0)
+                end
+                used = collectgarbage("count") - before
+            end
+            collectgarbage("restart")
+            see(funcbc(Vector3.New, 0) % 256 ~= blacklisted, used < 1, transforms[100000].Position)
+            """);
+
+        Assert.Equal(["true true (4.6, 0, 0)"], Seen());
+    }
+
+    [Fact]
+    public void A_loop_that_calls_a_host_method_stays_compiled_past_the_call()
+    {
+        Run("""
+            transforms = {}
+            for i = 1, 1000 do
+                transforms[i] = Engine.SceneObject.New("Mover").Transform
+            end
+
+            local used, inside
+            collectgarbage("stop")
+            for round = 1, 3 do
+                local before = collectgarbage("count")
+                inside = 0
+                for i = 1, #transforms do
+                    local transform = transforms[i]
+                    if transform:IsWithin(transform) then
+                        inside = inside + 1
+                    end
+                    transform.Position = Vector3.New(i, round, 0)
+                end
+                used = collectgarbage("count") - before
+            end
+            collectgarbage("restart")
+            see(used < 1, inside, transforms[1000].Position)
+            """);
+
+        Assert.Equal(["true 1000 (1000, 3, 0)"], Seen());
+    }
+}
