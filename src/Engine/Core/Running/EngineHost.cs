@@ -153,18 +153,23 @@ public sealed class EngineHost : IDisposable
     /// <summary>Asks for the run to end after this frame. Any thread may ask.</summary>
     public void Quit() => isQuitting = true;
 
-    /// <summary>Quits in order: tells the components, destroys every scene, and saves the preferences.</summary>
+    /// <summary>
+    /// Quits in order: tells the components, saves the preferences, destroys every scene, unloads the bundles, and
+    /// saves again what the destruction changed. Each step runs even when one before it failed.
+    /// </summary>
     public void Dispose()
     {
         if (current != this)
             return;
 
         Quit();
-        TellComponents(static component => component.RunQuit());
-        Scenes.DestroyAll();
-        Destruction.Flush();
-        Bundles.UnloadAll();
-        Guard.Run(Preferences.Save);
+        Step(static () => TellComponents(static component => component.RunQuit()));
+        // What the game kept until its quit is safe before anything else can fail, even beyond what a step catches.
+        Step(Preferences.Save);
+        Step(Scenes.DestroyAll);
+        Step(Destruction.Flush);
+        Step(Bundles.UnloadAll);
+        Step(Preferences.Save);
         current = null;
     }
 
@@ -175,6 +180,20 @@ public sealed class EngineHost : IDisposable
 
         IsPaused = paused;
         TellComponents(paused ? static component => component.RunPause() : static component => component.RunResume());
+    }
+
+    /// <summary>Runs one step of the quit, which ends only its own work when it fails.</summary>
+    private void Step(Action step)
+    {
+        try
+        {
+            Guard.Run(step);
+        }
+        catch (OutOfMemoryException)
+        {
+            // There was not even the memory to report the failure.
+            HasFailed = true;
+        }
     }
 
     private static void TellComponents(Action<ScriptComponent> hook)
