@@ -28,6 +28,9 @@ public sealed class ClientProcess : IDisposable
     /// <summary>The client's program, which "dotnet" runs.</summary>
     public static string Program => Path.Join(AppContext.BaseDirectory, "qvclient.dll");
 
+    /// <summary>The process id of the client, or of the program that started it.</summary>
+    public int Id => process.Id;
+
     /// <summary>What the client has written so far.</summary>
     public string[] Lines
     {
