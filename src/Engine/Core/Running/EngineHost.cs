@@ -163,13 +163,13 @@ public sealed class EngineHost : IDisposable
             return;
 
         Quit();
-        Step(static () => TellComponents(static component => component.RunQuit()));
+        Guard.Run(static () => TellComponents(static component => component.RunQuit()));
         // What the game kept until its quit is safe before anything else can fail, even beyond what a step catches.
-        Step(Preferences.Save);
-        Step(Scenes.DestroyAll);
-        Step(Destruction.Flush);
-        Step(Bundles.UnloadAll);
-        Step(Preferences.Save);
+        Guard.Run(Preferences.Save);
+        Guard.Run(Scenes.DestroyAll);
+        Guard.Run(Destruction.Flush);
+        Guard.Run(Bundles.UnloadAll);
+        Guard.Run(Preferences.Save);
         current = null;
     }
 
@@ -180,20 +180,6 @@ public sealed class EngineHost : IDisposable
 
         IsPaused = paused;
         TellComponents(paused ? static component => component.RunPause() : static component => component.RunResume());
-    }
-
-    /// <summary>Runs one step of the quit, which ends only its own work when it fails.</summary>
-    private void Step(Action step)
-    {
-        try
-        {
-            Guard.Run(step);
-        }
-        catch (OutOfMemoryException)
-        {
-            // There was not even the memory to report the failure.
-            HasFailed = true;
-        }
     }
 
     private static void TellComponents(Action<ScriptComponent> hook)
