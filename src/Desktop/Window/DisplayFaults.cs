@@ -28,13 +28,19 @@ internal static unsafe class DisplayFaults
         XSetIOErrorExitHandler(display, &OnLossExit, 0);
     }
 
-    /// <exception cref="GameException">The display was lost or refused a request, which ended the game.</exception>
+    /// <summary>
+    /// Says what ended the game, if it was a fault of the display. A lost one ends the process here: the libraries that
+    /// drew on it would tidy up at its exit as if it were still there, and crash.
+    /// </summary>
+    /// <exception cref="GameException">The display refused a request, which ended the game.</exception>
     public static void Report()
     {
         if (isLost)
         {
-            throw new GameException(
+            Console.Error.WriteLine(
                 "The connection to the display broke (the display server ended), so the game has quit.");
+            Console.Error.Flush();
+            _exit(ExitCode.Failure);
         }
 
         if (refusal is { } what)
@@ -67,6 +73,10 @@ internal static unsafe class DisplayFaults
     /// </summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnLossExit(nint display, nint data) => XUnlockDisplay(display);
+
+    /// <summary>Ends the process at once, without the handlers that its libraries left for its exit.</summary>
+    [DllImport("libc")]
+    private static extern void _exit(int status);
 
     [DllImport("libX11.so.6")]
     private static extern nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, ErrorEvent*, int> handler);
