@@ -36,6 +36,9 @@ public sealed class ClientProcess : IDisposable
         ? [Path.GetFullPath(path)]
         : ["dotnet", Path.Join(AppContext.BaseDirectory, "qvclient.dll")];
 
+    /// <summary>The process id of the client, or of the program that started it.</summary>
+    public int Id => process.Id;
+
     /// <summary>What the client has written so far.</summary>
     public string[] Lines
     {

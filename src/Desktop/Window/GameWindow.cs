@@ -35,12 +35,15 @@ internal sealed unsafe class GameWindow : IDisposable
         if (context is null)
             throw Fail("This display offers no OpenGL 3.3", "Update the graphics driver, or play with --headless.");
 
+        DisplayFaults.Catch(SDL_GetPointerProperty(
+            SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0));
         SDL_GL_SetSwapInterval(keepsPace ? 1 : 0);
         var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         // The context moves to the thread that makes the calls.
         SDL_GL_MakeCurrent(window, null);
         var thread = new GlThread(gl, Hold, Release);
-        graphics = new GlDevice(thread, _ => SDL_GL_SwapWindow(window));
+        // Frames are not shown on a display that is lost: its library may no longer bear it.
+        graphics = new GlDevice(thread, _ => ShowFrame());
     }
 
     /// <summary>
@@ -88,6 +91,10 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // A broken connection takes the window and its drawing with it, and any call would only fail again.
+        if (DisplayFaults.IsLost)
+            return;
+
         graphics?.Dispose();
         if (context is not null)
             SDL_GL_DestroyContext(context);
@@ -102,7 +109,17 @@ internal sealed unsafe class GameWindow : IDisposable
             throw new GameException($"The window's drawing could not be moved to its own thread ({SDL_GetError()}).");
     }
 
-    private void Release() => SDL_GL_MakeCurrent(window, null);
+    private void ShowFrame()
+    {
+        if (!DisplayFaults.IsLost)
+            SDL_GL_SwapWindow(window);
+    }
+
+    private void Release()
+    {
+        if (!DisplayFaults.IsLost)
+            SDL_GL_MakeCurrent(window, null);
+    }
 
     /// <summary>Lets threads share the connection to the display; it must come before any other use of it.</summary>
     [DllImport("libX11.so.6")]

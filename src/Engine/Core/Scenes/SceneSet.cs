@@ -31,8 +31,9 @@ internal sealed class SceneSet
             : throw new GameException($"There is no scene '{name}'. The game has: {string.Join(", ", names)}.");
     }
 
+    /// <summary>The active objects at the top of the scenes, read in place: nothing may change them meanwhile.</summary>
     public IEnumerable<SceneObject> ActiveRoots() =>
-        scenes.SelectMany(scene => scene.GetRootObjects()).Where(root => root.IsActive);
+        scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject).Where(root => root.IsActive);
 
     public SceneObject? Find(ReadOnlySpan<char> path)
     {
