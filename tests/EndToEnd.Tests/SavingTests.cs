@@ -90,7 +90,7 @@ public class SavingTests : ClientTest
         string[] mountFirst =
         [
             "-m", "sh", "-c", "mount --bind \"$0\" \"$0\" && mount -o remount,ro,bind \"$0\" \"$0\" && exec \"$@\"",
-            data, "dotnet", ClientProcess.Program, "play", "game", "--headless", "--frames", "1", "--data", data,
+            data, .. ClientProcess.Command, "play", "game", "--headless", "--frames", "1", "--data", data,
         ];
         string[] lines = Start("unshare", mountFirst).ExpectExit(1);
 
@@ -114,7 +114,7 @@ public class SavingTests : ClientTest
         // The cap leaves the runtime room to start, and little more.
         string[] lines = Start(
             "prlimit",
-            ["--as=2600000000", "dotnet", ClientProcess.Program, "play", "game", "--headless", "--frames", "1", "--data", "data"])
+            ["--as=2600000000", .. ClientProcess.Command, "play", "game", "--headless", "--frames", "1", "--data", "data"])
             .ExpectExit();
 
         Assert.Equal(["caught: true", "released"], lines.Where(line => line is "caught: true" or "released"));
