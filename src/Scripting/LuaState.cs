@@ -181,6 +181,14 @@ public sealed class LuaState : IDisposable
         return Stack.Read<LuaFunction>(call.First);
     }
 
+    /// <summary>A function that the state keeps under a registry number.</summary>
+    internal LuaFunction Registered(int number)
+    {
+        using var call = new LuaCall(this);
+        Stack.PushRegistered(number);
+        return Stack.Read<LuaFunction>(call.First);
+    }
+
     /// <summary>Drops one hold on a reference at the next collection step.</summary>
     public void ReleaseLater(LuaReference? reference)
     {

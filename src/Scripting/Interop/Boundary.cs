@@ -32,7 +32,7 @@ internal sealed class Boundary : IDisposable
         lua.PushString(DirectSetter.EntryType);
         RunUnhandled(lua, arguments: 4, results: 1);
 
-        (Guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
+        (Guard, connect, OnError, TextOf) = (Take("guard"), Take("connect"), Take("onError"), Take("textOf"));
         (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
         (NewInteger, IsUnsigned) = (Take("newInteger"), Take("isUnsigned"));
         (Open, Preload) = (Take("open"), Take("preload"));
@@ -53,7 +53,11 @@ internal sealed class Boundary : IDisposable
 
     public int Guard { get; }
 
+    /// <summary>The message handler of every call: gives an error its text and traceback.</summary>
     public int OnError { get; }
+
+    /// <summary>An error value's text, which its own __tostring cannot keep from it.</summary>
+    public int TextOf { get; }
 
     public int Get { get; }
 

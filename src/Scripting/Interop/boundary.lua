@@ -64,10 +64,17 @@ local function textOf(problem)
     return ok and type(text) == "string" and text or "(an error value of type " .. type(problem) .. ")"
 end
 
+boundary.textOf = textOf
+
 function boundary.onError(problem)
     local text = type(problem) == "string" and problem or textOf(problem)
     -- An error that has come through the host already carries the traceback of the place where it began.
-    return text:find("\nstack traceback:", 1, true) and text or traceback(text, 2)
+    if text:find("\nstack traceback:", 1, true) then
+        return text
+    end
+    -- Kept from being a tail call, which would give up this function's level, and with it the place of the error.
+    local described = traceback(text, 2)
+    return described
 end
 
 -- Values
