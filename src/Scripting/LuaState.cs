@@ -21,22 +21,25 @@ public sealed class LuaState : IDisposable
     private static Task? rehearsal;
 
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private readonly HeapCeiling heap;
     private int callDepth;
     private int managedCollections;
     private long pacedBytes = GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>A new state waits for the rehearsal, if one is under way.</summary>
-    public LuaState()
-        : this(isRehearsal: false)
+    /// <param name="heapCeiling">The bytes that its heap may hold; past them, an allocation is "not enough memory".</param>
+    public LuaState(long heapCeiling = HostOptions.DefaultScriptHeapCeiling)
+        : this(isRehearsal: false, heapCeiling)
     {
     }
 
-    private LuaState(bool isRehearsal)
+    private LuaState(bool isRehearsal, long heapCeiling)
     {
         if (!isRehearsal)
             Interlocked.Exchange(ref rehearsal, null)?.Wait();
         NativeLibraries.RequireLuaJit();
         RunningThread = Pointer = luaL_newstate();
+        heap = new HeapCeiling(Pointer, heapCeiling);
         // Every vector that a script reads from the host, or makes outside a compiled loop, is a table of its own: many
         // thousands of them a frame in a crowd. With the usual pause, a cycle starts whenever the heap has doubled, and
         // marks everything alive again to free a frame's worth of those. Letting the heap grow threefold first marks
@@ -74,9 +77,14 @@ public sealed class LuaState : IDisposable
     /// <summary>The memory that Lua is using.</summary>
     public long UsedBytes => (long)(RunCollector("count") * 1024);
 
+    /// <summary>The bytes that the heap may hold.</summary>
+    public long HeapCeiling => heap.Ceiling;
+
     internal nint RunningThread { get; set; }
 
     internal Boundary Boundary { get; }
+
+    internal HeapCeiling Heap => heap;
 
     internal ReferenceTable References { get; }
 
@@ -107,7 +115,7 @@ public sealed class LuaState : IDisposable
         {
             try
             {
-                using var state = new LuaState(isRehearsal: true);
+                using var state = new LuaState(isRehearsal: true, HostOptions.DefaultScriptHeapCeiling);
                 fill(state);
             }
             catch (Exception)
@@ -238,6 +246,8 @@ public sealed class LuaState : IDisposable
         if (Pointer == 0 || IsSettingDirectly || !(isOnMainThread || IsOnMainThread)
             || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
+        if (heap.HasRefused && callDepth == 0)
+            CollectAfterRefusal();
         callDepth++;
     }
 
@@ -254,12 +264,22 @@ public sealed class LuaState : IDisposable
         : IsSettingDirectly ? "A setter that compiled scripts call directly may not call a script."
         : "stack overflow (calls between scripts and the host are nested too deeply)");
 
+    // The heap that a refusal leaves is mostly garbage, which LuaJIT, not collecting in an emergency, would go on
+    // refusing to grow past until a cycle ends: a full collection frees it before any script runs again.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CollectAfterRefusal()
+    {
+        heap.Forgive();
+        Guard.Run(static state => state.RunCollector("collect"), this);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void CloseNativeState()
     {
         // With the pointer gone, the finalisers that run now cannot call back into the state.
         nint pointer = Pointer;
         Pointer = 0;
+        heap.Dispose();
         lua_close(pointer);
         References.ReleaseAll();
         Boundary.Dispose();

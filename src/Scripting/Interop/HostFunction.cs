@@ -43,6 +43,8 @@ internal sealed unsafe class HostEntry : IDisposable
         var lua = new LuaStack(state, thread);
         nint caller = state.RunningThread;
         state.RunningThread = thread;
+        var heap = state.Heap;
+        heap.IsScriptRunning = false;
         int results;
         try
         {
@@ -54,6 +56,7 @@ internal sealed unsafe class HostEntry : IDisposable
         }
 
         state.RunningThread = caller;
+        heap.IsScriptRunning = true;
         return results;
     }
 

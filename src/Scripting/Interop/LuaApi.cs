@@ -4,8 +4,8 @@ namespace Scripting;
 
 /// <summary>
 /// The part of Lua's C interface that the host uses. Nothing here raises a Lua error or runs a metamethod, except
-/// inside <see cref="lua_pcall"/>. A call that can allocate keeps its transition, because the allocator may be in the
-/// host: that is every push, since LuaJIT grows a full stack on its own. So does a call that can start a collection, because
+/// inside <see cref="lua_pcall"/>. A call that can allocate keeps its transition, because the allocator is in the host:
+/// that is every push, since LuaJIT grows a full stack on its own. So does a call that can start a collection, because
 /// the collector calls back into the host.
 /// </summary>
 internal static unsafe class LuaApi
@@ -24,6 +24,12 @@ internal static unsafe class LuaApi
 
     [DllImport(Library)]
     public static extern void lua_close(nint lua);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern nint lua_getallocf(nint lua, nint* data);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_setallocf(nint lua, nint allocate, nint data);
 
     /// <summary>
     /// Sets how long the collector waits between cycles, as a percentage of the heap that the last left.

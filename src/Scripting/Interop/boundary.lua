@@ -77,6 +77,26 @@ function boundary.onError(problem)
     return described
 end
 
+-- LuaJIT does not collect when an allocation fails, so the garbage that filled the heap would fail each allocation
+-- after the error as well. A protected call that ends in "not enough memory" collects it before it returns.
+
+local collect, xpcall = collectgarbage, xpcall
+
+local function settle(ok, problem, ...)
+    if not ok and problem == "not enough memory" then
+        collect()
+    end
+    return ok, problem, ...
+end
+
+function _G.pcall(...)
+    return settle(pcall(...))
+end
+
+function _G.xpcall(...)
+    return settle(xpcall(...))
+end
+
 -- Values
 
 function boundary.get(container, key)

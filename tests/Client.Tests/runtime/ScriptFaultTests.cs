@@ -2,9 +2,39 @@ using Engine;
 
 namespace Client.Tests.Runtime;
 
-/// <summary>Scripts that fail in ways that hide where they were.</summary>
+/// <summary>Scripts that fill their heap, or fail in ways that hide where they were.</summary>
 public class ScriptFaultTests : GameTest
 {
+    private const long Ceiling = 48L << 20;
+
+    [Fact]
+    public void A_script_that_fills_the_heap_meets_not_enough_memory_where_it_allocates_and_the_game_goes_on()
+    {
+        Game.Configure = options => options with { ScriptHeapCeiling = Ceiling };
+        Run("""
+            local function fill() local t = {} for i = 1, 1e9 do t[i] = { i } end end
+            local frame = 0
+            UpdateBeat:Add(function()
+                frame = frame + 1
+                if frame <= 2 then fill() end
+                local caught = 0
+                for round = 1, 3 do
+                    local ok, problem = pcall(fill)
+                    if problem == "not enough memory" then caught = caught + 1 end
+                end
+                see(frame, caught)
+            end)
+            UpdateBeat:Add(function() see("next", frame) end)
+            """);
+
+        Step(3);
+
+        Assert.Equal(Ceiling, Game.State.HeapCeiling);
+        Assert.Equal(["next 1", "next 2", "3 3", "next 3"], Seen());
+        Assert.Equal(["not enough memory", "not enough memory"], Logged(LogLevel.Exception));
+        Assert.InRange(Eval<double>("collectgarbage('count') * 1024"), 0, Ceiling / 4);
+    }
+
     [Fact]
     public void A_listener_error_keeps_its_place_whatever_its_value()
     {
