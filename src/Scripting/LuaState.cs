@@ -17,12 +17,21 @@ public sealed class LuaState : IDisposable
 
     private const int PacingBytes = 1 << 20;
     private const int CollectorPause = 300;
+    private const int CountHook = 8;
+
+    // A frame of a game that runs takes a small part of this: a call that lasts as long is stuck.
+    private static readonly TimeSpan StopPatience = TimeSpan.FromMilliseconds(500);
+
+    // The states that are open, for a signal to find the running scripts in. Closing one takes this lock.
+    private static readonly List<LuaState> OpenStates = [];
 
     private static Task? rehearsal;
 
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
     private readonly HeapCeiling heap;
     private int callDepth;
+    private int outermostCalls;
+    private volatile bool isStopping;
     private int managedCollections;
     private long pacedBytes = GC.GetAllocatedBytesForCurrentThread();
 
@@ -54,6 +63,8 @@ public sealed class LuaState : IDisposable
         Objects = new ObjectTable(Stack);
         Types = new TypeRegistry(this);
         BaseTypes.Register(this);
+        lock (OpenStates)
+            OpenStates.Add(this);
     }
 
     /// <summary>The native state; zero once it is closed.</summary>
@@ -227,6 +238,25 @@ public sealed class LuaState : IDisposable
         Sweep();
     }
 
+    /// <summary>
+    /// Stops each script that is running now and is still in the same call a moment later: at its next instruction,
+    /// with an error that says so, whose place and traceback are logged as those of any other error. A loop that
+    /// LuaJIT has compiled to machine code is stopped only when it leaves that code. Any thread may ask.
+    /// </summary>
+    public static void StopStuckScripts()
+    {
+        (LuaState State, int Calls)[] running;
+        lock (OpenStates)
+        {
+            running = [.. OpenStates
+                .Where(state => Volatile.Read(ref state.callDepth) > 0)
+                .Select(state => (state, Volatile.Read(ref state.outermostCalls)))];
+        }
+
+        if (running.Length > 0)
+            _ = Task.Delay(StopPatience).ContinueWith(_ => Stop(running), TaskScheduler.Default);
+    }
+
     /// <summary>Closes the state. Asked for by a script, this takes effect when the outermost call ends.</summary>
     public void Dispose()
     {
@@ -246,16 +276,21 @@ public sealed class LuaState : IDisposable
         if (Pointer == 0 || IsSettingDirectly || !(isOnMainThread || IsOnMainThread)
             || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
-        if (heap.HasRefused && callDepth == 0)
-            CollectAfterRefusal();
+        if (callDepth == 0)
+        {
+            if (heap.HasRefused)
+                CollectAfterRefusal();
+            outermostCalls++;
+        }
+
         callDepth++;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void LeaveCall()
     {
-        if (--callDepth == 0 && IsClosed)
-            CloseNativeState();
+        if (--callDepth == 0 && (IsClosed || isStopping))
+            EndOutermostCall();
     }
 
     private ScriptException CannotEnter() => new(
@@ -263,6 +298,35 @@ public sealed class LuaState : IDisposable
         : !IsOnMainThread ? "Only the main thread may enter the script state."
         : IsSettingDirectly ? "A setter that compiled scripts call directly may not call a script."
         : "stack overflow (calls between scripts and the host are nested too deeply)");
+
+    private static void Stop((LuaState State, int Calls)[] running)
+    {
+        lock (OpenStates)
+        {
+            foreach (var (state, calls) in running)
+            {
+                if (state.Pointer == 0 || Volatile.Read(ref state.callDepth) == 0
+                    || Volatile.Read(ref state.outermostCalls) != calls)
+                    continue;
+                // Off again when the outermost call ends, lest the hook stop a script that the quit runs.
+                state.isStopping = true;
+                lua_sethook(state.Pointer, state.Boundary.StopHook, CountHook, 1);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void EndOutermostCall()
+    {
+        if (isStopping)
+        {
+            isStopping = false;
+            lua_sethook(Pointer, 0, 0, 0);
+        }
+
+        if (IsClosed)
+            CloseNativeState();
+    }
 
     // The heap that a refusal leaves is mostly garbage, which LuaJIT, not collecting in an emergency, would go on
     // refusing to grow past until a cycle ends: a full collection frees it before any script runs again.
@@ -278,7 +342,12 @@ public sealed class LuaState : IDisposable
     {
         // With the pointer gone, the finalisers that run now cannot call back into the state.
         nint pointer = Pointer;
-        Pointer = 0;
+        lock (OpenStates)
+        {
+            OpenStates.Remove(this);
+            Pointer = 0;
+        }
+
         heap.Dispose();
         lua_close(pointer);
         References.ReleaseAll();

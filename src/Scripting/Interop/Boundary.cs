@@ -40,6 +40,10 @@ internal sealed class Boundary : IDisposable
         (SetDirectly, Pointer) = (Take("setDirectly"), Take("pointer"));
         lua.Truncate(0);
 
+        // boundary.lua has left its hook on for this: LuaJIT's function that calls the hook is not exported.
+        StopHook = lua_gethook(lua.Handle);
+        lua_sethook(lua.Handle, 0, 0, 0);
+
         int Take(string name)
         {
             lua.PushString(name);
@@ -84,6 +88,9 @@ internal sealed class Boundary : IDisposable
 
     /// <summary>Turns an address, given as a number, into a pointer for the FFI.</summary>
     public int Pointer { get; }
+
+    /// <summary>The native hook that stops a running script, once it is turned on for a count of one instruction.</summary>
+    public nint StopHook { get; }
 
     /// <summary>Points <c>print</c> at the log, and the functions that load files at the file loader.</summary>
     public void ConnectToHost()

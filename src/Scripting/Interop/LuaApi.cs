@@ -31,6 +31,13 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition]
     public static extern void lua_setallocf(nint lua, nint allocate, nint data);
 
+    /// <summary>Safe on any thread, at any time: the state reads its hook between instructions.</summary>
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_sethook(nint lua, nint hook, int mask, int count);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern nint lua_gethook(nint lua);
+
     /// <summary>
     /// Sets how long the collector waits between cycles, as a percentage of the heap that the last left.
     /// </summary>

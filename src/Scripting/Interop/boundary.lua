@@ -245,4 +245,17 @@ function boundary.connect(compile, log, logError)
     package.loaders = { package.loaders[1], searchFiles }
 end
 
+-- Stopping a script where it stands. The host turns this hook on from another thread when the run is asked to quit
+-- while a script runs. It turns itself off again, but stays the state's hook, for the next time.
+
+local sethook = debug.sethook
+
+local function stop()
+    sethook(stop, "", 0)
+    error("stopped here, because the run was asked to quit", 2)
+end
+
+-- Left on until the host has taken the native function that calls it, and turned it off.
+sethook(stop, "", 1e9)
+
 return boundary
