@@ -52,7 +52,7 @@ public class ScriptFaultTests : GameTest
                     + "\ttest:2: in function <test:2>",
                 "(an error value of type table)\nstack traceback:\n\ttest:3: in function <test:3>",
             ],
-            Logged(LogLevel.Exception).Select(text => text[..text.IndexOf("\n\t[C]: in function 'xpcall'")]));
+            Logged(LogLevel.Exception).Select(text => text[..text.IndexOf("\n\t[C]: in function 'xpcall'\n\tbase/beats.lua")]));
     }
 
     [Fact]
