@@ -10,8 +10,18 @@ namespace Scripting;
 /// fills the heap fails long before the machine's memory runs out. Only a script is refused: the host's own calls into
 /// Lua are not protected, and an error in one would end the process or unwind through a host frame.
 /// </summary>
+/// <remarks>
+/// LuaJIT does not collect when an allocation fails, and any Lua that runs before a collection, its compiler's
+/// included, would fail to allocate in turn. So after a refusal the heap has some room above the ceiling, until a
+/// collection has brought it under again.
+/// </remarks>
 internal sealed unsafe class HeapCeiling : IDisposable
 {
+    private const int CountKilobytes = 3, CountRemainder = 4;
+
+    // A sixteenth of the ceiling: room for the error to reach a pcall or the host, and for the collection to begin.
+    private const int RecoveryShift = 4;
+
     private readonly nint lua;
     private readonly Books* books;
 
@@ -23,7 +33,7 @@ internal sealed unsafe class HeapCeiling : IDisposable
         nint allocator;
         books->Allocate = (delegate* unmanaged<nint, nint, nuint, nuint, nint>)lua_getallocf(lua, &allocator);
         books->Allocator = allocator;
-        books->Ceiling = ceiling;
+        books->Ceiling = books->Limit = ceiling;
         books->Used = lua_gc(lua, CountKilobytes, 0) * 1024L + lua_gc(lua, CountRemainder, 0);
         lua_setallocf(lua, (nint)(delegate* unmanaged<nint, nint, nuint, nuint, nint>)&Allocate, (nint)books);
     }
@@ -40,7 +50,7 @@ internal sealed unsafe class HeapCeiling : IDisposable
         set => books->IsScriptRunning = value;
     }
 
-    /// <summary>Whether an allocation has been refused since <see cref="Forgive"/>: the heap is full of garbage, if not of work.</summary>
+    /// <summary>Whether an allocation has been refused since <see cref="Forgive"/>: the heap is full, if only of garbage.</summary>
     public bool HasRefused
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -56,23 +66,24 @@ internal sealed unsafe class HeapCeiling : IDisposable
         NativeMemory.Free(books);
     }
 
-    private const int CountKilobytes = 3, CountRemainder = 4;
-
     // Lua's contract: a size of zero frees, and a block of none allocates. Only growth can be refused.
     [UnmanagedCallersOnly]
     private static nint Allocate(nint data, nint block, nuint oldSize, nuint newSize)
     {
         var books = (Books*)data;
         long growth = (long)newSize - (long)(block == 0 ? 0 : oldSize);
-        if (growth > 0 && books->Used + growth > books->Ceiling && books->IsScriptRunning)
+        if (growth > 0 && books->Used + growth > books->Limit && books->IsScriptRunning)
         {
             books->Refusals++;
+            books->Limit = books->Ceiling + (books->Ceiling >> RecoveryShift);
             return 0;
         }
 
         nint result = books->Allocate(books->Allocator, block, oldSize, newSize);
         if (result != 0 || newSize == 0)
             books->Used += growth;
+        if (growth < 0 && books->Used < books->Ceiling)
+            books->Limit = books->Ceiling;
         return result;
     }
 
@@ -82,6 +93,7 @@ internal sealed unsafe class HeapCeiling : IDisposable
         public nint Allocator;
         public long Used;
         public long Ceiling;
+        public long Limit;
         public int Refusals;
         public bool IsScriptRunning;
     }

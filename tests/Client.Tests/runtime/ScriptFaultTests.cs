@@ -27,10 +27,10 @@ public class ScriptFaultTests : GameTest
             UpdateBeat:Add(function() see("next", frame) end)
             """);
 
-        Step(3);
+        Step(5);
 
         Assert.Equal(Ceiling, Game.State.HeapCeiling);
-        Assert.Equal(["next 1", "next 2", "3 3", "next 3"], Seen());
+        Assert.Equal(["next 1", "next 2", "3 3", "next 3", "4 3", "next 4", "5 3", "next 5"], Seen());
         Assert.Equal(["not enough memory", "not enough memory"], Logged(LogLevel.Exception));
         Assert.InRange(Eval<double>("collectgarbage('count') * 1024"), 0, Ceiling / 4);
     }
