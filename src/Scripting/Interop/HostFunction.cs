@@ -44,6 +44,7 @@ internal sealed unsafe class HostEntry : IDisposable
         nint caller = state.RunningThread;
         state.RunningThread = thread;
         var heap = state.Heap;
+        bool wasScriptRunning = heap.IsScriptRunning;
         heap.IsScriptRunning = false;
         int results;
         try
@@ -56,7 +57,7 @@ internal sealed unsafe class HostEntry : IDisposable
         }
 
         state.RunningThread = caller;
-        heap.IsScriptRunning = true;
+        heap.IsScriptRunning = wasScriptRunning;
         return results;
     }
 
