@@ -15,9 +15,9 @@ public sealed record HostOptions
     public const long DefaultStorageReserve = 256L << 20;
 
     /// <summary>
-    /// Far above any heap that a game's scripts need: the sample's stays under 40 MiB, and one that holds a hundred
-    /// times that is leaking. Yet a phone, or the machine's other programs, still have memory to spare when a script
-    /// that fills its heap meets it.
+    /// Far above any heap that a game's scripts need: the sample's battle of 200 units holds about 2 MiB, and scripts
+    /// that hold a hundred times that are leaking. Yet a phone, or the machine's other programs, still have memory to
+    /// spare when a script that fills its heap meets it.
     /// </summary>
     public const long DefaultScriptHeapCeiling = 1L << 30;
 
