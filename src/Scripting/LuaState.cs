@@ -348,8 +348,9 @@ public sealed class LuaState : IDisposable
             Pointer = 0;
         }
 
-        heap.Dispose();
+        heap.GiveBack();
         lua_close(pointer);
+        heap.Dispose();
         References.ReleaseAll();
         Boundary.Dispose();
     }

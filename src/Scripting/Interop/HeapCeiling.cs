@@ -60,11 +60,10 @@ internal sealed unsafe class HeapCeiling : IDisposable
     public void Forgive() => books->Refusals = 0;
 
     /// <summary>Gives the state back its own allocator before it closes, which then releases that allocator whole.</summary>
-    public void Dispose()
-    {
-        lua_setallocf(lua, (nint)books->Allocate, books->Allocator);
-        NativeMemory.Free(books);
-    }
+    public void GiveBack() => lua_setallocf(lua, (nint)books->Allocate, books->Allocator);
+
+    /// <summary>Once the state is closed: its finalisers, which run as it closes, still tell the books who runs.</summary>
+    public void Dispose() => NativeMemory.Free(books);
 
     // Lua's contract: a size of zero frees, and a block of none allocates. Only growth can be refused.
     [UnmanagedCallersOnly]
