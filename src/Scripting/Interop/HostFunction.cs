@@ -43,6 +43,9 @@ internal sealed unsafe class HostEntry : IDisposable
         var lua = new LuaStack(state, thread);
         nint caller = state.RunningThread;
         state.RunningThread = thread;
+        var heap = state.Heap;
+        bool wasScriptRunning = heap.IsScriptRunning;
+        heap.IsScriptRunning = false;
         int results;
         try
         {
@@ -54,6 +57,7 @@ internal sealed unsafe class HostEntry : IDisposable
         }
 
         state.RunningThread = caller;
+        heap.IsScriptRunning = wasScriptRunning;
         return results;
     }
 

@@ -79,7 +79,7 @@ public abstract class LuaClient : ScriptComponent
 
         Current = this;
         ScriptFileLoader.Current = InitLoader();
-        var state = State = new LuaState();
+        var state = State = new LuaState(EngineHost.Current.Options.ScriptHeapCeiling);
         open.Add(state);
         OpenModules(state);
         Bind(state);
