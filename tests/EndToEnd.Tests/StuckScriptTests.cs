@@ -52,5 +52,5 @@ public class StuckScriptTests : ClientTest
 
     // A shell that runs the tests in the background has them ignore SIGINT, and the client would inherit that.
     private ClientProcess StartDefaultSignals() => Start(
-        "env", ["--default-signal", "dotnet", ClientProcess.Program, "play", "game", "--headless", "--data", "data"]);
+        "env", ["--default-signal", .. ClientProcess.Command, "play", "game", "--headless", "--data", "data"]);
 }
