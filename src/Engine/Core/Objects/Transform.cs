@@ -173,7 +173,7 @@ public partial class Transform : Component
             child.Relinked();
         }
 
-        InvalidateWorld();
+        ForgetWorld();
         Relinked();
 
         (LocalPosition, LocalRotation, LocalScale) = (old.LocalPosition, old.LocalRotation, old.LocalScale);
@@ -215,7 +215,7 @@ public partial class Transform : Component
             siblings.Add(this);
         }
 
-        InvalidateWorld();
+        ForgetWorld();
         Relinked();
     }
 

@@ -44,8 +44,7 @@ public sealed partial class Canvas : Drawable
         get;
         set
         {
-            field = value;
-            SceneChanges.Note();
+            Change(ref field, value);
             Fit();
         }
     }
@@ -58,8 +57,7 @@ public sealed partial class Canvas : Drawable
         get => Root.ownCamera.OrNone();
         set
         {
-            ownCamera = value;
-            SceneChanges.Note();
+            Change(ref ownCamera, value);
             Fit();
         }
     }
@@ -146,8 +144,12 @@ public sealed partial class Canvas : Drawable
         if (!IsRoot || (Mode == CanvasMode.Camera && view.Camera != WorldCamera))
             return;
 
-        // A camera's listeners may have changed the canvas since the frame's update.
-        Batch.Update();
+        // A camera's listeners may have changed the canvas since the frame's update, and that shows in this frame.
+        var canvases = EngineHost.Current.Canvases;
+        if (canvases.IsPending)
+            canvases.Update();
+        else
+            Batch.Update();
         using var layers = PooledList<Canvas>.Rent();
         Batch.CollectSorted(layers.Items);
         foreach (var canvas in layers)
