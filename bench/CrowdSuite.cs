@@ -6,7 +6,7 @@ namespace Bench;
 
 /// <summary>
 /// A crowd of sprites that a script moves in every frame, drawn by the real client and by love, each in a window of
-/// its own on a virtual screen; and the same crowd standing still, headless.
+/// its own on a virtual screen; and the same crowd standing still, headless, alone and in company.
 /// </summary>
 internal sealed class CrowdSuite : Suite
 {
@@ -43,6 +43,13 @@ internal sealed class CrowdSuite : Suite
             report.Ratio($"a frame of {count:#,0} still sprites, headless", "moving ones", seconds, 0.25);
         }
 
+        var company = Measure.InTurns(
+            () => Client(Counts[1], Small, inWindow: false, isStill: true, hasCompany: true),
+            () => Client(Counts[1], Small, inWindow: false, hasCompany: true),
+            Rounds);
+        report.Ratio(
+            $"  beside a UI camera, a panel and a hidden move", "moving ones with the same", company, 0.25);
+
         var large = Measure.InTurns(
             () => Client(LargeCount, Large, inWindow: true), () => Love(LargeCount, Large), Rounds);
         report.Ratio($"a frame of {LargeCount:#,0} moving {Large} px sprites, in a window", "love's", large, 1);
@@ -52,7 +59,7 @@ internal sealed class CrowdSuite : Suite
     /// <summary>Enough frames that a run is not over before its clock has something to read.</summary>
     private static int FramesFor(int count) => 20 + 200_000 / count;
 
-    private static double Client(int count, int side, bool inWindow, bool isStill = false)
+    private static double Client(int count, int side, bool inWindow, bool isStill = false, bool hasCompany = false)
     {
         using var data = new TempFolder();
         string[] play =
@@ -60,7 +67,7 @@ internal sealed class CrowdSuite : Suite
             ClientProgram, "play", Path.Join(Folder, "game"), "--fixed-step", "0.016", "--data", data.Path,
             .. inWindow ? ["--size", "1280x720"] : new[] { "--headless" },
         ];
-        return Time("The client", inWindow ? OnScreen(play) : play, count, side, isStill);
+        return Time("The client", inWindow ? OnScreen(play) : play, count, side, isStill, hasCompany);
     }
 
     private static double Love(int count, int side) =>
@@ -70,7 +77,8 @@ internal sealed class CrowdSuite : Suite
         ["xvfb-run", "--auto-servernum", $"--server-args={Screen}", .. command];
 
     /// <summary>Runs a twin, and reads the seconds that it says a frame took.</summary>
-    private static double Time(string name, string[] command, int count, int side, bool isStill = false)
+    private static double Time(
+        string name, string[] command, int count, int side, bool isStill = false, bool hasCompany = false)
     {
         var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };
         start.Environment["BENCH_SPRITES"] = count.ToString(CultureInfo.InvariantCulture);
@@ -78,6 +86,8 @@ internal sealed class CrowdSuite : Suite
         start.Environment["BENCH_FRAMES"] = FramesFor(count).ToString(CultureInfo.InvariantCulture);
         if (isStill)
             start.Environment["BENCH_STILL"] = "1";
+        if (hasCompany)
+            start.Environment["BENCH_BESIDE"] = "1";
 
         using var process = Process.Start(start)!;
         try

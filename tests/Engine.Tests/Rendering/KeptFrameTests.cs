@@ -131,6 +131,42 @@ public class KeptFrameTests : EngineTest
         void Recolour(Camera _) => image.Color = Color.Red;
     }
 
+    /// <summary>
+    /// Each camera keeps its own gathering, which only a change on a layer that it sees makes it gather again. The
+    /// overlay's canvas is asked in every frame.
+    /// </summary>
+    [Theory]
+    [InlineData("still", 10)]
+    [InlineData("moving on an unseen layer", 10)]
+    [InlineData("moving on the UI layer", 20)]
+    [InlineData("moving on the crowd's layer", 20)]
+    public void Each_camera_gathers_again_only_for_a_change_that_it_sees(string scene, int gatherings)
+    {
+        Build(typeof(SpriteRenderer));
+        var second = Make("UI camera").AddComponent<Camera>();
+        (second.CullingMask, second.Clear, second.Depth) = (1 << Layers.UI, ClearMode.Depth, 1);
+        var canvas = Root("overlay").AddComponent<Canvas>();
+        Make("panel", canvas.SceneObject).AddComponent<Image>();
+        var wanderer = Root("wanderer");
+        wanderer.Layer = scene switch
+        {
+            "moving on an unseen layer" => 8,
+            "moving on the UI layer" => Layers.UI,
+            _ => Layers.Default,
+        };
+        StillFrame();
+
+        int before = Host.Engine.Rendering.GatherCount;
+        for (int frame = 1; frame <= 10; frame++)
+        {
+            if (scene != "still")
+                wanderer.Transform.Position = new(frame, 0, 0);
+            Draw();
+        }
+
+        Assert.Equal(gatherings, Host.Engine.Rendering.GatherCount - before);
+    }
+
     private static IEnumerable<Type> DrawableTypes() =>
         typeof(Drawable).Assembly.GetExportedTypes()
             .Where(type => !type.IsAbstract && (type.IsSubclassOf(typeof(Drawable)) || type.IsSubclassOf(typeof(Graphic))))

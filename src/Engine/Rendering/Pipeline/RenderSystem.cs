@@ -45,9 +45,14 @@ internal sealed class RenderSystem(HostOptions options)
     /// <summary>What tells the views when they must gather again.</summary>
     public DrawChanges Changes { get; } = new();
 
+    /// <summary>How many times in this run a view has asked its drawables afresh.</summary>
+    public int GatherCount { get; private set; }
+
     /// <summary>What the user will see of this frame.</summary>
     private RenderTexture Picture =>
         Fit(ref picture, Vector2.Min(Screen.Size, new(Texture.LongestSide)), Quality.Samples);
+
+    public void CountGathering() => GatherCount++;
 
     /// <summary>Replaces a texture unless it already has this form.</summary>
     public static RenderTexture Fit(ref RenderTexture? texture, Vector2 size, int samples = 1)

@@ -70,7 +70,8 @@ internal sealed class View
     public void Gather(ReadOnlySpan<Drawable> drawables)
     {
         var seen = outlook;
-        var changes = EngineHost.Current.Rendering.Changes;
+        var rendering = EngineHost.Current.Rendering;
+        var changes = rendering.Changes;
         bool startsEmpty = List.IsEmpty;
         if (isKept && startsEmpty && seen == keptOutlook && changes.LatestIn(seen.Mask) <= gatheredAt)
         {
@@ -81,6 +82,7 @@ internal sealed class View
 
         (previous, last) = (last, (Time.Frame, Time.Frame));
         gatheredAt = changes.Latest;
+        rendering.CountGathering();
         bool hasCollectedAll = Guard.RunEach(drawables, (View: this, seen.Mask), static (drawable, seen) =>
         {
             if (seen.View.Asks(drawable, seen.Mask))
