@@ -46,7 +46,7 @@ local function addCompany(camera)
     camera.CullingMask = 1
     local second = Engine.SceneObject.New("UI Camera"):AddComponent(Engine.Camera)
     second.CullingMask = 2 ^ UI_LAYER
-    second.Clear = "Depth"
+    second.Clear = Engine.ClearMode.Depth
     second.Depth = 1
 
     local canvas = Engine.SceneObject.New("Canvas"):AddComponent(Engine.Canvas)
