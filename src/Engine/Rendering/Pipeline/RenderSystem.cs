@@ -74,6 +74,7 @@ internal sealed class RenderSystem(HostOptions options)
         DrawCameras();
 
         var overlay = DrawPass.Flat(Picture);
+        UpdateCanvases();
         overlayView.Begin(camera: null, overlay);
         overlayView.Gather(Drawables.Members);
         Gizmos.Draw(overlayView);
@@ -111,10 +112,22 @@ internal sealed class RenderSystem(HostOptions options)
         foreach (var camera in cameras)
         {
             Announce(CameraBegins, camera);
+            UpdateCanvases();
             if (camera is { IsRunning: true, PixelRect: { Width: > 0, Height: > 0 } })
                 Draw(camera);
             Announce(CameraEnds, camera);
         }
+    }
+
+    /// <summary>
+    /// Lays out and rebuilds what the listeners of the cameras have changed in the canvases, before a view asks them, so
+    /// that it shows in this frame as moves do.
+    /// </summary>
+    private static void UpdateCanvases()
+    {
+        var canvases = EngineHost.Current.Canvases;
+        if (canvases.IsPending)
+            canvases.Update();
     }
 
     private static void Announce(Camera.Callback? listeners, Camera camera)

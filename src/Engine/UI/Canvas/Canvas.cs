@@ -144,12 +144,8 @@ public sealed partial class Canvas : Drawable
         if (!IsRoot || (Mode == CanvasMode.Camera && view.Camera != WorldCamera))
             return;
 
-        // A camera's listeners may have changed the canvas since the frame's update, and that shows in this frame.
-        var canvases = EngineHost.Current.Canvases;
-        if (canvases.IsPending)
-            canvases.Update();
-        else
-            Batch.Update();
+        // A camera's listeners may have changed the canvas since the frame's update.
+        Batch.Update();
         using var layers = PooledList<Canvas>.Rent();
         Batch.CollectSorted(layers.Items);
         foreach (var canvas in layers)
