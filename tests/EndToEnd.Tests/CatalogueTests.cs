@@ -77,12 +77,22 @@ public partial class CatalogueTests : ClientTest
         foreach (string table in catalogue.Classes)
             Check($"an array of {table}", $"crosses(System.Array.CreateInstance(at({Quote(table)}), 1))");
 
-        var scene = new StringBuilder("- { name: App, QVStart: }\n");
+        // The components sleep, so that none does its work: one that starts the scripts would start them again.
+        var scene = new StringBuilder("""
+            - name: App
+              QVStart:
+              children:
+                - name: Components
+                  active: false
+                  children:
+
+            """);
         foreach (var (component, i) in catalogue.Components.Select((component, i) => (component, i)))
         {
-            scene.AppendLine($"- {{ name: c{i}, {component.FullName!.Replace('+', '.')}: }}");
+            scene.AppendLine($"        - {{ name: c{i}, {component.FullName!.Replace('+', '.')}: }}");
             Check(component.FullName!, $"""
-                local component = Engine.SceneObject.Find("/c{i}"):GetComponent({Quote(component.Name)})
+                local place = Engine.SceneObject.Find("/App").Transform:Find("Components/c{i}")
+                local component = place.SceneObject:GetComponent({Quote(component.Name)})
                 assert(component:GetType().FullName == {Quote(component.FullName!)}, tostring(component))
                 crossesWithItsType(component)
                 """);
