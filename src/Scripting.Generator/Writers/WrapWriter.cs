@@ -55,7 +55,7 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
     }
 
     /// <summary>Writes <c>Register</c>, which first hands over how the types cross, then makes the table.</summary>
-    /// <param name="crossingTypes">The type itself, whose arrays scripts can make, and what its members send across.</param>
+    /// <param name="crossingTypes">The type, whose arrays scripts make, and what its members send across.</param>
     private void WriteRegister(IEnumerable<ITypeSymbol> crossingTypes, string declaration, List<string> registrations)
     {
         string? crossing = CrossingWriter.Write(code, Name(), crossingTypes, tables);

@@ -41,7 +41,7 @@ internal abstract class Converter
         [typeof(int?)] = new NullableConverter<int>(),
     };
 
-    // What an object crosses as whose class has no glue, nor any base but object: not as "any" would read it back.
+    // How an object crosses whose class has no glue, nor any base but object, whose own converter reads any value.
     private static readonly Converter PlainObject = new ObjectConverter<object>();
 
     /// <summary>What an error message says was expected.</summary>

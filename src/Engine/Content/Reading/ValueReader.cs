@@ -167,7 +167,7 @@ internal sealed class ValueReader(References? references)
         : node.IsNone && IsOptionalText(target, member) ? null
         : Read(node, member.Type, member.Get(target));
 
-    /// <summary>An array of the type that a member declares, which the native program has made as it compiled.</summary>
+    /// <summary>An array of the type that a member declares, which the native program made as it compiled.</summary>
     private Array ReadArray(DataNode node, Type arrayType)
     {
         object?[] items = ReadItems(node, arrayType.GetElementType()!);
