@@ -10,6 +10,8 @@ namespace EndToEnd.Tests;
 /// Plays a game written from what the binding itself registers, so that every table, every component class and every
 /// enumeration and structure is tried in the client that players run, not only in the tests' own process.
 /// </summary>
+/// <remarks>It reads the catalogue from an engine in this process, and so takes turns with the others that have one.</remarks>
+[Collection(nameof(DeviceTest))]
 public partial class CatalogueTests : ClientTest
 {
     private const string Prelude = """
