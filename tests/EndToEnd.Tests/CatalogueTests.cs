@@ -10,7 +10,7 @@ namespace EndToEnd.Tests;
 /// Plays a game written from what the binding itself registers, so that every table, every component class and every
 /// enumeration and structure is tried in the client that players run, not only in the tests' own process.
 /// </summary>
-/// <remarks>It reads the catalogue from an engine in this process, and so takes turns with the others that have one.</remarks>
+/// <remarks>It reads the catalogue in an engine of this process, and so takes turns with others that run one.</remarks>
 [Collection(nameof(DeviceTest))]
 public partial class CatalogueTests : ClientTest
 {
