@@ -69,6 +69,10 @@ internal sealed unsafe class HostEntry : IDisposable
         // A list's Sort hides the error of its comparison inside one of its own.
         if (failure is InvalidOperationException { InnerException: ScriptException hidden })
             failure = hidden;
+
+        // A converter that cannot be made says why from inside the initialiser of its field.
+        if (failure is TypeInitializationException { InnerException: { } cause })
+            failure = cause;
         if (failure is not ScriptException)
             state.LastHostFailure = failure;
         string text = new Misuse(prefix + name, function).Describe(lua, failure);
