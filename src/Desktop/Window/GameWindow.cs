@@ -39,8 +39,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         // The context moves to the thread that makes the calls.
         SDL_GL_MakeCurrent(window, null);
-        var thread = new GlThread(gl, Hold, Release);
-        graphics = new GlDevice(thread, _ => SDL_GL_SwapWindow(window));
+        graphics = new GlDevice(gl, Hold, Show, Release);
     }
 
     /// <summary>
@@ -101,6 +100,8 @@ internal sealed unsafe class GameWindow : IDisposable
         if (!SDL_GL_MakeCurrent(window, context))
             throw new GameException($"The window's drawing could not be moved to its own thread ({SDL_GetError()}).");
     }
+
+    private void Show() => SDL_GL_SwapWindow(window);
 
     private void Release() => SDL_GL_MakeCurrent(window, null);
 
