@@ -60,6 +60,9 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
     public int TexturesPerCall { get; }
 
+    /// <summary>The managed bytes that the thread of OpenGL calls had allocated by the end of its last frame.</summary>
+    public long AllocatedOnItsThread => thread.AllocatedBytes;
+
     public void Draw(in DrawPass pass, DrawList list)
     {
         var commands = thread.Commands;
@@ -156,6 +159,9 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
         return image;
     }
+
+    /// <summary>Waits until the thread has carried out every command so far.</summary>
+    public void Finish() => thread.Finish();
 
     /// <summary>Waits for the commands of the last frame, and ends the thread that carries them out.</summary>
     public void Dispose() => thread.Dispose();

@@ -26,6 +26,7 @@ internal sealed class GlThread : IDisposable
     private GameException? stall;
     // What the thread is doing, for the message of a wait that has run out of patience.
     private volatile string doing = "starting";
+    private long allocatedBytes;
 
     /// <param name="start">Makes the context current on the thread, before any command.</param>
     /// <param name="carry">Carries out one command, on the thread, reading its operands from the stream.</param>
@@ -50,6 +51,9 @@ internal sealed class GlThread : IDisposable
 
     /// <summary>Carries out one command. It reads its operands, and it may leave some unread.</summary>
     public delegate void Carry(GlOp operation, GlStream operands);
+
+    /// <summary>The managed bytes that the thread had allocated when it last finished a frame's commands.</summary>
+    public long AllocatedBytes => Volatile.Read(ref allocatedBytes);
 
     /// <summary>The commands that the thread will carry out next, which the engine writes to.</summary>
     public GlStream Commands { get; private set; } = new();
@@ -178,6 +182,7 @@ internal sealed class GlThread : IDisposable
             }
 
             commands.Clear();
+            Volatile.Write(ref allocatedBytes, GC.GetAllocatedBytesForCurrentThread());
             carriedOut.Release();
         }
 
