@@ -131,13 +131,14 @@ public class RegistryTests : GameTest
     }
 
     [Fact]
-    public void The_passes_and_the_beats_of_a_frame_allocate_nothing()
+    public void The_passes_and_the_beats_of_a_frame_and_the_texts_that_they_pass_allocate_nothing()
     {
         Run("""
             QVFramework.QVObject.New():register("kept")
             QVFramework.QVThread.New():register("jobs")
             local gone = QVFramework.QVObject.New() gone:register("gone") gone:unregister()
-            UpdateBeat:Add(function() end)
+            local name = "ke"
+            UpdateBeat:Add(function() QVFramework.QVObject.sGetObject(name .. "pt") end)
             Wait.Start(function() while true do Wait.Seconds(0.02) end end)
             """);
         Step(10);
