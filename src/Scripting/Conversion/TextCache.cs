@@ -16,6 +16,8 @@ internal sealed class TextCache
 
     public unsafe string Read(ReadOnlySpan<byte> bytes)
     {
+        if (bytes.IsEmpty)
+            return "";
         if (bytes.Length > LongestCached)
             return Encoding.UTF8.GetString(bytes);
 

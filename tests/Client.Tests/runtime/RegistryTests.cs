@@ -144,6 +144,8 @@ public class RegistryTests : GameTest
         Step(10);
 
         Allocations.AssertNoneOnceWarm(() => Step(10));
+        // Texts that crossed before, and the empty one, come back as they were.
+        Run("""assert(QVFramework.QVObject.sGetObject("kept") and not QVFramework.QVObject.sGetObject(""))""");
     }
 
     private Probe Register(string name)
