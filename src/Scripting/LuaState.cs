@@ -82,6 +82,8 @@ public sealed class LuaState : IDisposable
 
     public AdapterCache Adapters { get; } = new();
 
+    internal TextCache Texts { get; } = new();
+
     /// <summary>The table of globals. The state keeps this reference; do not release it.</summary>
     public LuaTable Globals => field is { IsAlive: true } ? field : field = Stack.Read<LuaTable>(LuaApi.Globals);
 

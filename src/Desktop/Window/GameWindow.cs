@@ -15,7 +15,6 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
-    private readonly GlDevice graphics;
 
     /// <param name="keepsPace">Whether each frame waits for the display's refresh.</param>
     /// <exception cref="GameException">There is no display, or it offers no OpenGL 3.3.</exception>
@@ -41,10 +40,11 @@ internal sealed unsafe class GameWindow : IDisposable
         var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         // The context moves to the thread that makes the calls.
         SDL_GL_MakeCurrent(window, null);
-        var thread = new GlThread(gl, Hold, Release);
         // Frames are not shown on a display that is lost: its library may no longer bear it.
-        graphics = new GlDevice(thread, _ => ShowFrame());
+        Graphics = new GlDevice(gl, Hold, ShowFrame, Release);
     }
+
+    public GlDevice Graphics { get; }
 
     /// <summary>
     /// Starts the video system, as making a window does too. It needs nothing of the game, so it may be started while
@@ -83,7 +83,7 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             Input = new WindowInput(window, height),
             Shell = new WindowShell(window),
-            Graphics = graphics,
+            Graphics = Graphics,
             ScreenWidth = width,
             ScreenHeight = height,
         };
@@ -95,7 +95,7 @@ internal sealed unsafe class GameWindow : IDisposable
         if (DisplayFaults.IsLost)
             return;
 
-        graphics?.Dispose();
+        Graphics?.Dispose();
         if (context is not null)
             SDL_GL_DestroyContext(context);
         if (window is not null)
