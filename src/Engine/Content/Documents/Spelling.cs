@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>How names that a person wrote are matched, and what to tell them about one that matches nothing.</summary>
-internal static class Spelling
+public static class Spelling
 {
     private const int MostListed = 24, StemLength = 5;
 
