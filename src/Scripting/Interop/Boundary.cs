@@ -38,6 +38,7 @@ internal sealed class Boundary : IDisposable
         (Open, Preload) = (Take("open"), Take("preload"));
         (Collector, StepCollector) = (Take("collector"), Take("stepCollector"));
         (SetDirectly, Pointer) = (Take("setDirectly"), Take("pointer"));
+        ExplainWith = Take("explainWith");
         lua.Truncate(0);
 
         int Take(string name)
@@ -54,6 +55,9 @@ internal sealed class Boundary : IDisposable
     public int Guard { get; }
 
     public int OnError { get; }
+
+    /// <summary>(explain): has <see cref="OnError"/> pass each error's text through a function of the binding.</summary>
+    public int ExplainWith { get; }
 
     public int Get { get; }
 

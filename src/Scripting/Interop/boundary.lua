@@ -64,8 +64,17 @@ local function textOf(problem)
     return ok and type(text) == "string" and text or "(an error value of type " .. type(problem) .. ")"
 end
 
+-- What the binding adds to an error's text: see classes.explain.
+local function explain(text)
+    return text
+end
+
+function boundary.explainWith(explainer)
+    explain = explainer
+end
+
 function boundary.onError(problem)
-    local text = type(problem) == "string" and problem or textOf(problem)
+    local text = explain(type(problem) == "string" and problem or textOf(problem))
     -- An error that has come through the host already carries the traceback of the place where it began.
     return text:find("\nstack traceback:", 1, true) and text or traceback(text, 2)
 end
