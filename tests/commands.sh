@@ -21,3 +21,4 @@ mkdir -p spin/Scripts
 awk '/^```/ { if (inside) exit; inside = /lua/; next } inside' "$root/README.md" >spin/Scripts/Main.lua
 expect release play spin --headless --frames 3
 expect "Screen: Update" sample --headless --frames 3
+expect "frame    crowds of sprites" bench --help
