@@ -61,6 +61,7 @@ public class MistakeTests : ClientTest
     [InlineData(
         "return Engine.SceneObject.New('c').Transform.Postion.x",
         "attempt to index field 'Postion' (a nil value)", "Position")]
+    [InlineData("Engine.UI.Txt.New()", "attempt to index field 'Txt' (a nil value)", "Text")]
     public void A_misspelt_member_of_a_host_class_is_offered_the_nearest(string mistake, string error, string meant)
     {
         WriteMain($"local function slip()\n    {mistake}\nend\nfunction Main() slip() end\n{Messages}");

@@ -268,10 +268,17 @@ function classes.addOperator(class, name, operator)
     class.metatable[name] = operator
 end
 
+-- A namespace is a class whose table holds only types.
+local function missInNamespace(namespace, key)
+    miss({ variables = {}, table = namespace }, key)
+end
+
+local namespaceMetatable = { __index = missInNamespace }
+
 -- The table of this name inside another, made if there is none; nil when the name holds something else.
 function classes.enter(container, name)
     if rawget(container, name) == nil then
-        rawset(container, name, {})
+        rawset(container, name, setmetatable({}, namespaceMetatable))
     end
     local found = rawget(container, name)
     return type(found) == "table" and found or nil
@@ -288,7 +295,10 @@ function classes.announce(namespace, name, opener)
         openersByNamespace[namespace] = openers
         setmetatable(namespace, {
             __index = function(_, key)
-                return openers[key] and openers[key]()
+                if openers[key] then
+                    return openers[key]()
+                end
+                missInNamespace(namespace, key)
             end,
         })
     end
