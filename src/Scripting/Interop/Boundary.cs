@@ -38,6 +38,7 @@ internal sealed class Boundary : IDisposable
         (Open, Preload) = (Take("open"), Take("preload"));
         (Collector, StepCollector) = (Take("collector"), Take("stepCollector"));
         (SetDirectly, Pointer) = (Take("setDirectly"), Take("pointer"));
+        ExplainWith = Take("explainWith");
         lua.Truncate(0);
 
         // boundary.lua has left its hook on for this: LuaJIT's function that calls the hook is not exported.
@@ -62,6 +63,9 @@ internal sealed class Boundary : IDisposable
 
     /// <summary>An error value's text, which its own __tostring cannot keep from it.</summary>
     public int TextOf { get; }
+
+    /// <summary>(explain): has <see cref="OnError"/> pass each error's text through a function of the binding.</summary>
+    public int ExplainWith { get; }
 
     public int Get { get; }
 

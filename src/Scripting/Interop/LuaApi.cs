@@ -145,4 +145,24 @@ internal static unsafe class LuaApi
 
     [DllImport(Library)]
     public static extern void luaL_unref(nint lua, int table, int reference);
+    /// <summary>Fills the record's frame with the function at this level of the stack: 0 is the running one.</summary>
+    [DllImport(Library)]
+    public static extern int lua_getstack(nint lua, int level, DebugRecord* record);
+
+    /// <summary>Reads what <paramref name="what"/> asks for ("Sl": the source and the line) into the record.</summary>
+    [DllImport(Library)]
+    public static extern int lua_getinfo(nint lua, byte* what, DebugRecord* record);
+
+    /// <summary>What Lua tells of a frame of its stack.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct DebugRecord
+    {
+        public const int SourceLength = 60;
+
+        public int Event;
+        public byte* Name, NameWhat, What, Source;
+        public int CurrentLine, Upvalues, LineDefined, LastLineDefined;
+        public fixed byte ShortSource[SourceLength];
+        private readonly int activeCall;
+    }
 }

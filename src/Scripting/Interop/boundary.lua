@@ -93,10 +93,22 @@ local function textOf(problem)
     return ok and type(text) == "string" and text or "(an error value of type " .. type(problem) .. ")"
 end
 
-boundary.textOf = textOf
+-- What the binding adds to an error's text: see classes.explain.
+local function explain(text)
+    return text
+end
+
+function boundary.explainWith(explainer)
+    explain = explainer
+end
+
+-- The text of an error, with what the binding adds to it.
+function boundary.textOf(problem)
+    return explain(type(problem) == "string" and problem or textOf(problem))
+end
 
 function boundary.onError(problem)
-    local text = type(problem) == "string" and problem or textOf(problem)
+    local text = boundary.textOf(problem)
     -- An error that has come through the host already carries the traceback of the place where it began.
     if text:find("\nstack traceback:", 1, true) then
         return text
