@@ -111,12 +111,11 @@ internal sealed class SceneSet
     private static void DestroyObjects(Scene scene)
     {
         scene.IsEnding = true;
-        // Every hook runs before anything is gone, so that no object finds its neighbours destroyed.
-        foreach (var root in scene.GetRootObjects())
-        {
-            if (root.Transform.SceneOfRoot == scene)
-                root.Retire();
-        }
+        // Every hook runs before anything is gone, so that no object finds its neighbours destroyed. The scene takes no
+        // new roots meanwhile, and a root that a hook destroys runs its hooks as it goes. Walked without a copy, which a
+        // game that has run out of memory could not make.
+        for (int i = 0; i < scene.Roots.Count; i++)
+            scene.Roots[i].SceneObject.Retire();
 
         while (scene.Roots.Count > 0)
             scene.Roots[^1].SceneObject.TearDown();
