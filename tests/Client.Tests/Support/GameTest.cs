@@ -31,7 +31,7 @@ public abstract partial class GameTest : IDisposable
     protected void StepUntil(string expression) => Host.StepUntil(() => Eval<bool>($"not not ({expression})"));
 
     /// <summary>Takes the log's messages of one level, without their markup: "Script : the text".</summary>
-    protected string[] Logged(LogLevel level) => [.. Host.Log.Take(level).Select(line => Markup().Replace(line, ""))];
+    protected string[] Logged(LogLevel level) => [.. Game.Log.Take(level).Select(line => Markup().Replace(line, ""))];
 
     [GeneratedRegex("</?(color|b)(=[^>]*)?>")]
     private static partial Regex Markup();

@@ -7,6 +7,7 @@ namespace Client.Tests.Assets;
 /// <summary>
 /// Writing onto a small disk of the test's own, where neither an archive nor a server may take the reserve.
 /// </summary>
+[HostSide]
 public sealed partial class DiskRoomTests : ArchiveTest
 {
     // What the disk holds beyond the reserve. Each bomb unpacks to twice as much.

@@ -14,6 +14,7 @@ public class ScriptSearchTests : GameTest
 
     private string? Found => Eval<string>("scripts:doFile('Dir/Name')[0]");
 
+    [HostSide]
     [Fact]
     public void The_data_folders_win_over_the_package_in_their_order()
     {
@@ -39,6 +40,7 @@ public class ScriptSearchTests : GameTest
         Assert.Contains("无法加载ABAssets/none", Logged(LogLevel.Error));
     }
 
+    [HostSide]
     [Fact]
     public void A_reload_takes_a_downloaded_bundle_and_skips_one_that_has_gone()
     {

@@ -124,6 +124,7 @@ public class StartUpTests : GameTest
         Host.StepUntil(() => job.thread is null);
     }
 
+    [HostSide]
     [Fact]
     public void Messages_are_dropped_until_the_scripts_listen()
     {
@@ -199,6 +200,7 @@ public class StartUpTests : GameTest
         Logged(LogLevel.Error);
     }
 
+    [HostSide]
     [Fact]
     public void Reset_runs_the_main_script_again_in_the_same_state()
     {

@@ -36,6 +36,7 @@ public class DeviceTests : GameTest
         Assert.Matches("game.yaml:2: .*NotchHeight", Assert.ThrowsAny<GameException>(Game.Start).Message);
     }
 
+    [HostSide]
     [Theory]
     [InlineData("zh_CN.UTF-8", "CN")]
     [InlineData("de_AT@euro", "AT")]

@@ -21,6 +21,7 @@ public class StoredDataTests : SceneTest
         Assert.Equal(stored, Preferences.GetString("key", "missing"));
     }
 
+    [HostSide]
     [Theory]
     [InlineData("50%", "50%")]
     [InlineData("5%4", "5%4")]

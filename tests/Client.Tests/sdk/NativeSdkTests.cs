@@ -4,6 +4,7 @@ namespace Client.Tests.Sdk;
 
 public class NativeSdkTests : GameTest
 {
+    [HostSide]
     [Theory]
     [InlineData("initSDK", "onInitSdk", "init")]
     [InlineData("loginSDK", "onLoginSDK", "login")]
