@@ -4,7 +4,7 @@
 -- setters, `metatable` is what the class's objects carry, and `base` is the record of the base class. A base that is
 -- only reserved has no table yet.
 
-local release, equals, describe, setDirectly, pointer, raiseDirectFailure = ...
+local release, equals, describe, setDirectly, pointer, raiseDirectFailure, getDirectly, gotten = ...
 local error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type =
     error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type
 
@@ -165,7 +165,30 @@ function classes.define(class, name, classTable, base)
     })
 end
 
-function classes.addVariable(class, name, isStatic, get, set)
+-- A getter of a number or truth value that the host gives directly (see DirectGetter) is called through the FFI, which
+-- leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its trace. It
+-- answers 1 when it has not read the object, which then goes the usual way to the value or the error that says why, and
+-- 2 when the getter has failed. Each getter loads a copy of its own, for the reason that each class has its lookups.
+local directGetter = string.dump(function(get, direct, isBoolean, getDirectly, gotten, raiseDirectFailure)
+    return function(object)
+        local outcome = getDirectly(direct, object, gotten)
+        if outcome == 0 then
+            local value = gotten[0]
+            if isBoolean then
+                return value ~= 0
+            end
+            return value
+        elseif outcome == 2 then
+            return raiseDirectFailure()
+        end
+        return get(object)
+    end
+end)
+
+function classes.addVariable(class, name, isStatic, get, set, address, isBoolean)
+    if get and address then
+        get = load(directGetter, "=[host]")(get, pointer(address), isBoolean, getDirectly, gotten, raiseDirectFailure)
+    end
     class.variables[name] = { isStatic = isStatic, get = get, set = set }
 end
 

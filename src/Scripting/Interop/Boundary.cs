@@ -12,7 +12,7 @@ internal sealed class Boundary : IDisposable
 
     private readonly LuaState state;
     private readonly List<HostEntry> entries = [];
-    private readonly List<DirectSetter> directSetters = [];
+    private readonly List<DirectAccess> directAccessors = [];
     private readonly int connect;
 
     /// <summary>Opens the standard libraries in a new state and runs boundary.lua.</summary>
@@ -30,7 +30,9 @@ internal sealed class Boundary : IDisposable
         OpenLibrary(lua, "ffi", results: 1);
         lua_pushnumber(lua.Handle, DirectSetter.Entry);
         lua.PushString(DirectSetter.EntryType);
-        RunUnhandled(lua, arguments: 4, results: 1);
+        lua_pushnumber(lua.Handle, DirectGetter.Entry);
+        lua.PushString(DirectGetter.EntryType);
+        RunUnhandled(lua, arguments: 6, results: 1);
 
         (Guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
         (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
@@ -38,6 +40,7 @@ internal sealed class Boundary : IDisposable
         (Open, Preload) = (Take("open"), Take("preload"));
         (Collector, StepCollector) = (Take("collector"), Take("stepCollector"));
         (SetDirectly, Pointer) = (Take("setDirectly"), Take("pointer"));
+        (GetDirectly, Gotten) = (Take("getDirectly"), Take("gotten"));
         lua.Truncate(0);
 
         int Take(string name)
@@ -77,6 +80,12 @@ internal sealed class Boundary : IDisposable
 
     /// <summary>The FFI's function for <see cref="DirectSetter.Entry"/>.</summary>
     public int SetDirectly { get; }
+
+    /// <summary>The FFI's function for <see cref="DirectGetter.Entry"/>.</summary>
+    public int GetDirectly { get; }
+
+    /// <summary>The place where <see cref="GetDirectly"/> puts the value: a C array of one double.</summary>
+    public int Gotten { get; }
 
     /// <summary>Turns an address, given as a number, into a pointer for the FFI.</summary>
     public int Pointer { get; }
@@ -126,17 +135,17 @@ internal sealed class Boundary : IDisposable
         entry.Push(state.Stack);
     }
 
-    /// <summary>Keeps a direct setter for the life of the state, and gives the address that names it.</summary>
-    public nint Connect(DirectSetter setter)
+    /// <summary>Keeps a direct getter or setter for the life of the state, and gives the address that names it.</summary>
+    public nint Connect(DirectAccess accessor)
     {
-        directSetters.Add(setter);
-        return setter.Connect(state);
+        directAccessors.Add(accessor);
+        return accessor.Connect(state);
     }
 
     public void Dispose()
     {
         entries.ForEach(entry => entry.Dispose());
-        directSetters.ForEach(setter => setter.Dispose());
+        directAccessors.ForEach(accessor => accessor.Dispose());
     }
 
     private static void OpenLibrary(LuaStack lua, string name, int results)
