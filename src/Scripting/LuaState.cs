@@ -91,7 +91,7 @@ public sealed class LuaState : IDisposable
     /// </summary>
     internal bool IsAccessingDirectly { get; set; }
 
-    /// <summary>What the last direct getter or setter that failed has thrown, until the script side raises it.</summary>
+    /// <summary>What the direct accessor that failed last has thrown, until the script side raises it.</summary>
     internal ExceptionDispatchInfo? DirectFailure { get; set; }
 
     /// <summary>Kept to become the inner exception of the script error that it causes.</summary>

@@ -107,7 +107,7 @@ internal sealed class Tables
             _ => false,
         };
 
-    /// <summary>Whether a member is a number or truth value, of a class or its objects, that scripts can read.</summary>
+    /// <summary>Whether a member is a number or truth value of a class or its objects that scripts can read.</summary>
     private static bool CanBeGotDirectly(ISymbol member) =>
         (member.IsStatic || member.ContainingType.TypeKind == TypeKind.Class) && member switch
         {
@@ -116,7 +116,7 @@ internal sealed class Tables
             _ => false,
         };
 
-    /// <summary>Whether scripts get values of the type as a number or truth value that a double holds exactly.</summary>
+    /// <summary>Whether scripts get the type as a number or truth value that a double holds exactly.</summary>
     private static bool IsPlain(ITypeSymbol type) => type.SpecialType is SpecialType.System_Boolean
         or SpecialType.System_Byte or SpecialType.System_SByte or SpecialType.System_Int16 or SpecialType.System_UInt16
         or SpecialType.System_Int32 or SpecialType.System_UInt32 or SpecialType.System_Single

@@ -30,7 +30,7 @@ public abstract unsafe class DirectAccess : IDisposable
 
     public void Dispose() => handle.Dispose();
 
-    /// <summary>Raises what the last accessor that failed has thrown, as an error of the script that called it.</summary>
+    /// <summary>Raises what the accessor that failed last has thrown, as an error of the script that used it.</summary>
     internal static int RaiseFailure(LuaStack lua)
     {
         var failure = lua.State.DirectFailure ?? throw new InvalidOperationException("No direct accessor has failed.");

@@ -13,7 +13,7 @@ public abstract unsafe class DirectGetter : DirectAccess
 
     private DirectGetter(bool isBoolean) => IsBoolean = isBoolean;
 
-    /// <summary>Fills the place with the getter's value, and returns what <see cref="DirectAccess.Run"/> says.</summary>
+    /// <summary>Puts the getter's value in the place, and returns what <see cref="DirectAccess.Run"/> says.</summary>
     internal static nint Entry => (nint)(delegate* unmanaged<nint, int*, double*, int>)&Enter;
 
     /// <summary>Whether scripts get the value as a truth value.</summary>

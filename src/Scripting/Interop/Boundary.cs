@@ -135,7 +135,7 @@ internal sealed class Boundary : IDisposable
         entry.Push(state.Stack);
     }
 
-    /// <summary>Keeps a direct getter or setter for the life of the state, and gives the address that names it.</summary>
+    /// <summary>Keeps a direct getter or setter while the state lives, and gives the address that names it.</summary>
     public nint Connect(DirectAccess accessor)
     {
         directAccessors.Add(accessor);
