@@ -13,11 +13,13 @@ internal sealed class BenchGame : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="gameFolder">The game; without one, a game whose scripts do nothing.</param>
-    public BenchGame(string? gameFolder = null)
+    /// <param name="machine">Gives the game a machine other than the headless one, such as a window.</param>
+    public BenchGame(string? gameFolder = null, Func<HostOptions, HostOptions>? machine = null)
     {
         if (gameFolder is null)
             folder.Write("game/Scripts/Main.lua", EmptyMain);
-        Host = new EngineHost(QVStart.Loader.Load(gameFolder ?? PathOf("game"), PathOf("data"), PathOf("cache")));
+        var options = QVStart.Loader.Load(gameFolder ?? PathOf("game"), PathOf("data"), PathOf("cache"));
+        Host = new EngineHost(machine?.Invoke(options) ?? options);
         Host.Start();
         State = LuaClient.MainState is { } state && !Host.HasFailed
             ? state

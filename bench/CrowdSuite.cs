@@ -7,7 +7,7 @@ namespace Bench;
 /// <summary>
 /// A crowd of sprites that a script moves in every frame, drawn by the real client and by love, each in a window of
 /// its own on a virtual screen; the same crowd placed in the loop that makes it, as games tend to do, and moved by a
-/// loop that asks the host about each sprite; and the same crowd standing still, headless.
+/// loop that asks the host about each sprite; and the same crowd standing still, headless, alone and in company.
 /// </summary>
 internal sealed class CrowdSuite : Suite
 {
@@ -65,6 +65,14 @@ internal sealed class CrowdSuite : Suite
             report.Ratio($"a frame of {count:#,0} still sprites, headless", "moving ones", seconds, 0.25);
         }
 
+        var company = new Shape(HasCompany: true);
+        var companySeconds = Measure.InTurns(
+            () => Client(Counts[1], Small, inWindow: false, isStill: true, company),
+            () => Client(Counts[1], Small, inWindow: false, company),
+            Rounds);
+        report.Ratio(
+            $"  beside a UI camera, a panel and a hidden move", "moving ones with the same", companySeconds, 0.25);
+
         var large = Measure.InTurns(
             () => Client(LargeCount, Large, inWindow: true), () => Love(LargeCount, Large), Rounds);
         report.Ratio($"a frame of {LargeCount:#,0} moving {Large} px sprites, in a window", "love's", large, 1);
@@ -111,6 +119,8 @@ internal sealed class CrowdSuite : Suite
             start.Environment["BENCH_PLACED"] = "1";
         if (shape is { Asking: { } asking })
             start.Environment["BENCH_ASKING"] = asking;
+        if (shape is { HasCompany: true })
+            start.Environment["BENCH_BESIDE"] = "1";
 
         using var process = Process.Start(start)!;
         try
@@ -133,7 +143,7 @@ internal sealed class CrowdSuite : Suite
     }
 
     /// <summary>How the game makes and moves its crowd, and the most Lua heap that a frame's moves have allocated.</summary>
-    private sealed record Shape(bool Placed = false, string? Asking = null)
+    private sealed record Shape(bool Placed = false, string? Asking = null, bool HasCompany = false)
     {
         public double LuaBytes { get; private set; }
 

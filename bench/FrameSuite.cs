@@ -5,12 +5,12 @@ namespace Bench;
 /// <summary>The sample's battle with a crowd, against its server: what a frame costs, and what it leaves.</summary>
 internal sealed class FrameSuite : Suite
 {
-    private const int Units = 200;
+    internal const int Units = 200;
     private const int Frames = 36_000, SettlingFrames = 6_000, FramesInBattle = 450, FramesInHall = 150;
     private const double WholeFrame = 1.0 / 60;
 
     // The hero runs in circles through the crowd, and casts each skill as soon as it is ready.
-    private const string Player = """
+    internal const string Player = """
         local Screens = require("Screens")
 
         UpdateBeat:Add(function()
@@ -24,12 +24,12 @@ internal sealed class FrameSuite : Suite
         end)
         """;
 
-    private static readonly string Sample = Path.GetFullPath("../../../../sample", AppContext.BaseDirectory);
+    internal static readonly string Sample = Path.GetFullPath("../../../../sample", AppContext.BaseDirectory);
 
     public override string Name => "frame";
 
     /// <summary>The hero and 199 foes outlast the run. Twenty more do not, so that falling is part of it.</summary>
-    private static Quest Crowd
+    internal static Quest Crowd
     {
         get
         {
@@ -94,9 +94,10 @@ internal sealed class FrameSuite : Suite
         }
     }
 
-    private static bool Holds(BenchGame game, string condition) => game.State.DoString($"return {condition}") is [true];
+    internal static bool Holds(BenchGame game, string condition) =>
+        game.State.DoString($"return {condition}") is [true];
 
-    private static void StepUntil(BenchGame game, string condition)
+    internal static void StepUntil(BenchGame game, string condition)
     {
         if (!SpinWait.SpinUntil(Step, TimeSpan.FromMinutes(1)))
             throw new TimeoutException($"The sample never came to this: {condition}");

@@ -18,10 +18,19 @@ if (args is [SuiteOption, var only])
 }
 
 var groups = suites.OrderBy(suite => suite.Value.Name).ToLookup(suite => suite.Value.Name, suite => suite.Key);
+if (args is ["--help" or "-h" or "help"])
+{
+    Console.WriteLine("./run bench [NAME...] measures these, or all of them with no name:\n");
+    foreach (var group in groups)
+        Console.WriteLine($"  {group.Key,-8} {Suite.Measures[group.Key]}");
+    Console.WriteLine("\nEach row gives a figure beside its reference, and where it has a bound, whether it is met.");
+    return 0;
+}
+
 if (args.FirstOrDefault(name => !groups.Contains(name)) is { } unknown)
 {
     string known = string.Join(", ", groups.Select(group => group.Key));
-    Console.Error.WriteLine($"There is no benchmark '{unknown}'. Choose from: {known}.");
+    Console.Error.WriteLine($"There is no benchmark '{unknown}'. Choose from: {known}, or see --help.");
     return 2;
 }
 

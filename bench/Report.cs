@@ -36,7 +36,7 @@ internal sealed class Report(TextWriter output)
         output.WriteLine($"  {what,-52} {figure,10}  {comparison,-52} {goal}".TrimEnd());
 
     private static string Goal(double figure, double? atMost, string unit = "") =>
-        atMost is null ? "" : $"at most {atMost:#,0.###}{unit}{(figure <= atMost ? "" : "  MISSED")}";
+        atMost is null ? "no bound" : $"at most {atMost:#,0.###}{unit}: {(figure <= atMost ? "met" : "MISSED")}";
 
     private static string Duration(double seconds) => seconds switch
     {

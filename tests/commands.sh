@@ -41,3 +41,4 @@ cp -r spin/Scripts bomb
     done
 } >bomb/Bundles/hud/Hud.template
 refuse "Bundles/hud/Hud.template:7: The aliases of this file stand for more than 100,000 values." pack bomb bomb.zip
+expect "frame    crowds of sprites" bench --help

@@ -13,6 +13,7 @@ internal static class Player
         if (!request.IsHeadless)
             GameWindow.StartVideo();
         var game = loading.GetAwaiter().GetResult();
+        using var claim = DataFolderClaim.Take(game.PersistentDataPath);
         var (width, height) = request.Size ?? (game.ScreenWidth, game.ScreenHeight);
         var options = game with
         {
@@ -21,10 +22,19 @@ internal static class Player
             ScreenHeight = height,
         };
 
-        using var window = request.IsHeadless
-            ? null
-            : new GameWindow(game.Identity.ProductName, width, height, keepsPace: request.FixedStep is null);
-        var host = new EngineHost(window?.Serve(options) ?? options);
+        int code;
+        using (var window = request.IsHeadless
+                   ? null
+                   : new GameWindow(game.Identity.ProductName, width, height, keepsPace: request.FixedStep is null))
+            code = Run(new EngineHost(window?.Serve(options) ?? options), request);
+
+        // The window has gone by now, and with it every call that could meet a fault of its display.
+        DisplayFaults.Report();
+        return code;
+    }
+
+    private static int Run(EngineHost host, PlayRequest request)
+    {
         using (new QuitSignals(host))
         using (host)
         {

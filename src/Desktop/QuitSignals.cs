@@ -1,9 +1,13 @@
 using System.Runtime.InteropServices;
 using Engine;
+using Scripting;
 
 namespace Desktop;
 
-/// <summary>Makes Ctrl+C and SIGTERM an orderly quit. A later one ends a game that is stuck and cannot quit.</summary>
+/// <summary>
+/// Makes Ctrl+C and SIGTERM an orderly quit, which stops a script that is stuck in its call. A later one ends a game that
+/// is stuck and cannot quit.
+/// </summary>
 internal sealed class QuitSignals : IDisposable
 {
     /// <summary>One request may arrive twice, sent to the process and to its group.</summary>
@@ -28,8 +32,10 @@ internal sealed class QuitSignals : IDisposable
     private void Receive(PosixSignalContext signal)
     {
         long now = Environment.TickCount64;
-        Interlocked.CompareExchange(ref firstSignal, now, 0);
+        bool isFirst = Interlocked.CompareExchange(ref firstSignal, now, 0) == 0;
         signal.Cancel = now - firstSignal < GraceMilliseconds;
         host.Quit();
+        if (isFirst)
+            LuaState.StopStuckScripts();
     }
 }

@@ -17,26 +17,38 @@ public sealed class LuaState : IDisposable
 
     private const int PacingBytes = 1 << 20;
     private const int CollectorPause = 300;
+    private const int CountHook = 8;
+
+    // A frame of a game that runs takes a small part of this: a call that lasts as long is stuck.
+    private static readonly TimeSpan StopPatience = TimeSpan.FromMilliseconds(500);
+
+    // The states that are open, for a signal to find the running scripts in. Closing one takes this lock.
+    private static readonly List<LuaState> OpenStates = [];
 
     private static Task? rehearsal;
 
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private readonly HeapCeiling heap;
     private int callDepth;
+    private int outermostCalls;
+    private volatile bool isStopping;
     private int managedCollections;
     private long pacedBytes = GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>A new state waits for the rehearsal, if one is under way.</summary>
-    public LuaState()
-        : this(isRehearsal: false)
+    /// <param name="heapCeiling">The bytes that its heap may hold; past them, an allocation is "not enough memory".</param>
+    public LuaState(long heapCeiling = HostOptions.DefaultScriptHeapCeiling)
+        : this(isRehearsal: false, heapCeiling)
     {
     }
 
-    private LuaState(bool isRehearsal)
+    private LuaState(bool isRehearsal, long heapCeiling)
     {
         if (!isRehearsal)
             Interlocked.Exchange(ref rehearsal, null)?.Wait();
         NativeLibraries.RequireLuaJit();
         RunningThread = Pointer = luaL_newstate();
+        heap = new HeapCeiling(Pointer, heapCeiling);
         // Every vector that a script reads from the host, or makes outside a compiled loop, is a table of its own: many
         // thousands of them a frame in a crowd. With the usual pause, a cycle starts whenever the heap has doubled, and
         // marks everything alive again to free a frame's worth of those. Letting the heap grow threefold first marks
@@ -51,6 +63,8 @@ public sealed class LuaState : IDisposable
         Objects = new ObjectTable(Stack);
         Types = new TypeRegistry(this);
         BaseTypes.Register(this);
+        lock (OpenStates)
+            OpenStates.Add(this);
     }
 
     /// <summary>The native state; zero once it is closed.</summary>
@@ -68,15 +82,22 @@ public sealed class LuaState : IDisposable
 
     public AdapterCache Adapters { get; } = new();
 
+    internal TextCache Texts { get; } = new();
+
     /// <summary>The table of globals. The state keeps this reference; do not release it.</summary>
     public LuaTable Globals => field is { IsAlive: true } ? field : field = Stack.Read<LuaTable>(LuaApi.Globals);
 
     /// <summary>The memory that Lua is using.</summary>
     public long UsedBytes => (long)(RunCollector("count") * 1024);
 
+    /// <summary>The bytes that the heap may hold.</summary>
+    public long HeapCeiling => heap.Ceiling;
+
     internal nint RunningThread { get; set; }
 
     internal Boundary Boundary { get; }
+
+    internal HeapCeiling Heap => heap;
 
     internal ReferenceTable References { get; }
 
@@ -109,7 +130,7 @@ public sealed class LuaState : IDisposable
         {
             try
             {
-                using var state = new LuaState(isRehearsal: true);
+                using var state = new LuaState(isRehearsal: true, HostOptions.DefaultScriptHeapCeiling);
                 fill(state);
             }
             catch (Exception)
@@ -183,6 +204,14 @@ public sealed class LuaState : IDisposable
         return Stack.Read<LuaFunction>(call.First);
     }
 
+    /// <summary>A function that the state keeps under a registry number.</summary>
+    internal LuaFunction Registered(int number)
+    {
+        using var call = new LuaCall(this);
+        Stack.PushRegistered(number);
+        return Stack.Read<LuaFunction>(call.First);
+    }
+
     /// <summary>Drops one hold on a reference at the next collection step.</summary>
     public void ReleaseLater(LuaReference? reference)
     {
@@ -213,6 +242,25 @@ public sealed class LuaState : IDisposable
         Sweep();
     }
 
+    /// <summary>
+    /// Stops each script that is running now and is still in the same call a moment later: at its next instruction,
+    /// with an error that says so, whose place and traceback are logged as those of any other error. A loop that
+    /// LuaJIT has compiled to machine code is stopped only when it leaves that code. Any thread may ask.
+    /// </summary>
+    public static void StopStuckScripts()
+    {
+        (LuaState State, int Calls)[] running;
+        lock (OpenStates)
+        {
+            running = [.. OpenStates
+                .Where(state => Volatile.Read(ref state.callDepth) > 0)
+                .Select(state => (state, Volatile.Read(ref state.outermostCalls)))];
+        }
+
+        if (running.Length > 0)
+            _ = Task.Delay(StopPatience).ContinueWith(_ => Stop(running), TaskScheduler.Default);
+    }
+
     /// <summary>Closes the state. Asked for by a script, this takes effect when the outermost call ends.</summary>
     public void Dispose()
     {
@@ -232,14 +280,21 @@ public sealed class LuaState : IDisposable
         if (Pointer == 0 || IsAccessingDirectly || !(isOnMainThread || IsOnMainThread)
             || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
+        if (callDepth == 0)
+        {
+            if (heap.HasRefused)
+                CollectAfterRefusal();
+            outermostCalls++;
+        }
+
         callDepth++;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void LeaveCall()
     {
-        if (--callDepth == 0 && IsClosed)
-            CloseNativeState();
+        if (--callDepth == 0 && (IsClosed || isStopping))
+            EndOutermostCall();
     }
 
     private ScriptException CannotEnter() => new(
@@ -248,13 +303,58 @@ public sealed class LuaState : IDisposable
         : IsAccessingDirectly ? "A getter or setter that compiled scripts call directly may not call a script."
         : "stack overflow (calls between scripts and the host are nested too deeply)");
 
+    private static void Stop((LuaState State, int Calls)[] running)
+    {
+        lock (OpenStates)
+        {
+            foreach (var (state, calls) in running)
+            {
+                if (state.Pointer == 0 || Volatile.Read(ref state.callDepth) == 0
+                    || Volatile.Read(ref state.outermostCalls) != calls)
+                    continue;
+                // Off again when the outermost call ends, lest the hook stop a script that the quit runs.
+                state.isStopping = true;
+                lua_sethook(state.Pointer, state.Boundary.StopHook, CountHook, 1);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void EndOutermostCall()
+    {
+        if (isStopping)
+        {
+            isStopping = false;
+            lua_sethook(Pointer, 0, 0, 0);
+        }
+
+        if (IsClosed)
+            CloseNativeState();
+    }
+
+    // The heap that a refusal leaves is mostly garbage, which LuaJIT, not collecting in an emergency, would go on
+    // refusing to grow past until a cycle ends: a full collection frees it before any script runs again.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void CollectAfterRefusal()
+    {
+        heap.Forgive();
+        Guard.Run(static state => state.RunCollector("collect"), this);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void CloseNativeState()
     {
         // With the pointer gone, the finalisers that run now cannot call back into the state.
         nint pointer = Pointer;
-        Pointer = 0;
+        lock (OpenStates)
+        {
+            OpenStates.Remove(this);
+            Pointer = 0;
+        }
+
+        heap.GiveBack();
         lua_close(pointer);
+        heap.Dispose();
         References.ReleaseAll();
         Boundary.Dispose();
     }

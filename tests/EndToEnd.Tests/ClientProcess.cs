@@ -36,6 +36,9 @@ public sealed class ClientProcess : IDisposable
         ? [Path.GetFullPath(path)]
         : ["dotnet", Path.Join(AppContext.BaseDirectory, "qvclient.dll")];
 
+    /// <summary>The process id of the client, or of the program that started it.</summary>
+    public int Id => process.Id;
+
     /// <summary>What the client has written so far.</summary>
     public string[] Lines
     {
@@ -54,7 +57,7 @@ public sealed class ClientProcess : IDisposable
         SpinWait.SpinUntil(() => HasWritten() || process.HasExited, Patience);
         if (process.HasExited)
             process.WaitForExit();
-        Assert.True(HasWritten(), $"The client never wrote '{text}':\n{this}");
+        Assert.True(HasWritten(), $"The client never wrote '{text}' (exit {(process.HasExited ? process.ExitCode : -1)}):\n{this}");
     }
 
     /// <summary>Waits for the client to end with this exit code, and returns all that it wrote.</summary>

@@ -24,7 +24,7 @@ public class CommandLineTests : ClientTest
             end
             """);
         if (game.StartsWith("package", StringComparison.Ordinal))
-            Assert.Empty(Start($"pack game {game}").ExpectExit());
+            Assert.Single(Start($"pack game {game}").ExpectExit(), line => line.StartsWith($"Packed {game}: "));
 
         string[] lines = Start($"play {game} --headless --frames 4 --fixed-step 0.5 --size 640x360").ExpectExit();
 

@@ -68,7 +68,7 @@ public class KillTests : ClientTest
         AssertWhole();
         Assert.Contains(lines, line => line.StartsWith("kept ", StringComparison.Ordinal) && line.EndsWith(" true"));
         Assert.Equal(
-            ["preferences.json"], Directory.GetFiles(Folder["data"]).Select(Path.GetFileName).Order());
+            ["client.lock", "preferences.json"], Directory.GetFiles(Folder["data"]).Select(Path.GetFileName).Order());
     }
 
     private static byte[] Contents(char fill, int index)

@@ -13,6 +13,7 @@ internal sealed class PackCommand : Command
         var package = Paths.Argument("PACKAGE", "The package: a zip if it ends in .zip, otherwise a folder.");
         Add(game);
         Add(package);
-        SetAction(given => QVStart.Loader.Pack(given.GetRequiredValue(game), given.GetRequiredValue(package)));
+        SetAction(given =>
+            Console.WriteLine(QVStart.Loader.Pack(given.GetRequiredValue(game), given.GetRequiredValue(package))));
     }
 }

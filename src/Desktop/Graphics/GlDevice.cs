@@ -6,12 +6,15 @@ namespace Desktop;
 
 /// <summary>
 /// Draws with OpenGL 3.3. Everything that it makes goes with the window's context, which its thread of OpenGL calls
-/// holds: the device works out each call here, and hands the calls of a frame over when the frame is presented.
+/// holds: the device works out each call here and writes it as a command, and hands the commands of a frame over when
+/// the frame is presented. What it makes for the device it names by a handle at once, so nothing waits to be made.
 /// </summary>
-internal sealed class GlDevice : IGraphicsDevice, IDisposable
+internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 {
     private readonly GlThread thread;
-    private readonly Action<GL> showFrame;
+    private readonly GlCalls calls;
+    private readonly GlHandles handles = new();
+    private readonly GlStream aside = new();
     private readonly Dictionary<ProgramVariant, SurfaceProgram> programs = [];
     private readonly DeviceCopies<Mesh, GlGeometry> meshes;
     private readonly DeviceCopies<QuadBuffer, GlGeometry> quadBuffers;
@@ -20,48 +23,63 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
     private readonly ImageTexture white = new(1, 1);
     private readonly ImageTexture clear = new(1, 1);
     private readonly GlGeometry listGeometry;
-    private readonly GlFrameTimer timer;
-    private readonly uint instanceBuffer;
-    private RenderTexture? shown;
+    private bool isTimed;
+    // The picture of the frame that was shown last, and the colour that it was all of, if it was.
+    private (GlTarget Target, int Width, int Height, Color? Plain)? shown;
 
-    /// <param name="showFrame">Swaps the window's buffers, on the thread of OpenGL calls.</param>
-    public GlDevice(GlThread thread, Action<GL> showFrame)
+    /// <param name="start">Makes the window's context current on the thread of OpenGL calls.</param>
+    /// <param name="show">Swaps the window's buffers, on that thread.</param>
+    /// <param name="end">Lets go of the context, on that thread.</param>
+    public GlDevice(GL gl, Action start, Action show, Action end)
     {
-        (this.thread, this.showFrame) = (thread, showFrame);
-        meshes = new(_ => new GlGeometry(thread, hasNormals: true));
-        quadBuffers = new(_ => new GlGeometry(thread, hasNormals: false));
-        images = new(image => new GlTexture(thread, image));
-        targets = new(texture => new GlTarget(thread, texture), texture => texture.HasContents);
-        listGeometry = new GlGeometry(thread, hasNormals: false);
-        timer = new GlFrameTimer(thread);
-        (instanceBuffer, string renderer) = thread.Run(static gl =>
+        calls = new GlCalls(gl, handles, show);
+        thread = new GlThread(start, calls.Carry, end);
+        thread.Commands.Add(GlOp.Start);
+        try
         {
-            gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
-            return (gl.GenBuffer(), gl.GetStringS(StringName.Renderer));
-        });
+            thread.Finish();
+        }
+        catch
+        {
+            thread.Dispose();
+            throw;
+        }
+
         // A software renderer pays for every texture of a call at every pixel, and compiles each new mix of them.
-        TexturesPerCall = renderer.Contains("llvmpipe") ? 2 : TextureSet.MostSlots;
+        TexturesPerCall = calls.Renderer.Contains("llvmpipe") ? 2 : TextureSet.MostSlots;
+        meshes = new(_ => new GlGeometry(thread, handles, hasNormals: true));
+        quadBuffers = new(_ => new GlGeometry(thread, handles, hasNormals: false));
+        images = new(image => new GlTexture(thread, handles, image));
+        targets = new(
+            texture => new GlTarget(thread, handles, texture, calls.MostSamples), texture => texture.HasContents);
+        listGeometry = new GlGeometry(thread, handles, hasNormals: false);
         white.SetPixel(0, 0, Color.White);
     }
 
-    public double FrameMilliseconds => timer.Milliseconds;
+    public double FrameMilliseconds => calls.FrameMilliseconds;
 
     public int TexturesPerCall { get; }
 
+    /// <summary>The managed bytes that the thread of OpenGL calls had allocated by the end of its last frame.</summary>
+    public long AllocatedOnItsThread => thread.AllocatedBytes;
+
     public void Draw(in DrawPass pass, DrawList list)
     {
-        timer.Begin();
+        var commands = thread.Commands;
+        if (!isTimed)
+        {
+            commands.Add(GlOp.BeginTiming);
+            isTimed = true;
+        }
+
         var target = targets.Of(pass.Target);
         Begin(pass, target);
         if (list.Commands.IsEmpty)
             return;
 
         listGeometry.Fill(list.Vertices, list.Indices, BufferUsageARB.StreamDraw);
-        thread.Post(list.Instances, (gl, copy) =>
-        {
-            gl.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-            gl.BufferData(BufferTargetARB.ArrayBuffer, copy, BufferUsageARB.StreamDraw);
-        });
+        commands.Add(GlOp.FillInstances);
+        commands.Send(list.Instances);
 
         SurfaceProgram? program = null;
         RasterState? state = null;
@@ -72,26 +90,28 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
             (program = next).SetPaint(command.Paint);
 
             if (RasterState.For(pass, command, target.HoldsDepths) is var wanted && wanted != state)
-                thread.Post(gl => wanted.Apply(gl));
+                commands.Add(GlOp.SetRaster, wanted);
             target.DrawnOn(wanted.WritesDepth);
             state = wanted;
 
             for (int slot = command.Paint.SlotCount - 1; slot >= 0; slot--)
             {
-                var unit = TextureUnit.Texture0 + slot;
-                thread.Post(gl => gl.ActiveTexture(unit));
+                commands.Add(GlOp.ChooseUnit, slot);
                 Bind(command.Paint.TextureIn(slot), target);
             }
 
-            GeometryOf(command).Draw(command, instanceBuffer);
+            GeometryOf(command).Draw(command);
         }
     }
 
     public void Present(RenderTexture picture)
     {
-        targets.Of(shown = picture).CopyToWindow();
-        timer.EndFrame();
-        thread.Post(showFrame);
+        var target = targets.Of(picture);
+        target.CopyToWindow();
+        shown = (target, picture.Width, picture.Height, target.PlainColour);
+        thread.Commands.Add(GlOp.EndTiming);
+        isTimed = false;
+        thread.Commands.Add(GlOp.Show);
         meshes.FreeUnwanted();
         quadBuffers.FreeUnwanted();
         images.FreeUnwanted();
@@ -99,65 +119,66 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
         thread.HandOver();
     }
 
+    /// <summary>
+    /// Reads the frame that was shown last. The thread reads it before the commands of the frame being drawn, which is
+    /// why the picture holds the whole of that frame wherever in the next one this is called.
+    /// </summary>
     public ImageTexture? Capture()
     {
-        if (shown is null)
+        if (shown is not var (target, width, height, plain))
             return null;
 
-        var image = new ImageTexture(shown.Width, shown.Height);
-        targets.Of(shown).BindForReading();
-        thread.Run(gl =>
+        var image = new ImageTexture(width, height);
+        if (plain is { } colour)
         {
-            for (int y = 0; y < image.Height; y++)
+            for (int y = 0; y < height; y++)
             {
-                var row = image.EditRow(y);
-                gl.ReadPixels(0, y, (uint)image.Width, 1, GLEnum.Rgba, GLEnum.UnsignedByte, row);
-                // Whatever opacity the frame was left with, the window shows none of the desktop through it.
-                for (int alpha = 3; alpha < row.Length; alpha += 4)
-                    row[alpha] = byte.MaxValue;
+                for (int x = 0; x < width; x++)
+                    image.SetPixel(x, y, colour with { A = 1 });
             }
-        });
+
+            return image;
+        }
+
+        byte[] pixels = new byte[width * height * 4];
+        fixed (byte* start = pixels)
+        {
+            target.Read(aside, (nint)start);
+            thread.CarryAside(aside);
+        }
+
+        int rowLength = width * 4;
+        for (int y = 0; y < height; y++)
+        {
+            var row = image.EditRow(y);
+            pixels.AsSpan(y * rowLength, rowLength).CopyTo(row);
+            // Whatever opacity the frame was left with, the window shows none of the desktop through it.
+            for (int alpha = 3; alpha < row.Length; alpha += 4)
+                row[alpha] = byte.MaxValue;
+        }
 
         return image;
     }
 
-    /// <summary>Waits for the calls of the last frame, and ends the thread that makes them.</summary>
+    /// <summary>Waits until the thread has carried out every command so far.</summary>
+    public void Finish() => thread.Finish();
+
+    /// <summary>Waits for the commands of the last frame, and ends the thread that carries them out.</summary>
     public void Dispose() => thread.Dispose();
 
     private void Begin(in DrawPass pass, GlTarget target)
     {
-        var (x, y, width, height) = pass.Viewport;
-        var (background, clearsDepth, isNew) = (pass.Background, pass.ClearsDepth, !pass.Target.HasContents);
+        bool isNew = !pass.Target.HasContents;
         target.BindForDrawing();
-        thread.Post(gl =>
-        {
-            gl.Viewport((int)x, (int)y, (uint)width, (uint)height);
-            if (isNew)
-                Wipe(gl, Color.Clear, depth: true);
-
-            gl.Enable(EnableCap.ScissorTest);
-            gl.Scissor((int)x, (int)y, (uint)width, (uint)height);
-            Wipe(gl, background, clearsDepth);
-            gl.Disable(EnableCap.ScissorTest);
-        });
+        thread.Commands.Add(GlOp.BeginPass, new PassBeginning(
+            pass.Viewport, pass.Background ?? default, pass.Background is not null, pass.ClearsDepth, isNew));
         if (isNew)
             target.Wiped(new Rect(0, 0, pass.Target.Width, pass.Target.Height), Color.Clear, depths: true);
-        target.Wiped(pass.Viewport, pass.Background, clearsDepth);
-    }
-
-    private static void Wipe(GL gl, Color? background, bool depth)
-    {
-        var (red, green, blue, alpha) = background ?? default;
-        gl.ColorMask(true, true, true, true);
-        gl.DepthMask(true);
-        gl.ClearColor(red, green, blue, alpha);
-        gl.Clear(
-            (background is null ? 0 : ClearBufferMask.ColorBufferBit)
-            | (depth ? ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit : 0));
+        target.Wiped(pass.Viewport, pass.Background, pass.ClearsDepth);
     }
 
     private SurfaceProgram ProgramFor(ProgramVariant variant) =>
-        programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(thread, variant);
+        programs.TryGetValue(variant, out var program) ? program : programs[variant] = new(thread, handles, variant);
 
     private GlGeometry GeometryOf(in DrawCommand command) => command switch
     {

@@ -1,5 +1,4 @@
 using Engine;
-using Silk.NET.OpenGL;
 
 namespace Desktop;
 
@@ -9,56 +8,22 @@ namespace Desktop;
 internal sealed class GlTarget : IDisposable
 {
     private readonly GlThread thread;
-    private readonly int width;
-    private readonly int height;
-    private readonly uint readFrame;
-    private readonly uint drawFrame;
-    private readonly uint depths;
-    private readonly uint samples;
+    private readonly GlHandles handles;
+    private readonly TargetMaking parts;
     private readonly GlTexture picture;
     private bool isAveraged = true;
-    // The colour that the whole picture was last wiped with, until something is drawn on it.
-    private Color? plainColour;
 
-    public GlTarget(GlThread thread, RenderTexture texture)
+    /// <param name="mostSamples">The most samples that the driver allows a picture.</param>
+    public GlTarget(GlThread thread, GlHandles handles, RenderTexture texture, int mostSamples)
     {
-        (this.thread, width, height, picture) = (thread, texture.Width, texture.Height, new GlTexture(thread, texture));
-        (readFrame, drawFrame, samples, depths) = thread.Run(gl =>
-        {
-            uint read = gl.GenFramebuffer(), draw = read, multiple = 0;
-            gl.BindFramebuffer(GLEnum.Framebuffer, read);
-            gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, picture.Handle, 0);
-
-            int sampleCount = texture.Samples > 1 ? Math.Min(texture.Samples, gl.GetInteger(GLEnum.MaxSamples)) : 0;
-            if (sampleCount > 0)
-            {
-                gl.BindFramebuffer(GLEnum.Framebuffer, draw = gl.GenFramebuffer());
-                multiple = Attach(gl, GLEnum.ColorAttachment0, GLEnum.Rgba8, sampleCount);
-            }
-
-            uint depthsAndMasks = Attach(gl, GLEnum.DepthStencilAttachment, GLEnum.Depth24Stencil8, sampleCount);
-            return (read, draw, multiple, depthsAndMasks);
-        });
-    }
-
-    public void BindForDrawing()
-    {
-        thread.Post(gl => gl.BindFramebuffer(GLEnum.DrawFramebuffer, drawFrame));
-        isAveraged = drawFrame == readFrame;
-    }
-
-    /// <summary>Makes this what pixels are read from. That may unbind whatever was being drawn into.</summary>
-    public GlTexture BindForReading()
-    {
-        if (!isAveraged)
-        {
-            thread.Post(gl => gl.BindFramebuffer(GLEnum.ReadFramebuffer, drawFrame));
-            CopyTo(readFrame);
-            isAveraged = true;
-        }
-
-        thread.Post(gl => gl.BindFramebuffer(GLEnum.ReadFramebuffer, readFrame));
-        return picture;
+        (this.thread, this.handles, picture) = (thread, handles, new GlTexture(thread, handles, texture));
+        int sampleCount = texture.Samples > 1 ? Math.Min(texture.Samples, mostSamples) : 0;
+        int readFrame = handles.Take();
+        // Handle 0 names nothing, which deleting leaves alone.
+        var (drawFrame, samples) = sampleCount > 0 ? (handles.Take(), handles.Take()) : (readFrame, 0);
+        parts = new(readFrame, drawFrame, samples, handles.Take(), picture.Handle, texture.Width, texture.Height,
+            sampleCount);
+        thread.Commands.Add(GlOp.MakeTarget, parts);
     }
 
     /// <summary>
@@ -67,12 +32,35 @@ internal sealed class GlTarget : IDisposable
     /// </summary>
     public bool HoldsDepths { get; private set; } = true;
 
+    /// <summary>The colour that the whole picture was last wiped with, until something is drawn on it.</summary>
+    public Color? PlainColour { get; private set; }
+
+    public void BindForDrawing()
+    {
+        thread.Commands.Add(GlOp.BindDrawFrame, parts.DrawFrame);
+        isAveraged = parts.DrawFrame == parts.ReadFrame;
+    }
+
+    /// <summary>Makes this what pixels are read from. That may unbind whatever was being drawn into.</summary>
+    public GlTexture BindForReading()
+    {
+        if (!isAveraged)
+        {
+            thread.Commands.Add(GlOp.BindReadFrame, parts.DrawFrame);
+            CopyTo(parts.ReadFrame);
+            isAveraged = true;
+        }
+
+        thread.Commands.Add(GlOp.BindReadFrame, parts.ReadFrame);
+        return picture;
+    }
+
     /// <summary>Notes a wipe of part of the picture, with a colour or with none, and of its distances or not.</summary>
     public void Wiped(Rect area, Color? colour, bool depths)
     {
-        bool isWhole = area.Min == Vector2.Zero && area.Size == new Vector2(width, height);
+        bool isWhole = area.Min == Vector2.Zero && area.Size == new Vector2(parts.Width, parts.Height);
         if (colour is not null)
-            plainColour = isWhole ? colour : null;
+            PlainColour = isWhole ? colour : null;
         if (depths && isWhole)
             HoldsDepths = false;
     }
@@ -80,7 +68,7 @@ internal sealed class GlTarget : IDisposable
     /// <summary>Notes that something was drawn on the picture, and whether the draw wrote its distances.</summary>
     public void DrawnOn(bool writesDepths)
     {
-        plainColour = null;
+        PlainColour = null;
         HoldsDepths |= writesDepths;
     }
 
@@ -88,18 +76,9 @@ internal sealed class GlTarget : IDisposable
     {
         // A picture of one colour is shown by wiping the window with it. That is cheaper than a copy, and for a
         // software renderer much cheaper than the first copy, which takes it tens of milliseconds.
-        if (plainColour is { } colour)
+        if (PlainColour is { } colour)
         {
-            thread.Post(gl =>
-            {
-                gl.BindFramebuffer(GLEnum.DrawFramebuffer, 0);
-                gl.Enable(EnableCap.ScissorTest);
-                gl.Scissor(0, 0, (uint)width, (uint)height);
-                gl.ColorMask(true, true, true, true);
-                gl.ClearColor(colour.R, colour.G, colour.B, colour.A);
-                gl.Clear(ClearBufferMask.ColorBufferBit);
-                gl.Disable(EnableCap.ScissorTest);
-            });
+            thread.Commands.Add(GlOp.WipeWindow, new WindowWipe(colour, parts.Width, parts.Height));
             return;
         }
 
@@ -107,32 +86,27 @@ internal sealed class GlTarget : IDisposable
         CopyTo(0);
     }
 
+    /// <summary>
+    /// Writes the command that reads the picture into memory, which must stay where it is until the command has been
+    /// carried out. The picture must have been averaged since it was last drawn on, as showing it does.
+    /// </summary>
+    public void Read(GlStream commands, nint pixels) =>
+        commands.Add(GlOp.ReadFrame, new FrameReading(parts.ReadFrame, parts.Width, parts.Height, pixels));
+
     public void Dispose()
     {
-        thread.Post(gl =>
+        thread.Commands.Add(GlOp.DeleteTarget, parts);
+        handles.Give(parts.ReadFrame);
+        handles.Give(parts.Depths);
+        if (parts.DrawFrame != parts.ReadFrame)
         {
-            gl.DeleteFramebuffers([readFrame, drawFrame]);
-            gl.DeleteRenderbuffers([depths, samples]);
-        });
+            handles.Give(parts.DrawFrame);
+            handles.Give(parts.Samples);
+        }
+
         picture.Dispose();
     }
 
-    private void CopyTo(uint frame)
-    {
-        thread.Post(gl =>
-        {
-            gl.BindFramebuffer(GLEnum.DrawFramebuffer, frame);
-            gl.BlitFramebuffer(
-                0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
-        });
-    }
-
-    private uint Attach(GL gl, GLEnum role, GLEnum format, int sampleCount)
-    {
-        uint buffer = gl.GenRenderbuffer();
-        gl.BindRenderbuffer(GLEnum.Renderbuffer, buffer);
-        gl.RenderbufferStorageMultisample(GLEnum.Renderbuffer, (uint)sampleCount, format, (uint)width, (uint)height);
-        gl.FramebufferRenderbuffer(GLEnum.Framebuffer, role, GLEnum.Renderbuffer, buffer);
-        return buffer;
-    }
+    private void CopyTo(int frame) =>
+        thread.Commands.Add(GlOp.CopyFrame, new FrameCopy(frame, parts.Width, parts.Height));
 }

@@ -6,50 +6,39 @@ using Texture = Engine.Texture;
 namespace Desktop;
 
 /// <summary>The pixels of a texture on the device.</summary>
-internal sealed unsafe class GlTexture : IDisposable
+internal sealed class GlTexture : IDisposable
 {
-    private const GLEnum Flat = GLEnum.Texture2D;
-
     private readonly GlThread thread;
+    private readonly GlHandles handles;
     private readonly GLEnum format;
     private (TextureFilter, TextureWrap, bool HasMipMaps)? sampling;
 
-    public GlTexture(GlThread thread, Texture texture)
+    public GlTexture(GlThread thread, GlHandles handles, Texture texture)
     {
         var image = texture as ImageTexture;
         bool isAlpha = image?.Format == PixelFormat.Alpha;
-        (this.thread, format) = (thread, isAlpha ? GLEnum.Red : GLEnum.Rgba);
-        Handle = thread.Run(gl =>
+        (this.thread, this.handles, Handle) = (thread, handles, handles.Take());
+        format = isAlpha ? GLEnum.Red : GLEnum.Rgba;
+        var making = new TextureMaking(Handle, texture.Width, texture.Height, isAlpha, HasPixels: image is not null);
+        thread.Commands.Add(GlOp.MakeTexture, making);
+        if (image is not null)
         {
-            uint handle = gl.GenTexture();
-            gl.BindTexture(Flat, handle);
-            fixed (byte* pixels = image is null ? [] : image.Pixels)
-            {
-                var (storage, width, height) = (isAlpha ? GLEnum.R8 : GLEnum.Rgba8, texture.Width, texture.Height);
-                gl.TexImage2D(Flat, 0, (int)storage, (uint)width, (uint)height, 0, format, GLEnum.UnsignedByte, pixels);
-            }
-
-            if (isAlpha)
-            {
-                const int One = (int)GLEnum.One;
-                gl.TexParameter(Flat, GLEnum.TextureSwizzleRgba, [One, One, One, (int)GLEnum.Red]);
-            }
-
-            return handle;
-        });
-        image?.TakeChangedRows(out _, out _);
+            thread.Commands.Send(image.Pixels);
+            image.TakeChangedRows(out _, out _);
+        }
     }
 
-    public uint Handle { get; }
+    public int Handle { get; }
 
     /// <summary>Makes this the picture that is drawn with, having caught up with its texture.</summary>
     public void Bind(Texture texture)
     {
-        thread.Post(gl => gl.BindTexture(Flat, Handle));
+        var commands = thread.Commands;
+        commands.Add(GlOp.BindTexture, Handle);
         bool hasChanged = texture is ImageTexture image && TakeChanges(image);
         var wanted = (texture.Filter, texture.Wrap, HasMipMaps: texture is ImageTexture { HasMipMaps: true });
         if (wanted.HasMipMaps && (hasChanged || sampling != wanted))
-            thread.Post(static gl => gl.GenerateMipmap(Flat));
+            commands.Add(GlOp.MakeMipMaps);
         if (sampling == wanted)
             return;
 
@@ -57,16 +46,14 @@ internal sealed unsafe class GlTexture : IDisposable
         var filter = texture.Filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
         var shrink = wanted.HasMipMaps ? GLEnum.LinearMipmapLinear : filter;
         var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
-        thread.Post(gl =>
-        {
-            gl.TexParameter(Flat, GLEnum.TextureMagFilter, (int)filter);
-            gl.TexParameter(Flat, GLEnum.TextureMinFilter, (int)shrink);
-            gl.TexParameter(Flat, GLEnum.TextureWrapS, (int)wrap);
-            gl.TexParameter(Flat, GLEnum.TextureWrapT, (int)wrap);
-        });
+        commands.Add(GlOp.SetSampling, new Sampling(filter, shrink, wrap));
     }
 
-    public void Dispose() => thread.Post(gl => gl.DeleteTexture(Handle));
+    public void Dispose()
+    {
+        thread.Commands.Add(GlOp.DeleteTexture, Handle);
+        handles.Give(Handle);
+    }
 
     private bool TakeChanges(ImageTexture image)
     {
@@ -74,9 +61,8 @@ internal sealed unsafe class GlTexture : IDisposable
         if (count == 0)
             return false;
 
-        uint width = (uint)image.Width;
-        thread.Post(rows, (gl, copy) =>
-            gl.TexSubImage2D(Flat, 0, 0, first, width, (uint)count, format, GLEnum.UnsignedByte, copy));
+        thread.Commands.Add(GlOp.UpdateRows, new RowUpdate(first, count, image.Width, format));
+        thread.Commands.Send(rows);
         return true;
     }
 }

@@ -1,39 +1,46 @@
-using System.Buffers;
 using System.Runtime.ExceptionServices;
-using Silk.NET.OpenGL;
+using Engine;
 
 namespace Desktop;
 
 /// <summary>
-/// The thread that makes every OpenGL call, with the window's context current on it. The device posts the calls of a
-/// frame as it works them out, and the thread carries them out while the engine goes on with the next frame: a frame's
-/// calls wait only for those of the frame before.
+/// The thread that makes every OpenGL call, with the window's context current on it. The device writes the commands of
+/// a frame as it works them out, and the thread carries them out while the engine goes on with the next frame: a
+/// frame's commands wait only for those of the frame before.
 /// </summary>
 /// <remarks>
-/// A posted call must carry copies of what it sends, since the engine may change its objects as soon as the call is
-/// posted. A call that is run, rather than posted, waits for its answer; the engine waits with it, so such a call may
-/// read the engine's objects.
+/// A command carries copies of what it sends, since the engine may change its objects as soon as the command is
+/// written. Only <see cref="Finish"/> and <see cref="CarryAside"/> wait for the thread, and the engine waits with them,
+/// so what they read may be written by the thread.
 /// </remarks>
 internal sealed class GlThread : IDisposable
 {
-    private readonly GL gl;
     private readonly Thread thread;
+    private readonly Carry carry;
+    private readonly TimeSpan patience;
     private readonly SemaphoreSlim handedOver = new(0), carriedOut = new(0);
-    private List<Action<GL>> posted = [], carrying = [];
+    private GlStream carrying = new();
+    private GlStream? handed;
     private bool isCarrying, isEnding;
     private ExceptionDispatchInfo? failure;
+    private GameException? stall;
+    // What the thread is doing, for the message of a wait that has run out of patience.
+    private volatile string doing = "starting";
+    private long allocatedBytes;
 
-    /// <param name="start">Makes the context current on the thread, before any call.</param>
-    /// <param name="end">Lets go of the context, after the last call.</param>
-    public GlThread(GL gl, Action start, Action end)
+    /// <param name="start">Makes the context current on the thread, before any command.</param>
+    /// <param name="carry">Carries out one command, on the thread, reading its operands from the stream.</param>
+    /// <param name="end">Lets go of the context, after the last command.</param>
+    /// <param name="patience">How long a wait for the thread may last before it counts as the driver's failure.</param>
+    public GlThread(Action start, Carry carry, Action end, TimeSpan? patience = null)
     {
-        this.gl = gl;
+        (this.carry, this.patience) = (carry, patience ?? TimeSpan.FromSeconds(30));
         thread = new Thread(() => Serve(start, end)) { Name = "OpenGL", IsBackground = true };
         thread.Start();
         try
         {
-            // What went wrong in the start is told here, before any call depends on it.
-            Run(static _ => { });
+            // What went wrong in the start is told here, before any command depends on it.
+            Finish();
         }
         catch
         {
@@ -42,48 +49,44 @@ internal sealed class GlThread : IDisposable
         }
     }
 
-    /// <summary>Adds a call to those that the thread will carry out next.</summary>
-    public void Post(Action<GL> call) => posted.Add(call);
+    /// <summary>Carries out one command. It reads its operands, and it may leave some unread.</summary>
+    public delegate void Carry(GlOp operation, GlStream operands);
 
-    /// <summary>Adds a call that sends a copy of some values, which it can read only while it runs.</summary>
-    public void Post<T>(ReadOnlySpan<T> values, Action<GL, ReadOnlySpan<T>> call) where T : unmanaged
-    {
-        var copy = ArrayPool<T>.Shared.Rent(values.Length);
-        values.CopyTo(copy);
-        int count = values.Length;
-        Post(gl =>
-        {
-            call(gl, copy.AsSpan(0, count));
-            ArrayPool<T>.Shared.Return(copy);
-        });
-    }
+    /// <summary>The managed bytes that the thread had allocated when it last finished a frame's commands.</summary>
+    public long AllocatedBytes => Volatile.Read(ref allocatedBytes);
 
-    /// <summary>Carries out a call after those posted before it, and waits for its answer.</summary>
-    public T Run<T>(Func<GL, T> call)
-    {
-        T answer = default!;
-        Post(gl => answer = call(gl));
-        HandOver();
-        Wait();
-        return answer;
-    }
-
-    public void Run(Action<GL> call) => Run(gl =>
-    {
-        call(gl);
-        return true;
-    });
+    /// <summary>The commands that the thread will carry out next, which the engine writes to.</summary>
+    public GlStream Commands { get; private set; } = new();
 
     /// <summary>
-    /// Hands the calls posted so far to the thread, without waiting for them. It first waits for the calls handed over
-    /// before, if the thread has not finished them yet.
+    /// Hands the commands written so far to the thread, without waiting for them. It first waits for the commands
+    /// handed over before, if the thread has not finished them yet.
     /// </summary>
     public void HandOver()
     {
         Wait();
-        (posted, carrying) = (carrying, posted);
-        isCarrying = true;
-        handedOver.Release();
+        Commands.EndCommand();
+        (Commands, carrying) = (carrying, Commands);
+        Start(carrying);
+    }
+
+    /// <summary>Hands the commands written so far over, and waits until they have been carried out.</summary>
+    public void Finish()
+    {
+        HandOver();
+        Wait();
+    }
+
+    /// <summary>
+    /// Carries out other commands before those written so far, once the thread has finished those handed over, and
+    /// waits for them. They see what the last frame left.
+    /// </summary>
+    public void CarryAside(GlStream commands)
+    {
+        Wait();
+        commands.EndCommand();
+        Start(commands);
+        Wait();
     }
 
     public void Dispose()
@@ -93,25 +96,46 @@ internal sealed class GlThread : IDisposable
 
         try
         {
-            HandOver();
-            Wait();
+            if (stall is null)
+                Finish();
         }
         finally
         {
             isEnding = true;
             handedOver.Release();
-            thread.Join();
-            handedOver.Dispose();
-            carriedOut.Dispose();
+            // A thread that is stuck in the driver is left behind: it holds nothing that the process needs to end.
+            if (stall is null)
+            {
+                thread.Join();
+                handedOver.Dispose();
+                carriedOut.Dispose();
+            }
         }
     }
 
-    /// <summary>Waits for the calls handed over last, and raises here what any of them threw.</summary>
+    private void Start(GlStream commands)
+    {
+        handed = commands;
+        isCarrying = true;
+        handedOver.Release();
+    }
+
+    /// <summary>Waits for the commands handed over last, and raises here what any of them threw.</summary>
     private void Wait()
     {
+        if (stall is not null)
+            throw stall;
+
         if (isCarrying)
         {
-            carriedOut.Wait();
+            if (!carriedOut.Wait(patience))
+            {
+                // Every wait after this one fails at once, and the end waits no more.
+                throw stall = new GameException(
+                    $"The graphics driver has not come back from {doing} for {patience.TotalSeconds:0} s. "
+                    + "Update the graphics driver, or play with --headless.");
+            }
+
             isCarrying = false;
         }
 
@@ -135,24 +159,30 @@ internal sealed class GlThread : IDisposable
 
         while (true)
         {
+            doing = "waiting";
             handedOver.Wait();
             if (isEnding)
                 break;
 
-            foreach (var call in carrying)
+            var commands = handed!;
+            while (commands.Next(out var operation, out int next))
             {
+                doing = GlOps.Names[(int)operation];
                 try
                 {
-                    call(gl);
+                    carry(operation, commands);
                 }
                 catch (Exception error)
                 {
-                    // The first failure is the one told of; the calls after it go on, as they would without a thread.
+                    // The first failure is the one told of; the commands after it go on, as they would with no thread.
                     failure ??= ExceptionDispatchInfo.Capture(error);
                 }
+
+                commands.Skip(next);
             }
 
-            carrying.Clear();
+            commands.Clear();
+            Volatile.Write(ref allocatedBytes, GC.GetAllocatedBytesForCurrentThread());
             carriedOut.Release();
         }
 

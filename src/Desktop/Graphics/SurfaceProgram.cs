@@ -1,6 +1,5 @@
-using System.Runtime.InteropServices;
+using System.Text;
 using Engine;
-using Silk.NET.OpenGL;
 using static Engine.ShaderProperties;
 
 namespace Desktop;
@@ -29,12 +28,13 @@ internal readonly record struct ProgramVariant(ShaderProgram Program, bool HasFo
 internal sealed class SurfaceProgram
 {
     private readonly GlThread thread;
-    private readonly uint handle;
+    private readonly int handle;
     private readonly int viewProjectionInput;
     private readonly int sceneInput;
     private readonly int paintInput;
 
-    public SurfaceProgram(GlThread thread, ProgramVariant variant)
+    /// <summary>Writes the command that compiles the program; the thread compiles it when it comes to it.</summary>
+    public SurfaceProgram(GlThread thread, GlHandles handles, ProgramVariant variant)
     {
         this.thread = thread;
         string preamble = $"""
@@ -48,31 +48,18 @@ internal sealed class SurfaceProgram
             {Source("Inputs.glsl")}
             """;
 
-        (handle, viewProjectionInput, sceneInput, paintInput) = thread.Run(gl =>
-        {
-            uint program = gl.CreateProgram();
-            Attach(gl, program, ShaderType.VertexShader, preamble + Source("Surface.vert"));
-            Attach(gl, program, ShaderType.FragmentShader, preamble + Source("Surface.frag"));
-            gl.LinkProgram(program);
-            if (gl.GetProgram(program, ProgramPropertyARB.LinkStatus) == 0)
-                throw Refused(gl.GetProgramInfoLog(program));
-
-            gl.UseProgram(program);
-            gl.Uniform1(gl.GetUniformLocation(program, "pictures"), [.. Enumerable.Range(0, variant.Pictures)]);
-            return (program, gl.GetUniformLocation(program, "viewProjection"), gl.GetUniformLocation(program, "scene"),
-                gl.GetUniformLocation(program, "paint"));
-        });
+        (handle, viewProjectionInput, sceneInput, paintInput) = (handles.Take(), handles.Take(), handles.Take(),
+            handles.Take());
+        var making = new ProgramMaking(handle, viewProjectionInput, sceneInput, paintInput, variant.Pictures);
+        thread.Commands.Add(GlOp.MakeProgram, making);
+        SendText(preamble + Source("Surface.vert"));
+        SendText(preamble + Source("Surface.frag"));
     }
 
     /// <summary>Makes this the program that draws, from the point of view of a pass.</summary>
     public void Use(in DrawPass pass)
     {
-        var matrix = pass.ViewProjection;
-        thread.Post(gl =>
-        {
-            gl.UseProgram(handle);
-            gl.UniformMatrix4(viewProjectionInput, count: 1, transpose: false, in matrix.M11);
-        });
+        thread.Commands.Add(GlOp.UseProgram, new ProgramUse(handle, viewProjectionInput, pass.ViewProjection));
 
         Span<Vector4> scene = stackalloc Vector4[3 + 2 * Atmosphere.MostLights];
         scene[0] = new(Vector3.One, 0);
@@ -103,6 +90,9 @@ internal sealed class SurfaceProgram
         ]);
     }
 
+    public static GameException Refused(string reason) =>
+        new($"The graphics driver refused a built-in shader: {reason.ReplaceLineEndings(" ")}");
+
     private static (Vector4 Place, Vector4 Color) Describe(Light light)
     {
         var color = light.Color.ToVector().AsVector3() * light.Intensity;
@@ -117,21 +107,12 @@ internal sealed class SurfaceProgram
         return reader.ReadToEnd();
     }
 
-    private static GameException Refused(string reason) =>
-        new($"The graphics driver refused a built-in shader: {reason.ReplaceLineEndings(" ")}");
+    private void SendText(string text) =>
+        Encoding.UTF8.GetBytes(text, thread.Commands.Send<byte>(Encoding.UTF8.GetByteCount(text)));
 
-    private void Set(int input, ReadOnlySpan<Vector4> values) => thread.Post(values, (gl, copy) =>
-        gl.Uniform4(input, (uint)copy.Length, MemoryMarshal.Cast<Vector4, float>(copy)));
-
-    private static void Attach(GL gl, uint program, ShaderType stage, string source)
+    private void Set(int input, ReadOnlySpan<Vector4> values)
     {
-        uint shader = gl.CreateShader(stage);
-        gl.ShaderSource(shader, source);
-        gl.CompileShader(shader);
-        if (gl.GetShader(shader, ShaderParameterName.CompileStatus) == 0)
-            throw Refused(gl.GetShaderInfoLog(shader));
-
-        gl.AttachShader(program, shader);
-        gl.DeleteShader(shader);
+        thread.Commands.Add(GlOp.SetUniform, input);
+        thread.Commands.Send(values);
     }
 }

@@ -15,7 +15,6 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
-    private readonly GlDevice graphics;
 
     /// <param name="keepsPace">Whether each frame waits for the display's refresh.</param>
     /// <exception cref="GameException">There is no display, or it offers no OpenGL 3.3.</exception>
@@ -35,13 +34,17 @@ internal sealed unsafe class GameWindow : IDisposable
         if (context is null)
             throw Fail("This display offers no OpenGL 3.3", "Update the graphics driver, or play with --headless.");
 
+        DisplayFaults.Catch(SDL_GetPointerProperty(
+            SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0));
         SDL_GL_SetSwapInterval(keepsPace ? 1 : 0);
         var gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         // The context moves to the thread that makes the calls.
         SDL_GL_MakeCurrent(window, null);
-        var thread = new GlThread(gl, Hold, Release);
-        graphics = new GlDevice(thread, _ => SDL_GL_SwapWindow(window));
+        // Frames are not shown on a display that is lost: its library may no longer bear it.
+        Graphics = new GlDevice(gl, Hold, ShowFrame, Release);
     }
+
+    public GlDevice Graphics { get; }
 
     /// <summary>
     /// Starts the video system, as making a window does too. It needs nothing of the game, so it may be started while
@@ -80,7 +83,7 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             Input = new WindowInput(window, height),
             Shell = new WindowShell(window),
-            Graphics = graphics,
+            Graphics = Graphics,
             ScreenWidth = width,
             ScreenHeight = height,
         };
@@ -88,7 +91,11 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        graphics?.Dispose();
+        // A broken connection takes the window and its drawing with it, and any call would only fail again.
+        if (DisplayFaults.IsLost)
+            return;
+
+        Graphics?.Dispose();
         if (context is not null)
             SDL_GL_DestroyContext(context);
         if (window is not null)
@@ -102,7 +109,17 @@ internal sealed unsafe class GameWindow : IDisposable
             throw new GameException($"The window's drawing could not be moved to its own thread ({SDL_GetError()}).");
     }
 
-    private void Release() => SDL_GL_MakeCurrent(window, null);
+    private void ShowFrame()
+    {
+        if (!DisplayFaults.IsLost)
+            SDL_GL_SwapWindow(window);
+    }
+
+    private void Release()
+    {
+        if (!DisplayFaults.IsLost)
+            SDL_GL_MakeCurrent(window, null);
+    }
 
     /// <summary>Lets threads share the connection to the display; it must come before any other use of it.</summary>
     [DllImport("libX11.so.6")]

@@ -33,6 +33,10 @@ public static partial class Log
     /// </summary>
     private const int KeptEnd = MostCharacters / 4;
 
+    /// <summary>Made beforehand, for an error that there is no memory left to describe.</summary>
+    private static readonly LogEntry NoMemory =
+        new(LogLevel.Exception, "OutOfMemoryException: the memory ran out, and the error could not be described.");
+
     /// <summary>Raised for every entry, on the thread that wrote it. This is where the log's outputs listen.</summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
     public static event Action<LogEntry>? Written;
@@ -53,11 +57,17 @@ public static partial class Log
     /// <summary>Reports an error that nothing caught, which makes the run a failed one.</summary>
     public static void Exception(Exception error)
     {
-        var entry = Write(EntryFor(error));
-        if (EngineHost.CurrentOrNone is { } host)
+        var host = EngineHost.CurrentOrNone;
+        host?.HasFailed = true;
+        try
         {
-            host.HasFailed = true;
-            host.Events.ReportUncaught(entry);
+            var entry = Write(EntryFor(error));
+            host?.Events.ReportUncaught(entry);
+        }
+        catch (OutOfMemoryException)
+        {
+            // Out of memory, not even the report may be made, and it must not become an error of its own.
+            WriteUnlessOutOfMemory(NoMemory);
         }
     }
 
@@ -117,6 +127,18 @@ public static partial class Log
             tail++;
 
         return $"{text.AsSpan(0, head)} [… {tail - head} characters cut …] {text.AsSpan(tail)}";
+    }
+
+    private static void WriteUnlessOutOfMemory(LogEntry entry)
+    {
+        try
+        {
+            Write(entry);
+        }
+        catch (OutOfMemoryException)
+        {
+            // The run is marked as failed, which is all that is left to do.
+        }
     }
 
     /// <summary>Writes an entry, and returns it as it was written.</summary>

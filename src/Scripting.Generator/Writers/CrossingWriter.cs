@@ -71,7 +71,8 @@ internal sealed class CrossingWriter(Tables tables)
         }
 
         type = type.WithNullableAnnotation(NullableAnnotation.NotAnnotated);
-        if (!seen.Add(type) || IsKnown(type) || type.IsStatic || HasTypeParameters(type))
+        // A type parameter of generic glue crosses by the converter of each type argument, which has glue of its own.
+        if (!seen.Add(type) || IsKnown(type) || type.IsStatic || type is ITypeParameterSymbol)
             return;
 
         switch (type)
@@ -122,13 +123,4 @@ internal sealed class CrossingWriter(Tables tables)
         type.SpecialType is >= SpecialType.System_Void and <= SpecialType.System_Double
         || type.IsBytes() || type.IsValueTable() || Known.Contains(type.Path())
         || type.TypeKind is TypeKind.Pointer or TypeKind.FunctionPointer or TypeKind.Error || type.IsRefLikeType;
-
-    private static bool HasTypeParameters(ITypeSymbol type) => type switch
-    {
-        ITypeParameterSymbol => true,
-        IArrayTypeSymbol array => HasTypeParameters(array.ElementType),
-        INamedTypeSymbol named => named.TypeArguments.Any(HasTypeParameters)
-            || (named.ContainingType is { } outer && HasTypeParameters(outer)),
-        _ => false,
-    };
 }

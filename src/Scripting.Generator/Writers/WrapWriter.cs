@@ -19,7 +19,7 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         code.Block($"{visibility} static class {Name()}{constraints}", () =>
         {
             if (type.TypeKind == TypeKind.Enum)
-                code.Block(Register, () => code.Line($"state.Types.AddEnumeration(typeof({type.Code()}));"));
+                WriteRegister([type], $"AddEnumeration(typeof({type.Code()}))", []);
             else
                 WriteMembers();
         });
@@ -51,11 +51,18 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         var members = selector.Select().ToList();
         List<string> registrations = [.. members.Select(WriteGlue)];
         var crossingTypes = members.SelectMany(named => named).SelectMany(Crossings).Prepend(type);
+        WriteRegister(crossingTypes, Declaration(selector.Base), registrations);
+    }
+
+    /// <summary>Writes <c>Register</c>, which first hands over how the types cross, then makes the table.</summary>
+    /// <param name="crossingTypes">The type, whose arrays scripts make, and what its members send across.</param>
+    private void WriteRegister(IEnumerable<ITypeSymbol> crossingTypes, string declaration, List<string> registrations)
+    {
         string? crossing = CrossingWriter.Write(code, Name(), crossingTypes, tables);
         code.Block(Register, () =>
         {
             code.Lines(crossing is null ? [] : [crossing]);
-            code.Line($"var table = state.Types.{Declaration(selector.Base)};");
+            code.Line($"var table = state.Types.{declaration};");
             code.Lines(registrations.Select(registration => $"table.{registration};"));
         });
     }

@@ -53,14 +53,15 @@ internal static class CollectionMembers
     [Signature("(elementType: class, length: number): array", "A new host array of default values.")]
     private static int CreateInstance(LuaStack lua)
     {
-        lua.PushObject(Array.CreateInstance(lua.Read<Type>(1), lua.Read<int>(2)));
+        var type = lua.Read<Type>(1);
+        lua.PushObject(Converter.For(type).NewArray(type, lua.Read<int>(2)));
         return 1;
     }
 
     [Signature("(...: any): any[]", "A new host object array that holds the arguments.")]
     private static int Of(LuaStack lua)
     {
-        lua.PushObject(lua.Count == 0 ? Array.CreateInstance(typeof(object), 0) : lua.ReadRest<object>(1));
+        lua.PushObject(lua.Count == 0 ? new object[0] : lua.ReadRest<object>(1));
         return 1;
     }
 

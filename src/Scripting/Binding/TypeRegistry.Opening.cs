@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Engine;
 
@@ -101,8 +102,14 @@ public sealed partial class TypeRegistry
     /// The glue of a closed form. Only where code can be made at run time may it be one that no glue names.
     /// </summary>
     private static Action<LuaState>? RegisterOf(Type wrap, Type type) => RuntimeFeature.IsDynamicCodeSupported
-        ? wrap.MakeGenericType(type.GenericTypeArguments).GetMethod("Register")?.CreateDelegate<Action<LuaState>>()
+        ? ClosedAtRunTime(wrap, type)
         : Crossing.ClosedForm(wrap, type);
+
+    [RequiresDynamicCode("Closes the glue over the type's arguments.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2055", Justification = Converter.NotTrimmed)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Converter.NotTrimmed)]
+    private static Action<LuaState>? ClosedAtRunTime(Type wrap, Type type) =>
+        wrap.MakeGenericType(type.GenericTypeArguments).GetMethod("Register")?.CreateDelegate<Action<LuaState>>();
 
     private void OpenGeneric(Type type, Action<LuaState>? register)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 
 namespace Scripting;
 
@@ -17,18 +18,33 @@ public sealed partial class TypeRegistry
     internal TypeRegistry(LuaState state)
     {
         this.state = state;
-        using var call = new LuaCall(state);
-        call.Stack.PushEmbeddedChunk("classes.lua");
-        state.Boundary.PushBareFunction("__gc", state.Objects.Release);
-        state.Boundary.PushFunction("__eq", BaseTypes.AreEqual);
-        state.Boundary.PushFunction("__tostring", BaseTypes.Describe);
-        call.Stack.PushRegistered(state.Boundary.SetDirectly);
-        call.Stack.PushRegistered(state.Boundary.Pointer);
-        state.Boundary.PushFunction("direct", DirectAccess.RaiseFailure, results: 0);
-        call.Stack.PushRegistered(state.Boundary.GetDirectly);
-        call.Stack.PushRegistered(state.Boundary.Gotten);
-        call.Run();
-        classes = call.Stack.Read<LuaTable>(call.First);
+        using (var call = new LuaCall(state))
+        {
+            call.Stack.PushEmbeddedChunk("classes.lua");
+            state.Boundary.PushBareFunction("__gc", state.Objects.Release);
+            state.Boundary.PushFunction("__eq", BaseTypes.AreEqual);
+            state.Boundary.PushFunction("__tostring", BaseTypes.Describe);
+            call.Stack.PushRegistered(state.Boundary.SetDirectly);
+            call.Stack.PushRegistered(state.Boundary.Pointer);
+            state.Boundary.PushFunction("direct", DirectAccess.RaiseFailure, results: 0);
+            state.Boundary.PushFunction("nearest", NearestName, results: 1);
+            call.Stack.PushRegistered(state.Boundary.GetDirectly);
+            call.Stack.PushRegistered(state.Boundary.Gotten);
+            call.Run();
+            classes = call.Stack.Read<LuaTable>(call.First);
+        }
+
+        using var explain = classes.GetFunction("explain");
+        using var connect = new LuaCall(state, state.Boundary.ExplainWith);
+        connect.Push(explain);
+        connect.Run();
+    }
+
+    /// <summary>(name, names): the one of the names that the name is most likely a slip for, or nil.</summary>
+    private static int NearestName(LuaStack lua)
+    {
+        lua.Push(Spelling.Nearest(lua.Read<string>(1), lua.Read<string[]>(2)));
+        return 1;
     }
 
     /// <summary>The types that have a table in the tree, in the order of their registration.</summary>

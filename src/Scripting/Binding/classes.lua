@@ -4,7 +4,7 @@
 -- setters, `metatable` is what the class's objects carry, and `base` is the record of the base class. A base that is
 -- only reserved has no table yet.
 
-local release, equals, describe, setDirectly, pointer, raiseDirectFailure, getDirectly, gotten = ...
+local release, equals, describe, setDirectly, pointer, raiseDirectFailure, nearest, getDirectly, gotten = ...
 local error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type =
     error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type
 
@@ -48,21 +48,52 @@ local function indexerFor(class, key)
     end
 end
 
-local function hintAtCase(class, key)
-    while class and type(key) == "string" do
+-- The names of a class's members, with those of its bases.
+local function memberNames(class)
+    local names = {}
+    while class do
         for name in next, class.variables do
-            if name:lower() == key:lower() then
-                return "\n\tDid you mean '" .. name .. "'?"
+            names[#names + 1] = name
+        end
+        for name in next, class.table or names do
+            if type(name) == "string" then
+                names[#names + 1] = name
             end
         end
         class = class.base
     end
-    return ""
+    return names
+end
+
+local function hintAt(class, key)
+    local near = type(key) == "string" and nearest(key, memberNames(class))
+    return near and "\n\tDid you mean '" .. near .. "'?" or ""
 end
 
 local function refuseWrite(class, key, variable)
-    local problem = variable and "is read-only" or "is not a variable" .. hintAtCase(class, key)
+    local problem = variable and "is read-only" or "is not a variable" .. hintAt(class, key)
     error(class.name .. "." .. tostring(key) .. " " .. problem, 2)
+end
+
+-- The last name that a lookup found nowhere, and its class. A lookup gives nil for it, as Lua's own do, but the error
+-- that so often follows can then offer the name that was meant.
+local missedClass, missedKey
+
+local function miss(class, key)
+    if type(key) == "string" then
+        missedClass, missedKey = class, key
+    end
+end
+
+-- Lua's own words for a missing name end in "'CreatePrimitve' (a nil value)". Where that name is the last miss, the
+-- text gains the nearest of the names that the class has.
+function classes.explain(text)
+    local class, key = missedClass, missedKey
+    missedClass, missedKey = nil, nil
+    if class and type(text) == "string" and text:find("'" .. key .. "' (a nil value)", 1, true) then
+        return text .. hintAt(class, key)
+    end
+    return text
 end
 
 -- The lookups of a class's objects: __index, then __newindex. LuaJIT compiles a function once for all its closures, and
@@ -106,6 +137,7 @@ function classes.reserve()
         if indexer and indexer.get then
             return indexer.get(object, key)
         end
+        miss(class, key)
     end
 
     local function write(object, key, value)
@@ -150,6 +182,8 @@ function classes.define(class, name, classTable, base)
             end
             if variable and variable.isStatic and variable.get then
                 return variable.get()
+            elseif not variable then
+                miss(class, key)
             end
         end,
         __newindex = function(_, key, value)
@@ -257,10 +291,17 @@ function classes.addOperator(class, name, operator)
     class.metatable[name] = operator
 end
 
+-- A namespace is a class whose table holds only types.
+local function missInNamespace(namespace, key)
+    miss({ variables = {}, table = namespace }, key)
+end
+
+local namespaceMetatable = { __index = missInNamespace }
+
 -- The table of this name inside another, made if there is none; nil when the name holds something else.
 function classes.enter(container, name)
     if rawget(container, name) == nil then
-        rawset(container, name, {})
+        rawset(container, name, setmetatable({}, namespaceMetatable))
     end
     local found = rawget(container, name)
     return type(found) == "table" and found or nil
@@ -277,7 +318,10 @@ function classes.announce(namespace, name, opener)
         openersByNamespace[namespace] = openers
         setmetatable(namespace, {
             __index = function(_, key)
-                return openers[key] and openers[key]()
+                if openers[key] then
+                    return openers[key]()
+                end
+                missInNamespace(namespace, key)
             end,
         })
     end

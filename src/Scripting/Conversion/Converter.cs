@@ -8,7 +8,7 @@ namespace Scripting;
 /// <summary>How the values of one host type cross the boundary.</summary>
 internal abstract class Converter
 {
-    private const string NotTrimmed = "A program that can make code at run time is not trimmed.";
+    internal const string NotTrimmed = "A program that can make code at run time is not trimmed.";
 
     private static readonly ConcurrentDictionary<Type, Converter> Known = new()
     {
@@ -41,6 +41,9 @@ internal abstract class Converter
         [typeof(int?)] = new NullableConverter<int>(),
     };
 
+    // How an object crosses whose class has no glue, nor any base but object, whose own converter reads any value.
+    private static readonly Converter PlainObject = new ObjectConverter<object>();
+
     /// <summary>What an error message says was expected.</summary>
     public abstract string Kind { get; }
 
@@ -71,10 +74,28 @@ internal abstract class Converter
     /// <summary>Writes the value at a place into an array of the type.</summary>
     public abstract void StoreElement(LuaStack lua, int index, Array array, int position);
 
+    /// <summary>A new array of a type's values, all of them the default.</summary>
+    /// <param name="type">This converter's own type, or a class that crosses by it.</param>
+    public abstract Array NewArray(Type type, int length);
+
+    /// <summary>
+    /// The converter that the glue makes for a type: its own, or that of its nearest base class that has one, as an
+    /// object of a class without glue of its own crosses in a program compiled ahead of time.
+    /// </summary>
+    internal static Converter FromGlue(Type type)
+    {
+        for (var link = type; link is not null && link != typeof(object); link = link.BaseType)
+        {
+            if ((Known.GetValueOrDefault(link) ?? Crossing.ConverterOf(link)) is { } found)
+                return found;
+        }
+
+        return PlainObject;
+    }
+
     // Where code can be made at run time, that is quicker than asking the glue, whose answer loads every type it names.
-    private static Converter Create(Type type) => RuntimeFeature.IsDynamicCodeSupported
-        ? MadeAtRunTime(type)
-        : Crossing.ConverterOf(type) ?? throw new NotSupportedException($"No glue sends {TypeNames.Of(type)} across.");
+    private static Converter Create(Type type) =>
+        RuntimeFeature.IsDynamicCodeSupported ? MadeAtRunTime(type) : FromGlue(type);
 
     [RequiresDynamicCode("Closes the generic converters over the type.")]
     [UnconditionalSuppressMessage("Trimming", "IL2055", Justification = NotTrimmed)]
@@ -120,10 +141,21 @@ internal abstract class Converter<T> : Converter
 
     public sealed override void StoreElement(LuaStack lua, int index, Array array, int position) =>
         ((T?[])array)[position] = default(T) is null ? lua.ReadOr<T>(index) : lua.Read<T>(index);
+
+    public sealed override Array NewArray(Type type, int length) =>
+        type == typeof(T) ? new T[length] : ArrayOfOther(type, length);
+
+    // A class without glue of its own shares the code of every array of objects; a structure would need its own code.
+    [UnconditionalSuppressMessage(
+        "AOT", "IL3050", Justification = "Only an array of objects, which needs no code of its own, is made here.")]
+    private static Array ArrayOfOther(Type type, int length) => type.IsValueType
+        ? throw new NotSupportedException($"No glue makes arrays of {TypeNames.Of(type)}.")
+        : Array.CreateInstance(type, length);
 }
 
 /// <summary>A type's converter in a field that the JIT treats as a constant, so that its calls are direct.</summary>
 internal static class ConverterOf<T>
 {
-    public static readonly Converter<T> Instance = (Converter<T>)Converter.For(typeof(T));
+    public static readonly Converter<T> Instance = Converter.For(typeof(T)) as Converter<T>
+        ?? throw new NotSupportedException($"No glue sends {TypeNames.Of(typeof(T))} across.");
 }

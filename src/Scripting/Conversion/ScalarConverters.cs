@@ -180,7 +180,7 @@ internal sealed class StringConverter : Converter<string>
     {
         value = lua.TypeAt(index) switch
         {
-            LuaType.String => Encoding.UTF8.GetString(lua.BytesAt(index)),
+            LuaType.String => lua.State.Texts.Read(lua.BytesAt(index)),
             LuaType.Number => NumberText(lua, index),
             LuaType.Int64 => Convert.ToString(lua.Read<object>(index), CultureInfo.InvariantCulture),
             _ => null,

@@ -63,7 +63,7 @@ internal sealed unsafe class ValueTables
         {
             lua.PushRegistered(names[i]);
             lua_pushnumber(lua.Handle, components[i]);
-            lua_rawset(lua.Handle, -3);
+            lua_rawsetinroom(lua.Handle, -3);
         }
 
         if (MetatableOf(lua, kind).Number is > 0 and var metatable)

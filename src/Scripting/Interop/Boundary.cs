@@ -34,14 +34,19 @@ internal sealed class Boundary : IDisposable
         lua.PushString(DirectGetter.EntryType);
         RunUnhandled(lua, arguments: 6, results: 1);
 
-        (Guard, connect, OnError) = (Take("guard"), Take("connect"), Take("onError"));
+        (Guard, connect, OnError, TextOf) = (Take("guard"), Take("connect"), Take("onError"), Take("textOf"));
         (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
         (NewInteger, IsUnsigned) = (Take("newInteger"), Take("isUnsigned"));
         (Open, Preload) = (Take("open"), Take("preload"));
         (Collector, StepCollector) = (Take("collector"), Take("stepCollector"));
         (SetDirectly, Pointer) = (Take("setDirectly"), Take("pointer"));
+        ExplainWith = Take("explainWith");
         (GetDirectly, Gotten) = (Take("getDirectly"), Take("gotten"));
         lua.Truncate(0);
+
+        // boundary.lua has left its hook on for this: LuaJIT's function that calls the hook is not exported.
+        StopHook = lua_gethook(lua.Handle);
+        lua_sethook(lua.Handle, 0, 0, 0);
 
         int Take(string name)
         {
@@ -56,7 +61,14 @@ internal sealed class Boundary : IDisposable
 
     public int Guard { get; }
 
+    /// <summary>The message handler of every call: gives an error its text and traceback.</summary>
     public int OnError { get; }
+
+    /// <summary>An error value's text, which its own __tostring cannot keep from it.</summary>
+    public int TextOf { get; }
+
+    /// <summary>(explain): has <see cref="OnError"/> pass each error's text through a function of the binding.</summary>
+    public int ExplainWith { get; }
 
     public int Get { get; }
 
@@ -89,6 +101,9 @@ internal sealed class Boundary : IDisposable
 
     /// <summary>Turns an address, given as a number, into a pointer for the FFI.</summary>
     public int Pointer { get; }
+
+    /// <summary>The native hook that stops a running script, once it is turned on for a count of one instruction.</summary>
+    public nint StopHook { get; }
 
     /// <summary>Points <c>print</c> at the log, and the functions that load files at the file loader.</summary>
     public void ConnectToHost()

@@ -43,6 +43,9 @@ internal sealed unsafe class HostEntry : IDisposable
         var lua = new LuaStack(state, thread);
         nint caller = state.RunningThread;
         state.RunningThread = thread;
+        var heap = state.Heap;
+        bool wasScriptRunning = heap.IsScriptRunning;
+        heap.IsScriptRunning = false;
         int results;
         try
         {
@@ -54,6 +57,7 @@ internal sealed unsafe class HostEntry : IDisposable
         }
 
         state.RunningThread = caller;
+        heap.IsScriptRunning = wasScriptRunning;
         return results;
     }
 
@@ -65,6 +69,10 @@ internal sealed unsafe class HostEntry : IDisposable
         // A list's Sort hides the error of its comparison inside one of its own.
         if (failure is InvalidOperationException { InnerException: ScriptException hidden })
             failure = hidden;
+
+        // A converter that cannot be made says why from inside the initialiser of its field.
+        if (failure is TypeInitializationException { InnerException: { } cause })
+            failure = cause;
         if (failure is not ScriptException)
             state.LastHostFailure = failure;
         string text = new Misuse(prefix + name, function).Describe(lua, failure);

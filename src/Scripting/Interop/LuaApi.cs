@@ -4,8 +4,9 @@ namespace Scripting;
 
 /// <summary>
 /// The part of Lua's C interface that the host uses. Nothing here raises a Lua error or runs a metamethod, except
-/// inside <see cref="lua_pcall"/>. A call that can start a collection keeps its transition, because the collector
-/// calls back into the host.
+/// inside <see cref="lua_pcall"/>. A call that can allocate keeps its transition, because the allocator is in the host:
+/// that is every push, since LuaJIT grows a full stack on its own. So does a call that can start a collection, because
+/// the collector calls back into the host.
 /// </summary>
 internal static unsafe class LuaApi
 {
@@ -23,6 +24,19 @@ internal static unsafe class LuaApi
 
     [DllImport(Library)]
     public static extern void lua_close(nint lua);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern nint lua_getallocf(nint lua, nint* data);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_setallocf(nint lua, nint allocate, nint data);
+
+    /// <summary>Safe on any thread, at any time: the state reads its hook between instructions.</summary>
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_sethook(nint lua, nint hook, int mask, int count);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern nint lua_gethook(nint lua);
 
     /// <summary>
     /// Sets how long the collector waits between cycles, as a percentage of the heap that the last left.
@@ -61,10 +75,11 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition]
     public static extern int lua_gettop(nint lua);
 
+    /// <summary>Downwards, or up into room that the stack has had, so that it allocates nothing.</summary>
     [DllImport(Library), SuppressGCTransition]
     public static extern void lua_settop(nint lua, int index);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void lua_pushvalue(nint lua, int index);
 
     [DllImport(Library), SuppressGCTransition]
@@ -91,39 +106,63 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition]
     public static extern nint lua_objlen(nint lua, int index);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void lua_pushnil(nint lua);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void lua_pushnumber(nint lua, double value);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void lua_pushboolean(nint lua, int value);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void lua_pushlightuserdata(nint lua, nint pointer);
 
     [DllImport(Library), SuppressGCTransition]
     public static extern void lua_rawget(nint lua, int table);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void lua_rawset(nint lua, int table);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void lua_rawgeti(nint lua, int table, int key);
 
-    [DllImport(Library), SuppressGCTransition]
+    /// <summary>Only into a table that was made with room for the key, so that it allocates nothing.</summary>
+    [DllImport(Library, EntryPoint = "lua_rawset"), SuppressGCTransition]
+    public static extern void lua_rawsetinroom(nint lua, int table);
+
+    [DllImport(Library)]
     public static extern void lua_rawseti(nint lua, int table, int key);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern int lua_getmetatable(nint lua, int index);
 
     [DllImport(Library), SuppressGCTransition]
     public static extern int lua_setmetatable(nint lua, int index);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern int luaL_ref(nint lua, int table);
 
-    [DllImport(Library), SuppressGCTransition]
+    [DllImport(Library)]
     public static extern void luaL_unref(nint lua, int table, int reference);
+    /// <summary>Fills the record's frame with the function at this level of the stack: 0 is the running one.</summary>
+    [DllImport(Library)]
+    public static extern int lua_getstack(nint lua, int level, DebugRecord* record);
+
+    /// <summary>Reads what <paramref name="what"/> asks for ("Sl": the source and the line) into the record.</summary>
+    [DllImport(Library)]
+    public static extern int lua_getinfo(nint lua, byte* what, DebugRecord* record);
+
+    /// <summary>What Lua tells of a frame of its stack.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct DebugRecord
+    {
+        public const int SourceLength = 60;
+
+        public int Event;
+        public byte* Name, NameWhat, What, Source;
+        public int CurrentLine, Upvalues, LineDefined, LastLineDefined;
+        public fixed byte ShortSource[SourceLength];
+        private readonly int activeCall;
+    }
 }

@@ -47,7 +47,12 @@ public readonly ref struct LuaCall : IDisposable
     /// <exception cref="ScriptException">The script raised an error.</exception>
     public void Run()
     {
-        if (lua_pcall(lua.Handle, lua.Count - First, AllResults, bottom + 1) != 0)
+        var heap = lua.State.Heap;
+        bool wasRunning = heap.IsScriptRunning;
+        heap.IsScriptRunning = true;
+        int status = lua_pcall(lua.Handle, lua.Count - First, AllResults, bottom + 1);
+        heap.IsScriptRunning = wasRunning;
+        if (status != 0)
             throw Failure();
     }
 
@@ -56,7 +61,12 @@ public readonly ref struct LuaCall : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void RunForNothing(int arguments)
     {
-        if (lua_pcall(lua.Handle, arguments, 0, bottom + 1) != 0)
+        var heap = lua.State.Heap;
+        bool wasRunning = heap.IsScriptRunning;
+        heap.IsScriptRunning = true;
+        int status = lua_pcall(lua.Handle, arguments, 0, bottom + 1);
+        heap.IsScriptRunning = wasRunning;
+        if (status != 0)
             throw Failure();
     }
 

@@ -93,10 +93,49 @@ local function textOf(problem)
     return ok and type(text) == "string" and text or "(an error value of type " .. type(problem) .. ")"
 end
 
+-- What the binding adds to an error's text: see classes.explain.
+local function explain(text)
+    return text
+end
+
+function boundary.explainWith(explainer)
+    explain = explainer
+end
+
+-- The text of an error, with what the binding adds to it.
+function boundary.textOf(problem)
+    return explain(type(problem) == "string" and problem or textOf(problem))
+end
+
 function boundary.onError(problem)
-    local text = type(problem) == "string" and problem or textOf(problem)
+    local text = boundary.textOf(problem)
     -- An error that has come through the host already carries the traceback of the place where it began.
-    return text:find("\nstack traceback:", 1, true) and text or traceback(text, 2)
+    if text:find("\nstack traceback:", 1, true) then
+        return text
+    end
+    -- Kept from being a tail call, which would give up this function's level, and with it the place of the error.
+    local described = traceback(text, 2)
+    return described
+end
+
+-- LuaJIT does not collect when an allocation fails, so the garbage that filled the heap would fail each allocation
+-- after the error as well. A protected call that ends in "not enough memory" collects it before it returns.
+
+local collect, xpcall = collectgarbage, xpcall
+
+local function settle(ok, problem, ...)
+    if not ok and problem == "not enough memory" then
+        collect()
+    end
+    return ok, problem, ...
+end
+
+function _G.pcall(...)
+    return settle(pcall(...))
+end
+
+function _G.xpcall(...)
+    return settle(xpcall(...))
 end
 
 -- Values
@@ -248,5 +287,18 @@ function boundary.connect(compile, log, logError)
 
     package.loaders = { package.loaders[1], searchFiles }
 end
+
+-- Stopping a script where it stands. The host turns this hook on from another thread when the run is asked to quit
+-- while a script runs. It turns itself off again, but stays the state's hook, for the next time.
+
+local sethook = debug.sethook
+
+local function stop()
+    sethook(stop, "", 0)
+    error("stopped here, because the run was asked to quit", 2)
+end
+
+-- Left on until the host has taken the native function that calls it, and turned it off.
+sethook(stop, "", 1e9)
 
 return boundary

@@ -22,7 +22,11 @@ public static class BaseScripts
     /// <summary>Gives the base scripts the host functions that they build on.</summary>
     internal static void Offer(LuaState state, params ReadOnlySpan<(string Name, HostFunction Function)> functions)
     {
-        state.OpenModule(HostModule, functions).Dispose();
+        using var module = state.OpenModule(HostModule, functions);
+        using var describe = state.Registered(state.Boundary.OnError);
+        using var textOf = state.Registered(state.Boundary.TextOf);
+        module.Set("describe", describe);
+        module.Set("textOf", textOf);
         state.Globals[HostModule] = null;
     }
 

@@ -65,9 +65,20 @@ public abstract class LuaClient : ScriptComponent
         state.DoFile("Main.lua");
         sceneLoaded?.Dispose();
         sceneLoaded = state.GetFunction(SceneLoadedFunction);
-        using var main = state.GetFunction("Main")
-            ?? throw new ScriptException("Main.lua defines no function Main. Add: function Main() end");
+        using var main = state.GetFunction("Main") ?? throw new ScriptException(NoMainFunction(state));
         main.Call();
+    }
+
+    private static string NoMainFunction(LuaState state)
+    {
+        const string NameInOtherCase = """
+            for name in pairs(_G) do
+                if type(name) == "string" and name ~= "Main" and name:lower() == "main" then return name end
+            end
+            """;
+        return state.DoString(NameInOtherCase, "=[host]") is [string other, ..]
+            ? $"Main.lua defines no function Main, but it defines {other}. Names differ by case: rename it Main."
+            : "Main.lua defines no function Main. Add: function Main() end";
     }
 
     protected sealed override void OnWake()
@@ -79,7 +90,7 @@ public abstract class LuaClient : ScriptComponent
 
         Current = this;
         ScriptFileLoader.Current = InitLoader();
-        var state = State = new LuaState();
+        var state = State = new LuaState(EngineHost.Current.Options.ScriptHeapCeiling);
         open.Add(state);
         OpenModules(state);
         Bind(state);

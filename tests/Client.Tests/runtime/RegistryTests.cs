@@ -131,18 +131,21 @@ public class RegistryTests : GameTest
     }
 
     [Fact]
-    public void The_passes_and_the_beats_of_a_frame_allocate_nothing()
+    public void The_passes_and_the_beats_of_a_frame_and_the_texts_that_they_pass_allocate_nothing()
     {
         Run("""
             QVFramework.QVObject.New():register("kept")
             QVFramework.QVThread.New():register("jobs")
             local gone = QVFramework.QVObject.New() gone:register("gone") gone:unregister()
-            UpdateBeat:Add(function() end)
+            local name = "ke"
+            UpdateBeat:Add(function() QVFramework.QVObject.sGetObject(name .. "pt") end)
             Wait.Start(function() while true do Wait.Seconds(0.02) end end)
             """);
         Step(10);
 
         Allocations.AssertNoneOnceWarm(() => Step(10));
+        // Texts that crossed before, and the empty one, come back as they were.
+        Run("""assert(QVFramework.QVObject.sGetObject("kept") and not QVFramework.QVObject.sGetObject(""))""");
     }
 
     private Probe Register(string name)

@@ -91,13 +91,17 @@ public class StartUpTests : GameTest
     }
 
     [Theory]
-    [InlineData("function Main(", "Main.lua:1:")]
     [InlineData("function Main() error('broken') end", "Main.lua:1: broken")]
     [InlineData("Main = nil", "no function Main")]
     [InlineData("require('missing.module')", "no script file 'missing/module.lua'")]
-    public void A_main_script_that_fails_ends_the_run_as_a_failure(string script, string problem)
+    // Packing refuses a script that does not compile, but an update brings its scripts unpacked.
+    [InlineData("function Main(", "Main.lua:1:", true)]
+    public void A_main_script_that_fails_ends_the_run_as_a_failure(string script, string problem, bool isUpdate = false)
     {
-        Game.WriteMain(Listening + script);
+        if (isUpdate)
+            Game.Folder.Write("data/Scripts/Main.lua", Listening + script);
+        else
+            Game.WriteMain(Listening + script);
 
         Assert.Contains(problem, Assert.Single(Logged(LogLevel.Exception)));
         Assert.Equal(["Game : 脚本初始化失败!!"], Logged(LogLevel.Error));

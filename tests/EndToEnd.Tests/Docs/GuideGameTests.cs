@@ -17,10 +17,7 @@ public class GuideGameTests : ClientTest
         function OnLevelWasLoaded() end
         """;
 
-    // The native program cannot yet make an Engine.Events.UiEvent_bool, as the page on scripts does: its type's
-    // initializer fails there. The in-process test of the guide plays that page.
-    public static TheoryData<string> Pages =>
-        [.. GuidePage.All().Select(page => page.Name).Where(name => name != "scripts.md")];
+    public static TheoryData<string> Pages => [.. GuidePage.All().Select(page => page.Name)];
 
     [Theory]
     [MemberData(nameof(Pages))]

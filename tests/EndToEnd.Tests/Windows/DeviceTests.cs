@@ -220,6 +220,61 @@ public sealed class DeviceTests : DeviceTest
         Draw().Expect(camera.Background, 100, 55);
     }
 
+    [Fact]
+    public void A_picture_saved_while_a_camera_draws_is_the_whole_frame_before()
+    {
+        var shape = Shape("[6, 5]", "{ Shader: Unlit, Color: red }");
+        Add("""
+            position: [10, 5, -10]
+            Camera: { IsOrthographic: true, Clear: Nothing, Depth: 1, Viewport: [0.5, 0, 0.5, 1] }
+            """);
+        var whole = Draw();
+        var saved = new List<Picture>();
+        Camera.Callback save = drawn =>
+        {
+            Screen.SavePicture(Host.Folder["within.png"]);
+            saved.Add(Picture.Load(Host.Folder["within.png"]).Keep($"SavedWhileDrawing_{saved.Count}"));
+        };
+
+        shape.Material.Color = Color.Green;
+        Camera.Drawing += save;
+        Camera.Drawn += save;
+        try
+        {
+            Host.Step();
+        }
+        finally
+        {
+            Camera.Drawing -= save;
+            Camera.Drawn -= save;
+        }
+
+        // Two cameras, each heard before and after it draws.
+        Assert.Equal(4, saved.Count);
+        whole.Expect(Color.Red, 60, 50);
+        Assert.All(saved, picture => Assert.Equal(Pixels(whole), Pixels(picture)));
+        Draw().Expect(Color.Green, 60, 50);
+
+        static IEnumerable<Color> Pixels(Picture picture) => Enumerable.Range(0, picture.Height)
+            .SelectMany(y => Enumerable.Range(0, picture.Width).Select(x => picture[x, y]));
+    }
+
+    [Fact]
+    public void A_mesh_texture_and_shader_first_used_in_a_frame_are_drawn_in_that_frame()
+    {
+        Shape("[4, 5]", "{ Shader: Unlit, Color: red }");
+        Draw().Expect(Color.Red, 40, 50);
+        var loader = Add("{ }").AddComponent<Loader>();
+
+        var frame = Draw();
+
+        Assert.True(loader.HasLoaded);
+        frame.Expect(Color.Red, 40, 50);
+        frame.Expect(Color.Blue, 140, 30);
+        frame.Expect(Color.Green, 140, 70);
+        frame.Expect(Color.Black, 190, 95);
+    }
+
     /// <summary>A quad over the whole view.</summary>
     private static MeshRenderer Cover(string position, string material, Color color)
     {
@@ -231,6 +286,34 @@ public sealed class DeviceTests : DeviceTest
     private static MeshRenderer Shape(string position, string material, string mesh = "quad") => Add($$"""
         { position: {{position}}, scale: 3, MeshFilter: { Mesh: {{mesh}} }, MeshRenderer: { Material: {{material}} } }
         """).GetOrAddComponent<MeshRenderer>();
+
+    /// <summary>Makes a mesh and a texture of two colours in its first update, and shows them.</summary>
+    private sealed class Loader : ScriptComponent
+    {
+        public bool HasLoaded { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (HasLoaded)
+                return;
+
+            var halves = new ImageTexture(1, 2) { Filter = TextureFilter.Point };
+            halves.SetPixel(0, 0, Color.Blue);
+            halves.SetPixel(0, 1, Color.Green);
+            var square = new Mesh
+            {
+                Vertices = [new(12, 1, 0), new(12, 9, 0), new(18, 9, 0), new(18, 1, 0)],
+                Uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
+                Triangles = [0, 1, 2, 0, 2, 3],
+            };
+            var shown = Add("""
+                { MeshFilter: , MeshRenderer: { Material: { Shader: Sprite, Properties: { _Cutoff: 0.5 } } } }
+                """);
+            shown.GetOrAddComponent<MeshFilter>().Mesh = square;
+            shown.GetOrAddComponent<MeshRenderer>().Material.Texture = halves;
+            HasLoaded = true;
+        }
+    }
 
     private sealed class Dimmer : ScriptComponent
     {

@@ -116,4 +116,29 @@ public sealed class ConversionTests : ScriptTest
     [InlineData(typeof(Engine.Rect))]
     public void The_glue_makes_the_converter_that_code_made_at_run_time_would(Type type) =>
         Assert.Equal(Converter.MadeAtRunTime(type).GetType(), Crossing.ConverterOf(type)?.GetType());
+
+    [Fact]
+    public void Generic_glue_makes_the_converters_of_each_closed_form_that_registers_it()
+    {
+        Lua.Types.BeginModule(null);
+        System_Collections_Generic_ListWrap<Fixtures.Mongrel>.Register(Lua);
+        Lua.Types.EndModule();
+
+        foreach (var type in new[] { typeof(List<Fixtures.Mongrel>), typeof(IEnumerable<Fixtures.Mongrel>) })
+            Assert.Equal(Converter.MadeAtRunTime(type).GetType(), Crossing.ConverterOf(type)?.GetType());
+    }
+
+    [Fact]
+    public void Without_code_made_at_run_time_an_object_whose_class_has_no_glue_crosses_as_its_nearest_base()
+    {
+        Assert.IsType<ObjectConverter<Fixtures.Dog>>(Converter.FromGlue(typeof(Fixtures.Mongrel)));
+        Assert.IsType<ObjectConverter<object>>(Converter.FromGlue(typeof(Fixtures.Animal[,])));
+
+        // An array of a class shares the code of all arrays of objects; one of a structure has code of its own.
+        Assert.IsType<Fixtures.Mongrel[]>(
+            Converter.FromGlue(typeof(Fixtures.Mongrel)).NewArray(typeof(Fixtures.Mongrel), 1));
+        var refusal = Assert.Throws<NotSupportedException>(
+            () => Converter.FromGlue(typeof(DateTime)).NewArray(typeof(DateTime), 1));
+        Assert.Contains("No glue makes arrays of", refusal.Message);
+    }
 }

@@ -4,6 +4,8 @@
 -- BENCH_SPRITES and BENCH_SIDE give the number of sprites and the pixels of a side; with BENCH_STILL they stand. With
 -- BENCH_PLACED, each sprite is placed in the loop that makes it, as games tend to do; with BENCH_ASKING, the loop that
 -- moves them reads something of each from the host first, or with "method" calls a method of each. With
+-- BENCH_BESIDE, the crowd has company that a real screen has: a second camera that sees only the UI layer, a panel on a
+-- canvas, and an empty object that moves in every frame on a layer that no camera sees. With
 -- BENCH_FRAMES, the game writes the Lua heap that the moves of a frame allocate and the seconds of a frame, each
 -- averaged over that many after a warm-up, and quits. The warm-up lasts long enough for the runtime to have compiled
 -- the hot code for good.
@@ -19,10 +21,13 @@ local frames = tonumber(os.getenv("BENCH_FRAMES") or "")
 local moving = os.getenv("BENCH_STILL") == nil
 local placed = os.getenv("BENCH_PLACED") ~= nil
 local asking = os.getenv("BENCH_ASKING")
+local beside = os.getenv("BENCH_BESIDE") ~= nil
+local UI_LAYER, HIDDEN_LAYER = 5, 8
 
 local starts, rows, transforms = {}, {}, {}
 local frame, began, warmed = 0, nil, nil
 local allocated = 0
+local wanderer
 
 local function makeTexture()
     local texture = Engine.ImageTexture.New(side, side)
@@ -74,6 +79,23 @@ local function moveWeighing()
     end
 end
 
+-- The company of the crowd, which shows nothing that a camera of the crowd's layer sees.
+local function addCompany(camera)
+    camera.CullingMask = 1
+    local second = Engine.SceneObject.New("UI Camera"):AddComponent(Engine.Camera)
+    second.CullingMask = 2 ^ UI_LAYER
+    second.Clear = Engine.ClearMode.Depth
+    second.Depth = 1
+
+    local canvas = Engine.SceneObject.New("Canvas"):AddComponent(Engine.Canvas)
+    local panel = Engine.SceneObject.New("Panel")
+    panel.Transform:SetParent(canvas.Transform, false)
+    panel:AddComponent(Engine.UI.Image).Color = Color.New(0.2, 0.3, 0.5, 0.8)
+
+    wanderer = Engine.SceneObject.New("Wanderer")
+    wanderer.Layer = HIDDEN_LAYER
+end
+
 local function time()
     frame = frame + 1
     local now = gettime()
@@ -107,10 +129,16 @@ function Main()
     if not placed then
         move()
     end
+    if beside then
+        addCompany(camera)
+    end
 
     UpdateBeat:Add(function()
         if moving then
             moveWeighing()
+        end
+        if wanderer then
+            wanderer.Transform.Position = Vector3.New(frame % 100, 0, 0)
         end
         if frames then
             time()

@@ -91,8 +91,13 @@ function Unit:Hurt(hurt)
     end
 
     self.battle.arena:Emit("Sparks", self.position + Vector3.Up, 8)
+    -- One kept tween for each unit, restarted at every blow: a crowd is hit many times a second.
     self.model.LocalScale = self.size * SQUASH
-    Tweens.Scale(self.model, self.size, 0.3):WithEase(Ease.BackOut)
+    if self.squash then
+        self.squash:Restart()
+    else
+        self.squash = Tweens.Scale(self.model, self.size, 0.3):WithEase(Ease.BackOut):Kept()
+    end
 end
 
 function Unit:HideBar()

@@ -12,6 +12,7 @@ public class QVAsset : QVReferenceObject
 {
     private readonly Dictionary<string, EngineObject> mCachedObject = [];
     private readonly Queue<AsyncCreateEndCall> mCalls = [];
+    private readonly HashSet<string> mMissedNames = [];
     private float mLifeTime;
 
     /// <summary>Told that a bundle, or an object in it, has been loaded. What is missing is nil.</summary>
@@ -45,7 +46,10 @@ public class QVAsset : QVReferenceObject
             return null;
 
         if ((cached(name) ?? bundle.Load(name, type)) is not { } found)
+        {
+            warnIfMissing(bundle, name);
             return null;
+        }
 
         return mCachedObject[name] = found;
     }
@@ -62,7 +66,11 @@ public class QVAsset : QVReferenceObject
         if (LoadedBundle is not { } bundle)
             return null;
 
-        return cached(name) is { } found ? new QVAssetsRequest(found) : caching(bundle.LoadInBackground(name, type));
+        if (cached(name) is { } found)
+            return new QVAssetsRequest(found);
+
+        warnIfMissing(bundle, name);
+        return caching(bundle.LoadInBackground(name, type));
     }
 
     /// <summary>Begins <see cref="loadAllAssets"/>. The request's <c>call</c> caches the objects.</summary>
@@ -73,12 +81,12 @@ public class QVAsset : QVReferenceObject
     /// <summary>The object of this name followed by its sub-objects. Nil if the bundle is not loaded.</summary>
     [ScriptMember]
     public EngineObject[]? loadAssetWithSubAssets(string name, Type? type = null) =>
-        expectBundle() is { } bundle ? cache(bundle.LoadWithSubAssets(name, type)) : null;
+        expectBundle(name) is { } bundle ? cache(bundle.LoadWithSubAssets(name, type)) : null;
 
     /// <summary>Begins <see cref="loadAssetWithSubAssets"/>. The request's <c>call</c> caches the objects.</summary>
     [ScriptMember]
     public QVAssetsRequest? loadAssetWithSubAssetsAsync(string name, Type? type = null) =>
-        expectBundle() is { } bundle ? caching(bundle.LoadWithSubAssetsInBackground(name, type)) : null;
+        expectBundle(name) is { } bundle ? caching(bundle.LoadWithSubAssetsInBackground(name, type)) : null;
 
     /// <summary>Empties the cache of objects.</summary>
     /// <param name="unloadAllLoadedObjects">Whether to unload the bundle too, destroying its objects.</param>
@@ -153,10 +161,23 @@ public class QVAsset : QVReferenceObject
 
     private QVAssetsRequest caching(AssetRequest load) => new(load) { callAction = _ => cache(load.AllAssets) };
 
-    private Bundle? expectBundle()
+    private Bundle? expectBundle(string name)
     {
         if (!isValid())
             QVLog.LogError("loadAsync资源错误!! " + mAssetKey, QVLog.LogType.Assets);
+        if (LoadedBundle is { } bundle)
+            warnIfMissing(bundle, name);
         return LoadedBundle;
+    }
+
+    /// <summary>The result of asking for a name that the bundle lacks stays as it is, but the script is told once.</summary>
+    private void warnIfMissing(Bundle bundle, string name)
+    {
+        if (bundle.Contains(name) || !mMissedNames.Add(name))
+            return;
+
+        QVLog.LogWarning(
+            $"{ScriptPlace.Prefix}The bundle '{mAssetKey}' has no asset '{name}'. {Spelling.Hint(name, bundle.GetAssetNames())}",
+            QVLog.LogType.Assets);
     }
 }

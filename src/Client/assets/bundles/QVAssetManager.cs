@@ -16,6 +16,7 @@ public partial class QVAssetManager : QVModule
     private readonly string ASSETS_ROOT_PATH = QVPath.persistentDataPath + "/Assets/";
     private string ASSETS_STREAMING_PATH = QVPath.streamingAssetsPath + "/Assets/";
     private BundleManifest? mAssetBundleManifest;
+    private readonly HashSet<string> mMissedNames = [];
 
     /// <summary>Told that several bundles have been loaded. The second argument is always nil.</summary>
     public delegate void AsyncCreateAssetsEndCall(QVAsset[] asset, EngineObject[]? res);
@@ -172,8 +173,25 @@ public partial class QVAssetManager : QVModule
 
     private static bool isInUse(QVAsset asset) => asset.getRef() > 0;
 
-    private bool canLoad([NotNullWhen(true)] string? fileName) =>
-        mAssetBundleManifest.IsAlive && !string.IsNullOrEmpty(fileName);
+    /// <summary>
+    /// Whether there is a manifest and a name. A name that the manifest lacks is still tried, as an update may have
+    /// brought the bundle, but the script is told once.
+    /// </summary>
+    private bool canLoad([NotNullWhen(true)] string? fileName)
+    {
+        if (mAssetBundleManifest.OrNone() is not { } manifest || string.IsNullOrEmpty(fileName))
+            return false;
+
+        string[] known = manifest.GetAllBundles();
+        if (!known.Contains(fileName) && mMissedNames.Add(fileName))
+        {
+            QVLog.LogWarning(
+                $"{ScriptPlace.Prefix}There is no bundle '{fileName}'. {Spelling.Hint(fileName, known)}",
+                QVLog.LogType.Assets);
+        }
+
+        return true;
+    }
 
     private QVAsset assetOf(string fileName)
     {

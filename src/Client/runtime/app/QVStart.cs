@@ -13,7 +13,11 @@ public class QVStart : ScriptComponent
 {
     /// <summary>Packs and loads games that begin with this component.</summary>
     public static GameLoader Loader =>
-        new(typeof(QVStart), BaseScripts.Files) { StandInSettings = typeof(StandInSettings) };
+        new(typeof(QVStart), BaseScripts.Files)
+        {
+            StandInSettings = typeof(StandInSettings),
+            CheckScript = (code, place) => ScriptSyntax.ProblemIn(code, place),
+        };
 
     protected override void OnWake()
     {

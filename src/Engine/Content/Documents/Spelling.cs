@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>How names that a person wrote are matched, and what to tell them about one that matches nothing.</summary>
-internal static class Spelling
+public static class Spelling
 {
     private const int MostListed = 24, StemLength = 5;
 
@@ -14,15 +14,25 @@ internal static class Spelling
     public static string Hint(string written, IEnumerable<string> known)
     {
         string[] names = [.. known.Distinct()];
-        if (names.MinBy(name => (Distance(written, name), -SharedStart(written, name))) is not { } nearest)
+        if (names.Length == 0)
             return "There are none.";
-        if (Distance(written, nearest) <= Math.Max(written.Length / 3, 1))
+        if (Nearest(written, names) is { } nearest)
             return $"Did you mean '{nearest}'?";
-        if (names.Where(name => SharesAStem(written, name)).ToArray() is [var relative])
-            return $"Did you mean '{relative}'?";
 
         string rest = names.Length > MostListed ? $" and {names.Length - MostListed} more" : "";
         return $"Choose from: {string.Join(", ", names.Take(MostListed))}{rest}.";
+    }
+
+    /// <summary>The known name that the written one is most likely a slip for, if one is near enough.</summary>
+    public static string? Nearest(string written, IReadOnlyCollection<string> known)
+    {
+        if (known.MinBy(name => (Distance(written, name), -SharedStart(written, name))) is { } nearest
+            && Distance(written, nearest) <= Math.Max(written.Length / 3, 1))
+        {
+            return nearest;
+        }
+
+        return known.Where(name => SharesAStem(written, name)).Distinct().ToArray() is [var relative] ? relative : null;
     }
 
     private static int SharedStart(string one, string other)

@@ -13,12 +13,16 @@ public sealed record GameLoader(Type Entry, IEnumerable<(string Path, byte[] Byt
     /// </summary>
     public Type? StandInSettings { get; init; }
 
+    /// <summary>
+    /// Compiles a script that is being packed, without running it: what keeps it from compiling, as "PLACE:LINE: what
+    /// is wrong", or null. Its arguments are the script's bytes and the place that names it.
+    /// </summary>
+    public Func<byte[], string, string?>? CheckScript { get; init; }
+
     /// <summary>Builds a package: a zip if its name ends in ".zip", otherwise a folder.</summary>
-    public void Pack(string game, string package) => ReportingFileErrors(() =>
-    {
-        new Packer(new GameFolder(game), this).PackInto(package);
-        return package;
-    });
+    /// <returns>One line that says what the package holds.</returns>
+    public string Pack(string game, string package) =>
+        ReportingFileErrors(() => new Packer(new GameFolder(game), this).PackInto(package));
 
     /// <summary>The options for a headless run of a package, or of a game folder, which is packed on the way.</summary>
     /// <param name="dataFolder">The persistent data folder; null for one in the user's data directory.</param>

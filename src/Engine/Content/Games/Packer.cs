@@ -9,7 +9,8 @@ internal sealed class Packer(GameFolder folder, GameLoader loader)
     private readonly BundleSet bundles = new() { HoldsWholeGame = true };
     private readonly PackageWriter package = new();
 
-    public void PackInto(string path)
+    /// <summary>Writes the package, and says in one line what it holds.</summary>
+    public string PackInto(string path)
     {
         // Components and assets may ask the engine for the game's layers while their members are set.
         using var host = EngineHost.CurrentOrNone is null ? new EngineHost(loader.OptionsFor(settings, "")) : null;
@@ -17,11 +18,17 @@ internal sealed class Packer(GameFolder folder, GameLoader loader)
         {
             if (settings.StandIns is { } section && loader.StandInSettings is { } type)
                 ValueReader.Plain.Read(section, type);
-            AddContent();
-            AddBundle(Package.ScriptBundle, $"{GameFolder.Scripts}/", SourceFile.ToAssets(Scripts()));
-            foreach (var file in folder.FilesIn(GameFolder.Streaming))
+            var (bundleCount, sceneCount) = AddContent();
+            SourceFile[] scripts = [.. Scripts()];
+            AddBundle(Package.ScriptBundle, $"{GameFolder.Scripts}/", SourceFile.ToAssets(scripts));
+            SourceFile[] streamed = [.. folder.FilesIn(GameFolder.Streaming)];
+            foreach (var file in streamed)
                 package.Add(file);
             package.WriteTo(path);
+
+            int ownScripts = scripts.Length - loader.BaseScripts.Count();
+            return $"Packed {path}: {Counted(ownScripts, "script")}, {Counted(bundleCount, "bundle")}, "
+                + $"{Counted(sceneCount, "scene")} and {Counted(streamed.Length, "streamed file")}.";
         }
         finally
         {
@@ -29,7 +36,10 @@ internal sealed class Packer(GameFolder folder, GameLoader loader)
         }
     }
 
-    private void AddContent()
+    private static string Counted(int count, string thing) => count == 1 ? $"1 {thing}" : $"{count} {thing}s";
+
+    /// <returns>How many bundles and scenes the game has.</returns>
+    private (int Bundles, int Scenes) AddContent()
     {
         Bundle[] content = [.. folder.BundleNames(settings.BundleGroups)
             .Select(name => bundles.Add(name, SourceFile.ToAssets(folder.FilesIn($"{GameFolder.Bundles}/{name}"))))];
@@ -42,6 +52,7 @@ internal sealed class Packer(GameFolder folder, GameLoader loader)
         AddBundle(Package.ManifestBundle, "the manifest", [BundleManifest.Describe(content)]);
         package.Add(new(Package.ScenesFile, "the scenes", () => BundleArchive.Write(scenes.Name, scenes.Files)));
         AddSettings(SceneOrder(scenes));
+        return (content.Length, scenes.Files.Count(file => file.Kind is SceneKind));
     }
 
     private static void Check(AssetFile file, bool belongsInScenes)
@@ -111,6 +122,9 @@ internal sealed class Packer(GameFolder folder, GameLoader loader)
             script => new SourceFile(script.Path, $"the base script {script.Path}", () => script.Bytes));
         foreach (var script in given.Concat(own))
         {
+            if (loader.CheckScript?.Invoke(script.Read(), script.Origin) is { } problem)
+                throw new GameException(problem);
+
             string name = script.Path.ToLowerInvariant().Replace('/', '_');
             if (!scripts.TryAdd(name, script with { Path = $"{name}.bytes" }))
                 throw script.Clash(scripts[name].Origin, name);

@@ -25,7 +25,7 @@ internal sealed class ValueReader(References? references)
         if (type.IsAssignableTo(typeof(EngineObject)))
             return node.IsNone ? null : ReadEngineObject(node, type);
         if (type.IsArray)
-            return ReadArray(node, type.GetElementType()!);
+            return ReadArray(node, type);
         if (ShortForms.Read(this, node, type) is { } made)
             return made;
 
@@ -47,7 +47,7 @@ internal sealed class ValueReader(References? references)
                     entries[Read(key, keyType) ?? throw key.Not("a name")] = Read(value, valueType);
                 break;
             case IList list when ArgumentsOf(target, typeof(IList<>)) is [var itemType]:
-                FillList(list, ReadArray(node, itemType), node);
+                FillList(list, ReadItems(node, itemType), node);
                 break;
             default:
                 FillMembers(target, node);
@@ -110,7 +110,7 @@ internal sealed class ValueReader(References? references)
         }
     }
 
-    private static void FillList(IList list, Array items, DataNode node)
+    private static void FillList(IList list, object?[] items, DataNode node)
     {
         if (list is Array fixedSize)
         {
@@ -167,14 +167,17 @@ internal sealed class ValueReader(References? references)
         : node.IsNone && IsOptionalText(target, member) ? null
         : Read(node, member.Type, member.Get(target));
 
-    private Array ReadArray(DataNode node, Type itemType)
+    /// <summary>An array of the type that a member declares, which the native program made as it compiled.</summary>
+    private Array ReadArray(DataNode node, Type arrayType)
     {
-        var items = node.AsItems();
-        var array = Array.CreateInstance(itemType, items.Length);
-        for (int i = 0; i < items.Length; i++)
-            array.SetValue(Read(items[i], itemType), i);
+        object?[] items = ReadItems(node, arrayType.GetElementType()!);
+        var array = Array.CreateInstanceFromArrayType(arrayType, items.Length);
+        items.CopyTo(array, 0);
         return array;
     }
+
+    private object?[] ReadItems(DataNode node, Type itemType) =>
+        [.. node.AsItems().Select(item => Read(item, itemType))];
 
     private object ReadEngineObject(DataNode node, Type type)
     {

@@ -49,8 +49,10 @@ public abstract class EngineObject
     internal virtual void TearDown()
     {
         IsDestroyed = true;
-        // A destroyed sprite, texture or material counts as none to whatever draws with it.
-        SceneChanges.Note();
+        // A destroyed sprite, texture or material counts as none to whatever draws with it. What is in a scene goes
+        // from the views as it stops running.
+        if (this is not (Component or SceneObject))
+            DrawChanges.AssetDestroyed();
     }
 
     private protected virtual bool MayDestroy(bool evenAnAsset)

@@ -26,7 +26,14 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Every component of this type on an active object, in the order of the hierarchy.</summary>
-    public static T[] FindComponents<T>() where T : Component => [.. FindComponents(typeof(T)).Cast<T>()];
+    public static T[] FindComponents<T>() where T : Component
+    {
+        // Gathered into one list, and nothing is made for each object: a run that has used up its memory can still quit.
+        using var found = PooledList<T>.Rent();
+        foreach (var root in EngineHost.Current.Scenes.ActiveRoots())
+            root.CollectComponentsBelow(found.Items);
+        return [.. found.Items];
+    }
 
     /// <inheritdoc cref="FindComponents{T}"/>
     public static Component[] FindComponents(Type type) =>

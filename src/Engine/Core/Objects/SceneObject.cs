@@ -30,8 +30,10 @@ public sealed partial class SceneObject : EngineObject
         get;
         set
         {
+            // Both the layer that it leaves and the one that it joins see the change.
+            DrawChanges.OnLayer(field);
             field = Layers.Checked(value);
-            SceneChanges.Note();
+            DrawChanges.OnLayer(field);
         }
     }
 

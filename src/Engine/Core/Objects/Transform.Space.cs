@@ -78,7 +78,7 @@ public partial class Transform
             {
                 localToWorld = Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
                 isWorldKnown = true;
-                WorldRevision++;
+                WorldVersion = DrawChanges.Next();
             }
 
             return ref localToWorld;
@@ -86,10 +86,11 @@ public partial class Transform
     }
 
     /// <summary>
-    /// Grows whenever <see cref="LocalToWorld"/> is worked out afresh, so that what is made from it can tell when it
-    /// is out of date.
+    /// Taken anew whenever <see cref="LocalToWorld"/> is worked out afresh, so that what is made from it can tell when
+    /// it is out of date. No other transform has the same, so a transform that takes another's place is never taken
+    /// for it.
     /// </summary>
-    internal int WorldRevision { get; private set; }
+    internal int WorldVersion { get; private set; } = -1;
 
     internal Matrix4x4 LocalToParent
     {
@@ -144,17 +145,15 @@ public partial class Transform
         Rotation = turn * Rotation;
     }
 
-    /// <summary>Forgets the world matrices of this tree, which has moved.</summary>
-    private void InvalidateWorld()
-    {
-        SceneChanges.Note();
-        ForgetWorld();
-    }
-
-    /// <summary>Below a transform whose world matrix is not known, none is.</summary>
+    /// <summary>
+    /// Forgets the world matrices of this tree, which has moved: below a transform whose world matrix is not known, none
+    /// is. Each layer that the move reaches is told, so the views
+    /// that see it gather again; one whose matrix was not known has not been read since it was told.
+    /// </summary>
     private void ForgetWorld()
     {
         isWorldKnown = false;
+        DrawChanges.OnLayer(SceneObject.Layer);
         foreach (var child in Children)
         {
             if (child.isWorldKnown)
@@ -172,7 +171,7 @@ public partial class Transform
             return;
 
         local = value;
-        InvalidateWorld();
+        ForgetWorld();
         Watcher?.Moved();
     }
 }

@@ -175,7 +175,7 @@ public partial class Transform : Component
             child.Relinked();
         }
 
-        InvalidateWorld();
+        ForgetWorld();
         Relinked();
 
         (LocalPosition, LocalRotation, LocalScale) = (old.LocalPosition, old.LocalRotation, old.LocalScale);
@@ -217,7 +217,7 @@ public partial class Transform : Component
             siblings.Add(this);
         }
 
-        InvalidateWorld();
+        ForgetWorld();
         Relinked();
     }
 

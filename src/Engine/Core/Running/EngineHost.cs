@@ -153,17 +153,22 @@ public sealed class EngineHost : IDisposable
     /// <summary>Asks for the run to end after this frame. Any thread may ask.</summary>
     public void Quit() => isQuitting = true;
 
-    /// <summary>Quits in order: tells the components, destroys every scene, and saves the preferences.</summary>
+    /// <summary>
+    /// Quits in order: tells the components, saves the preferences, destroys every scene, unloads the bundles, and
+    /// saves again what the destruction changed. Each step runs even when one before it failed.
+    /// </summary>
     public void Dispose()
     {
         if (current != this)
             return;
 
         Quit();
-        TellComponents(static component => component.RunQuit());
-        Scenes.DestroyAll();
-        Destruction.Flush();
-        Bundles.UnloadAll();
+        Guard.Run(static () => TellComponents(static component => component.RunQuit()));
+        // What the game kept until its quit is safe before anything else can fail, even beyond what a step catches.
+        Guard.Run(Preferences.Save);
+        Guard.Run(Scenes.DestroyAll);
+        Guard.Run(Destruction.Flush);
+        Guard.Run(Bundles.UnloadAll);
         Guard.Run(Preferences.Save);
         current = null;
     }

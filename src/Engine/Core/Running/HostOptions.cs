@@ -14,6 +14,13 @@ public sealed record HostOptions
     /// </summary>
     public const long DefaultStorageReserve = 256L << 20;
 
+    /// <summary>
+    /// Far above any heap that a game's scripts need: the sample's battle of 200 units holds about 2 MiB, and scripts
+    /// that hold a hundred times that are leaking. Yet a phone, or the machine's other programs, still have memory to
+    /// spare when a script that fills its heap meets it.
+    /// </summary>
+    public const long DefaultScriptHeapCeiling = 1L << 30;
+
     public IClock Clock { get; init; } = new ManualClock();
 
     public IInputSource Input { get; init; } = new ManualInput();
@@ -33,6 +40,9 @@ public sealed record HostOptions
     /// The free space that the game's writes leave on a disk, which the device and its other programs share.
     /// </summary>
     public long StorageReserve { get; init; } = DefaultStorageReserve;
+
+    /// <summary>The bytes that the scripts' heap may hold; past them, a script that allocates gets "not enough memory".</summary>
+    public long ScriptHeapCeiling { get; init; } = DefaultScriptHeapCeiling;
 
     /// <summary>The game's package.</summary>
     public string DataPath { get; init; } = "";

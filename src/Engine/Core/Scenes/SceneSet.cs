@@ -31,8 +31,9 @@ internal sealed class SceneSet
             : throw new GameException($"There is no scene '{name}'. The game has: {string.Join(", ", names)}.");
     }
 
+    /// <summary>The active objects at the top of the scenes, read in place: nothing may change them meanwhile.</summary>
     public IEnumerable<SceneObject> ActiveRoots() =>
-        scenes.SelectMany(scene => scene.GetRootObjects()).Where(root => root.IsActive);
+        scenes.SelectMany(scene => scene.Roots).Select(root => root.SceneObject).Where(root => root.IsActive);
 
     public SceneObject? Find(ReadOnlySpan<char> path)
     {
@@ -110,12 +111,11 @@ internal sealed class SceneSet
     private static void DestroyObjects(Scene scene)
     {
         scene.IsEnding = true;
-        // Every hook runs before anything is gone, so that no object finds its neighbours destroyed.
-        foreach (var root in scene.GetRootObjects())
-        {
-            if (root.Transform.SceneOfRoot == scene)
-                root.Retire();
-        }
+        // Every hook runs before anything is gone, so that no object finds its neighbours destroyed. The scene takes no
+        // new roots meanwhile, and a root that a hook destroys runs its hooks as it goes. Walked without a copy, which a
+        // game that has run out of memory could not make.
+        for (int i = 0; i < scene.Roots.Count; i++)
+            scene.Roots[i].SceneObject.Retire();
 
         while (scene.Roots.Count > 0)
             scene.Roots[^1].SceneObject.TearDown();

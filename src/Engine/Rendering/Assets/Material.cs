@@ -21,11 +21,7 @@ public sealed class Material(Shader shader) : PropertySet
     public Shader Shader
     {
         get;
-        set
-        {
-            field = value ?? throw new ArgumentException("A material needs a shader.");
-            SceneChanges.Note();
-        }
+        set => Change(ref field, value ?? throw new ArgumentException("A material needs a shader."));
     } = shader ?? throw new ArgumentException("A material needs a shader.");
 
     /// <summary>
@@ -35,11 +31,7 @@ public sealed class Material(Shader shader) : PropertySet
     public int RenderQueue
     {
         get => renderQueue ?? Shader.RenderQueue;
-        set
-        {
-            renderQueue = value < 0 ? null : Math.Min(value, ushort.MaxValue);
-            SceneChanges.Note();
-        }
+        set => Change(ref renderQueue, value < 0 ? null : Math.Min(value, ushort.MaxValue));
     }
 
     /// <summary>The property "_Color".</summary>

@@ -8,15 +8,16 @@ public abstract class PropertySet : EngineObject
     // A set holds a handful of values, so a list is quicker than a table.
     private readonly List<Entry> entries = [];
 
-    private static int revision;
-
     // Every renderer asks for it in every frame, and it changes only with the values.
     private int? hashWithoutColor;
 
     private protected PropertySet() { }
 
-    /// <summary>Grows whenever any set's values change, so that what was drawn with them is known to be old.</summary>
-    internal static int Revision => Volatile.Read(ref revision);
+    /// <summary>
+    /// Taken anew from the run's <see cref="DrawChanges"/> whenever a value changes, so that what was drawn with the
+    /// set is known to be old. No other set has the same.
+    /// </summary>
+    internal int Version { get; private set; } = DrawChanges.Next();
 
     internal int Count => entries.Count;
 
@@ -61,9 +62,14 @@ public abstract class PropertySet : EngineObject
     /// <summary>Sets one value for each instance of an instanced draw.</summary>
     public void SetVectors(int id, ReadOnlySpan<Vector4> values)
     {
-        var copy = ReferenceOf(id) is Vector4[] old && old.Length == values.Length ? old : new Vector4[values.Length];
+        var old = ReferenceOf(id) as Vector4[];
+        if (old is not null && values.SequenceEqual(old))
+            return;
+
+        var copy = old?.Length == values.Length ? old : new Vector4[values.Length];
         values.CopyTo(copy);
-        Set(new Entry(id, values.IsEmpty ? default : values[0], copy));
+        // The entry may be the old one, whose values have changed in place.
+        Set(new Entry(id, values.IsEmpty ? default : values[0], copy), evenIfEqual: true);
     }
 
     public void SetMatrix(int id, in Matrix4x4 value) => SetVectors(id, [value.X, value.Y, value.Z, value.W]);
@@ -97,9 +103,10 @@ public abstract class PropertySet : EngineObject
         return true;
     }
 
-    /// <summary>Takes the values of another set in place of its own.</summary>
-    internal void CopyFrom(PropertySet? source)
+    /// <summary>Takes the values of another set in place of its own, and says whether any has changed.</summary>
+    internal bool CopyFrom(PropertySet? source)
     {
+        int version = Version;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             if (source?.Has(entries[i].Id) != true)
@@ -116,6 +123,8 @@ public abstract class PropertySet : EngineObject
             else
                 Set(entry);
         }
+
+        return Version != version;
     }
 
     private object? ReferenceOf(int id) => IndexOf(id) is >= 0 and var index ? entries[index].Reference : null;
@@ -132,20 +141,38 @@ public abstract class PropertySet : EngineObject
         return -1;
     }
 
-    private void Set(Entry entry)
+    private void Set(Entry entry, bool evenIfEqual = false)
     {
-        Changed();
         if (IndexOf(entry.Id) is >= 0 and var index)
+        {
+            if (entries[index] == entry && !evenIfEqual)
+                return;
+
             entries[index] = entry;
+        }
         else
+        {
             entries.Add(entry);
+        }
+
+        Changed();
     }
 
-    private void Changed()
+    /// <summary>
+    /// Takes a new version. A set may be shared by any drawable on any layer, so every view gathers again.
+    /// </summary>
+    private protected void Changed()
     {
         hashWithoutColor = null;
-        Interlocked.Increment(ref revision);
-        SceneChanges.Note();
+        Version = DrawChanges.Next();
+        DrawChanges.Everywhere();
+    }
+
+    /// <summary>Takes a new value of a setting that decides what is drawn, by <see cref="DrawChanges.Replace"/>.</summary>
+    private protected void Change<T>(ref T setting, T value)
+    {
+        if (DrawChanges.Replace(ref setting, value))
+            Changed();
     }
 
     private readonly record struct Entry(int Id, Vector4 Value, object? Reference)

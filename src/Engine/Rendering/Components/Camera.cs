@@ -86,6 +86,9 @@ public sealed partial class Camera : Component
 
     internal ImageEffects Effects { get; } = new();
 
+    /// <summary>What this camera sees, and keeps from frame to frame while nothing that it sees changes.</summary>
+    internal View View { get; } = new();
+
     private static RenderSystem Rendering => EngineHost.Current.Rendering;
 
     /// <summary>Has a buffer's draws done in every frame, after everything else that this camera sees.</summary>

@@ -4,7 +4,7 @@ namespace Engine;
 public abstract class Drawable : Component
 {
     private SortingGroup? group;
-    private int groupRevision = -1;
+    private int groupVersion = -1;
 
     private protected Drawable() { }
 
@@ -22,11 +22,7 @@ public abstract class Drawable : Component
     public virtual int SortingLayerId
     {
         get;
-        set
-        {
-            field = SortingLayers.Contains(value) ? value : 0;
-            SceneChanges.Note();
-        }
+        set => Change(ref field, SortingLayers.Contains(value) ? value : 0);
     }
 
     /// <summary>Within a sorting layer, higher orders are drawn over lower ones.</summary>
@@ -34,21 +30,20 @@ public abstract class Drawable : Component
     public virtual int SortingOrder
     {
         get;
-        set
-        {
-            field = value;
-            SceneChanges.Note();
-        }
+        set => Change(ref field, value);
     }
 
     /// <summary>Whether it is drawn on the screen after all cameras, in pixels, rather than by the cameras.</summary>
     internal virtual bool IsOverlay => false;
 
     /// <summary>
-    /// Whether every change to the parts that it enters is noted in <see cref="SceneChanges"/>, so that a view which
-    /// saw none may show them again without asking.
+    /// Whether every change to the parts that it enters takes a new <see cref="Version"/> and is marked on its layer,
+    /// so that a view which saw none may show them again without asking.
     /// </summary>
     internal virtual bool IsFollowed => false;
+
+    /// <summary>Taken anew from the run's <see cref="DrawChanges"/> whenever a setting of its own changes.</summary>
+    internal int Version { get; private set; } = DrawChanges.Next();
 
     /// <summary>Of parts that are equal in all else, those with the lower number are drawn first.</summary>
     internal virtual int Seniority => InstanceId;
@@ -58,9 +53,9 @@ public abstract class Drawable : Component
     {
         get
         {
-            int revision = EngineHost.Current.Rendering.GroupRevision;
-            if (groupRevision != revision)
-                (group, groupRevision) = (FindGroup(), revision);
+            int version = EngineHost.Current.Rendering.Changes.Groups;
+            if (groupVersion != version)
+                (group, groupVersion) = (FindGroup(), version);
             return group;
         }
     }
@@ -77,18 +72,32 @@ public abstract class Drawable : Component
 
     internal override void TellParentChanged()
     {
-        groupRevision = -1;
+        groupVersion = -1;
         base.TellParentChanged();
+    }
+
+    /// <summary>Takes a new value of a setting that decides what is drawn, by <see cref="DrawChanges.Replace"/>.</summary>
+    private protected void Change<T>(ref T setting, T value)
+    {
+        if (DrawChanges.Replace(ref setting, value))
+            Changed();
+    }
+
+    /// <summary>Takes a new version, and marks the change on its layer. Every setting goes through here.</summary>
+    private protected void Changed()
+    {
+        Version = DrawChanges.Next();
+        DrawChanges.OnLayer(SceneObject.Layer);
     }
 
     private protected override void RunningChanged()
     {
-        groupRevision = -1;
+        groupVersion = -1;
         var rendering = EngineHost.Current.Rendering;
         rendering.Drawables.Update(this);
         if (!IsFollowed)
             rendering.Unfollowed.Update(this);
-        SceneChanges.Note();
+        Changed();
     }
 
     private SortingGroup? FindGroup()

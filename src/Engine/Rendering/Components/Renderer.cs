@@ -7,6 +7,9 @@ public abstract class Renderer : Drawable
     private HashSet<Material>? ownCopies;
     private PropertyBlock? properties;
     private Material? defaultMaterial;
+
+    // The camera's view that last gathered it, and the frame in which it did.
+    private View? lastSeenBy;
     private int lastSeenFrame = int.MinValue;
 
     private protected Renderer() { }
@@ -18,8 +21,11 @@ public abstract class Renderer : Drawable
         get => materials.Length == 0 ? [SharedMaterial] : [.. materials];
         set
         {
+            if (value.AsSpan().SequenceEqual(materials))
+                return;
+
             materials = [.. value];
-            SceneChanges.Note();
+            Changed();
         }
     }
 
@@ -32,8 +38,7 @@ public abstract class Renderer : Drawable
         {
             if (materials.Length == 0)
                 materials = new Material?[1];
-            materials[0] = value;
-            SceneChanges.Note();
+            Change(ref materials[0], value);
         }
     }
 
@@ -64,7 +69,7 @@ public abstract class Renderer : Drawable
     public abstract Bounds Bounds { get; }
 
     /// <summary>Whether a camera saw it in this frame or the last.</summary>
-    public bool IsVisible => EngineHost.Current.Rendering.LastShown(lastSeenFrame) >= Time.Frame - 1;
+    public bool IsVisible => lastSeenBy?.LastShown(lastSeenFrame) >= Time.Frame - 1;
 
     /// <summary>The shader that it draws with where it has no material.</summary>
     private protected abstract Shader DefaultShader { get; }
@@ -89,7 +94,11 @@ public abstract class Renderer : Drawable
     public void GetProperties(PropertyBlock into) => into.CopyFrom(properties);
 
     /// <summary>Uses a copy of a block's values in place of the materials' own; none goes back to those.</summary>
-    public void SetProperties(PropertyBlock? block) => (properties ??= new()).CopyFrom(block);
+    public void SetProperties(PropertyBlock? block)
+    {
+        if ((properties ??= new()).CopyFrom(block))
+            Changed();
+    }
 
     internal override void Collect(View view)
     {
@@ -101,7 +110,7 @@ public abstract class Renderer : Drawable
         if (!view.MaySee(bounds))
             return;
 
-        lastSeenFrame = Time.Frame;
+        (lastSeenBy, lastSeenFrame) = (view, Time.Frame);
         for (int part = 0; part < parts; part++)
         {
             var material = MaterialOf(part);
@@ -132,7 +141,7 @@ public abstract class Renderer : Drawable
         if (materials.Length == 0)
             materials = new Material?[1];
         ownCopies.Add(materials[index] = material = material.Clone());
-        SceneChanges.Note();
+        Changed();
         return material;
     }
 }

@@ -15,7 +15,7 @@ public sealed class SortingGroup : Drawable
 
     private protected override void RunningChanged()
     {
-        EngineHost.Current.Rendering.GroupRevision++;
-        SceneChanges.Note();
+        DrawChanges.GroupsChanged();
+        Changed();
     }
 }

@@ -12,14 +12,13 @@ public sealed class SpriteRenderer : Renderer
     private Bounds bounds;
     private Rect localArea;
     private int cornersShape = -1;
-    private int cornersRevision;
-    private int shapeRevision;
+    private int cornersPlace = -1;
 
     [Authored]
     public Sprite? Sprite
     {
         get => field.OrNone();
-        set => Reshape(ref field, value);
+        set => Change(ref field, value);
     }
 
     /// <summary>The colour that the sprite is multiplied by.</summary>
@@ -27,7 +26,7 @@ public sealed class SpriteRenderer : Renderer
     public Color Color
     {
         get;
-        set => Reshape(ref field, value);
+        set => Change(ref field, value);
     } = Color.White;
 
     /// <summary>Whether left and right are swapped around the pivot.</summary>
@@ -35,7 +34,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX
     {
         get;
-        set => Reshape(ref field, value);
+        set => Change(ref field, value);
     }
 
     /// <summary>Whether top and bottom are swapped around the pivot.</summary>
@@ -43,7 +42,7 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipY
     {
         get;
-        set => Reshape(ref field, value);
+        set => Change(ref field, value);
     }
 
     public override Bounds Bounds
@@ -71,7 +70,7 @@ public sealed class SpriteRenderer : Renderer
     }
 
     private protected override PartLook? LookOf(Material material) =>
-        new(shapeRevision, Transform.WorldRevision, material.InstanceId);
+        new(Version, Transform.WorldVersion, material.Version);
 
     internal override void Draw(View view, int part)
     {
@@ -82,29 +81,15 @@ public sealed class SpriteRenderer : Renderer
         view.List.AddQuads(corners, Matrix4x4.Identity, PaintOf(part, sprite.Texture));
     }
 
-    /// <summary>
-    /// Takes a new value of a setting that the corners are made from. Setting what is there changes nothing, so that a
-    /// script or an animation which sets the same value in every frame does not keep the sprite from standing still.
-    /// </summary>
-    private void Reshape<T>(ref T setting, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(setting, value))
-            return;
-
-        setting = value;
-        shapeRevision++;
-        SceneChanges.Note();
-    }
-
     /// <summary>Works the corners out again if the sprite, its look or its place has changed since last time.</summary>
     private void Follow()
     {
-        // Read before the revision is compared, since working the place out again is what moves the revision on.
+        // Read before the version is compared, since working the place out again is what takes a new one.
         ref readonly var toWorld = ref Transform.LocalToWorld;
-        if (cornersShape == shapeRevision && cornersRevision == Transform.WorldRevision)
+        if (cornersShape == Version && cornersPlace == Transform.WorldVersion)
             return;
 
-        if (cornersShape != shapeRevision)
+        if (cornersShape != Version)
         {
             localArea = Area;
             DrawList.WriteRect(corners, localArea, Sprite?.Uv ?? default, Color);
@@ -112,7 +97,7 @@ public sealed class SpriteRenderer : Renderer
 
         DrawList.PlaceRect(corners, localArea, toWorld);
         bounds = new Bounds(new(localArea.Center, 0), new(Vector2.Abs(localArea.Size), 0)).Transformed(toWorld);
-        (cornersShape, cornersRevision) = (shapeRevision, Transform.WorldRevision);
+        (cornersShape, cornersPlace) = (Version, Transform.WorldVersion);
     }
 
     [InlineArray(4)]

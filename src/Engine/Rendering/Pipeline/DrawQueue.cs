@@ -18,7 +18,7 @@ internal sealed class DrawQueue
     private Place[] lastArrived = [], lastSorted = [];
     private int lastCount;
     private PartLook[] lastLooks = [];
-    private int lastLookCount = -1, lastPropertyRevision;
+    private int lastLookCount = -1;
     private bool isKept, wasEmpty;
 
     public bool IsEmpty => parts.Count == 0;
@@ -69,16 +69,15 @@ internal sealed class DrawQueue
 
     /// <summary>
     /// Draws the parts, or puts back what they drew last time if each is as it was then. That is known when each part
-    /// has the look that it had, no shader value has changed since, and the list starts empty as it did.
+    /// has the look that it had, whose versions change with its settings, its place and its material, and the list
+    /// starts empty as it did.
     /// </summary>
     private void Draw(ReadOnlySpan<Place> sorted, bool isOrderKept, View view)
     {
         var list = view.List;
         // A part without a look leaves the looks one short of the parts.
         bool isLookKnown = looks.Count == parts.Count && list.IsEmpty;
-        int propertyRevision = PropertySet.Revision;
-        bool isAsBefore = isOrderKept && isLookKnown && propertyRevision == lastPropertyRevision
-            && lastLookCount == looks.Count
+        bool isAsBefore = isOrderKept && isLookKnown && lastLookCount == looks.Count
             && CollectionsMarshal.AsSpan(looks).SequenceEqual(lastLooks.AsSpan(0, looks.Count));
 
         if (isAsBefore && isKept)
@@ -105,7 +104,7 @@ internal sealed class DrawQueue
         if (looks.Count > lastLooks.Length)
             lastLooks = new PartLook[looks.Count];
         looks.CopyTo(lastLooks);
-        (lastLookCount, lastPropertyRevision) = (looks.Count, propertyRevision);
+        lastLookCount = looks.Count;
     }
 
     /// <summary>

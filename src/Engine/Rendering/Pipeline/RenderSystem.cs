@@ -6,8 +6,8 @@ namespace Engine;
 internal sealed class RenderSystem(HostOptions options)
 {
     private readonly IGraphicsDevice device = options.Graphics;
-    // The overlay has a view of its own, so that what a view keeps from frame to frame serves one camera.
-    private readonly View view = new(), overlayView = new();
+    // Each camera has a view of its own, and so has the overlay, so that what a view keeps serves one outlook.
+    private readonly View overlayView = new();
     private readonly DrawList scratch = new();
     private RenderTexture? picture;
 
@@ -42,18 +42,17 @@ internal sealed class RenderSystem(HostOptions options)
 
     public int QualityLevel { get; set; } = Quality.DefaultLevel;
 
-    /// <summary>Grows whenever a sorting group comes or goes, so that drawables look for theirs again.</summary>
-    public int GroupRevision { get; set; }
+    /// <summary>What tells the views when they must gather again.</summary>
+    public DrawChanges Changes { get; } = new();
+
+    /// <summary>How many times in this run a view has asked its drawables afresh.</summary>
+    public int GatherCount { get; private set; }
 
     /// <summary>What the user will see of this frame.</summary>
     private RenderTexture Picture =>
         Fit(ref picture, Vector2.Min(Screen.Size, new(Texture.LongestSide)), Quality.Samples);
 
-    /// <summary>
-    /// The last frame that showed what the cameras gathered in the frame <paramref name="gathered"/>. Only they gather
-    /// renderers.
-    /// </summary>
-    public int LastShown(int gathered) => view.LastShown(gathered);
+    public void CountGathering() => GatherCount++;
 
     /// <summary>Replaces a texture unless it already has this form.</summary>
     public static RenderTexture Fit(ref RenderTexture? texture, Vector2 size, int samples = 1)
@@ -75,6 +74,7 @@ internal sealed class RenderSystem(HostOptions options)
         DrawCameras();
 
         var overlay = DrawPass.Flat(Picture);
+        UpdateCanvases();
         overlayView.Begin(camera: null, overlay);
         overlayView.Gather(Drawables.Members);
         Gizmos.Draw(overlayView);
@@ -112,10 +112,22 @@ internal sealed class RenderSystem(HostOptions options)
         foreach (var camera in cameras)
         {
             Announce(CameraBegins, camera);
+            UpdateCanvases();
             if (camera is { IsRunning: true, PixelRect: { Width: > 0, Height: > 0 } })
                 Draw(camera);
             Announce(CameraEnds, camera);
         }
+    }
+
+    /// <summary>
+    /// Lays out and rebuilds what the listeners of the cameras have changed in the canvases, before a view asks them, so
+    /// that it shows in this frame as moves do.
+    /// </summary>
+    private static void UpdateCanvases()
+    {
+        var canvases = EngineHost.Current.Canvases;
+        if (canvases.IsPending)
+            canvases.Update();
     }
 
     private static void Announce(Camera.Callback? listeners, Camera camera)
@@ -134,6 +146,7 @@ internal sealed class RenderSystem(HostOptions options)
             Eye = camera.Transform.Position,
         };
 
+        var view = camera.View;
         view.Begin(camera, pass);
         LooseDraws.Replay(view.List, camera.CullingMask, lastQueue: RenderQueues.LastOpaque);
         view.Gather(Drawables.Members);

@@ -12,6 +12,9 @@ internal sealed class View
     private Outlook outlook, keptOutlook;
     private bool isKept;
 
+    // The latest version that had been taken when the view last gathered.
+    private int gatheredAt;
+
     // The frames of the last two gathers, each with the last frame that showed it, so that a renderer can tell when it
     // was last in sight: one that the latest gather left out was in the one before, shown until the latest began.
     private (int Gathered, int Shown) last = (int.MinValue, int.MinValue), previous = (int.MinValue, int.MinValue);
@@ -56,7 +59,7 @@ internal sealed class View
     {
         var rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         (Camera, Eye, frustum) = (camera, pass.Eye, new Frustum(pass.ViewProjection));
-        outlook = new(camera, pass.ViewProjection, pass.Eye, rotation, camera?.CullingMask ?? Layers.All, Changes: 0);
+        outlook = new(camera, pass.ViewProjection, pass.Eye, rotation, camera?.CullingMask ?? Layers.All);
         Right = Vector3.Transform(Vector3.UnitX, rotation);
         Up = Vector3.Transform(Vector3.UnitY, rotation);
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -66,9 +69,11 @@ internal sealed class View
     /// <summary>Adds to the list, in their order, those of the drawables that are seen.</summary>
     public void Gather(ReadOnlySpan<Drawable> drawables)
     {
-        var seen = outlook with { Changes = SceneChanges.Revision };
+        var seen = outlook;
+        var rendering = EngineHost.Current.Rendering;
+        var changes = rendering.Changes;
         bool startsEmpty = List.IsEmpty;
-        if (isKept && startsEmpty && seen == keptOutlook)
+        if (isKept && startsEmpty && seen == keptOutlook && changes.LatestIn(seen.Mask) <= gatheredAt)
         {
             queue.DrawKept(List);
             last.Shown = Time.Frame;
@@ -76,6 +81,8 @@ internal sealed class View
         }
 
         (previous, last) = (last, (Time.Frame, Time.Frame));
+        gatheredAt = changes.Latest;
+        rendering.CountGathering();
         bool hasCollectedAll = Guard.RunEach(drawables, (View: this, seen.Mask), static (drawable, seen) =>
         {
             if (seen.View.Asks(drawable, seen.Mask))
@@ -110,7 +117,6 @@ internal sealed class View
     }
 
     /// <summary>Everything but the drawables themselves that decides what a view gathers.</summary>
-    /// <param name="Changes">The <see cref="SceneChanges.Revision"/> when the view gathered.</param>
     private readonly record struct Outlook(
-        Camera? Camera, Matrix4x4 ViewProjection, Vector3 Eye, Quaternion Rotation, int Mask, int Changes);
+        Camera? Camera, Matrix4x4 ViewProjection, Vector3 Eye, Quaternion Rotation, int Mask);
 }

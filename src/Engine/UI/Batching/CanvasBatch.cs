@@ -33,7 +33,7 @@ internal sealed class CanvasBatch(Canvas canvas)
     /// <summary>Brings this batch and those inside it up to date. No code of the game runs meanwhile.</summary>
     public void Update()
     {
-        if (!isListed || plan.UsesDestroyedMaterial())
+        if (!isListed)
             Relist();
         else if (touched.Count > 0)
             RefreshTouched();
@@ -49,6 +49,23 @@ internal sealed class CanvasBatch(Canvas canvas)
             if (inner.IsRunning)
                 inner.Batch.Update();
         }
+    }
+
+    /// <summary>
+    /// Has the graphics of this batch and those inside it that were made from a destroyed asset built again without it.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        if (plan.UsesDestroyedMaterial())
+            Restructure();
+        foreach (var entry in Entries)
+        {
+            if (entry.Node.Graphic is { IsRunning: true, ShowsDestroyed: true } graphic)
+                graphic.InvalidateMesh();
+        }
+
+        foreach (var inner in innerCanvases)
+            inner.Batch.ForgetDestroyed();
     }
 
     /// <summary>Appends those of this canvas and the running ones inside it that sort themselves.</summary>

@@ -16,7 +16,7 @@ internal sealed class DrawPlan
 
     public QuadBuffer Quads { get; } = new();
 
-    /// <summary>Nothing announces that a material has been destroyed under a graphic.</summary>
+    /// <summary>Whether a material that a run draws with has been destroyed.</summary>
     public bool UsesDestroyedMaterial()
     {
         foreach (ref readonly var run in CollectionsMarshal.AsSpan(runs))

@@ -44,8 +44,7 @@ public sealed partial class Canvas : Drawable
         get;
         set
         {
-            field = value;
-            SceneChanges.Note();
+            Change(ref field, value);
             Fit();
         }
     }
@@ -58,8 +57,7 @@ public sealed partial class Canvas : Drawable
         get => Root.ownCamera.OrNone();
         set
         {
-            ownCamera = value;
-            SceneChanges.Note();
+            Change(ref ownCamera, value);
             Fit();
         }
     }

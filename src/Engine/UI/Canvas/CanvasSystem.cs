@@ -10,6 +10,9 @@ internal sealed class CanvasSystem
 
     private bool isUpdating;
 
+    // The version of the latest destruction of an asset that the batches have been searched for.
+    private int searchedForDestroyed;
+
     public Canvas.RenderCallback? Rendering;
 
     public CanvasSystem() => HitTester = new(Running);
@@ -42,6 +45,9 @@ internal sealed class CanvasSystem
         Update();
     }
 
+    /// <summary>Whether a layout or a graphic waits to be brought up to date.</summary>
+    public bool IsPending => Stale.Count > 0 || EngineHost.Current.Layouts.IsPending;
+
     public void Update()
     {
         if (isUpdating)
@@ -54,6 +60,18 @@ internal sealed class CanvasSystem
             {
                 if (canvas is { IsRoot: true, Mode: not CanvasMode.World })
                     canvas.Fit();
+            }
+        }
+
+        // Nothing that a graphic draws with tells it of its destruction.
+        int destroyed = EngineHost.Current.Rendering.Changes.Destroyed;
+        if (destroyed != searchedForDestroyed)
+        {
+            searchedForDestroyed = destroyed;
+            foreach (var canvas in Running.Members)
+            {
+                if (canvas.IsRoot)
+                    canvas.Batch.ForgetDestroyed();
             }
         }
 

@@ -86,6 +86,9 @@ public abstract class Graphic : UiBehaviour
     /// <summary>Whether its origin is drawn on the corner of a pixel while it is neither scaled nor turned.</summary>
     internal virtual bool SnapsToPixels => false;
 
+    /// <summary>Whether it was built from an asset that has been destroyed since, and must be built without it.</summary>
+    internal virtual bool ShowsDestroyed => false;
+
     internal bool IsFading => fadeElapsed < fadeDuration;
 
     private CanvasNode? Node => CanvasNode.Of(Transform) is { } node && node.Graphic == this ? node : null;

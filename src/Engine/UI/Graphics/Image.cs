@@ -32,11 +32,13 @@ public enum FillMethod
 /// <summary>Shows a sprite over its rectangle, or a plain colour while it has none.</summary>
 public class Image : Graphic, ILayoutSource
 {
+    private Sprite? sprite, overrideSprite;
+
     [Authored]
     public Sprite? Sprite
     {
-        get => field.OrNone();
-        set => ChangeMeshAndLayout(ref field, value);
+        get => sprite.OrNone();
+        set => ChangeMeshAndLayout(ref sprite, value);
     }
 
     /// <summary>
@@ -44,8 +46,8 @@ public class Image : Graphic, ILayoutSource
     /// </summary>
     public Sprite? OverrideSprite
     {
-        get => field.OrNone();
-        set => ChangeMesh(ref field, value);
+        get => overrideSprite.OrNone();
+        set => ChangeMesh(ref overrideSprite, value);
     }
 
     [Authored]
@@ -103,6 +105,8 @@ public class Image : Graphic, ILayoutSource
     }
 
     private Sprite? Shown => OverrideSprite ?? Sprite;
+
+    internal override bool ShowsDestroyed => sprite is { IsDestroyed: true } || overrideSprite is { IsDestroyed: true };
 
     /// <summary>Makes the rectangle as large as the sprite: at 100 pixels per unit, a unit to a pixel.</summary>
     public void SetNativeSize()

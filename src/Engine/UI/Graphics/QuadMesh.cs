@@ -30,8 +30,14 @@ public sealed class QuadMesh
             vertices.Add(new(area.Corner(corner % 4), uv.Corner(corner % 4), color));
     }
 
-    public void AddQuad(in QuadVertex first, in QuadVertex second, in QuadVertex third, in QuadVertex fourth) =>
-        vertices.AddRange([first, second, third, fourth]);
+    public void AddQuad(in QuadVertex first, in QuadVertex second, in QuadVertex third, in QuadVertex fourth)
+    {
+        // One at a time: a range would be an array made for the call.
+        vertices.Add(first);
+        vertices.Add(second);
+        vertices.Add(third);
+        vertices.Add(fourth);
+    }
 
     internal void Measure()
     {

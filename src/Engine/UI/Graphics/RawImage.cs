@@ -3,11 +3,13 @@ namespace Engine.UI;
 /// <summary>Shows a texture, or a part of one, over its rectangle.</summary>
 public class RawImage : Graphic
 {
+    private Texture? texture;
+
     [Authored]
     public Texture? Texture
     {
-        get => field.OrNone();
-        set => ChangeMesh(ref field, value);
+        get => texture.OrNone();
+        set => ChangeMesh(ref texture, value);
     }
 
     /// <summary>The part of the texture that is shown, in fractions of its size from its lower left corner.</summary>
@@ -19,6 +21,8 @@ public class RawImage : Graphic
     } = new(0, 0, 1, 1);
 
     protected internal override Texture? MainTexture => Texture;
+
+    internal override bool ShowsDestroyed => texture is { IsDestroyed: true };
 
     /// <summary>Makes the rectangle as large as the part of the texture that it shows.</summary>
     public void SetNativeSize()

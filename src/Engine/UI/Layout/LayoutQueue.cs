@@ -23,6 +23,9 @@ internal sealed class LayoutQueue
     /// <summary>How many trees have been laid out in this run.</summary>
     public int RebuildCount { get; private set; }
 
+    /// <summary>Whether a tree waits to be laid out.</summary>
+    public bool IsPending => changed.Count > 0;
+
     public void Add(RectTransform rect)
     {
         // What a layout does to its own rectangles is no reason to work it out again.

@@ -1,15 +1,11 @@
 -- The beats: lists of functions that the host calls at fixed points of every frame.
 
 local host = require("base.host")
-local error, setmetatable, tostring, type, xpcall = error, setmetatable, tostring, type, xpcall
-local traceback = debug.traceback
+local error, setmetatable, type, xpcall = error, setmetatable, type, xpcall
+local describe = host.describe
 
 local Beat = {}
 Beat.__index = Beat
-
-local function describe(problem)
-    return traceback(tostring(problem), 2)
-end
 
 -- A removed listener loses its function at once, but keeps its place until no call is walking the list.
 local function closeGaps(beat)

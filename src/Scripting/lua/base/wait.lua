@@ -27,7 +27,7 @@ local function advance(task, ...)
         local ok, problem = resume(task, ...)
         driven = outer
         if not ok then
-            host.fail(debug.traceback(task, tostring(problem)))
+            host.fail(debug.traceback(task, host.textOf(problem)))
         end
     end
 
@@ -61,6 +61,8 @@ local function wait(kind, seconds)
         error("only a coroutine can wait: run this function with Wait.Start", 3)
     elseif type(seconds) ~= "number" then
         error("bad argument #1 to '" .. kind .. "' (number expected, got " .. type(seconds) .. ")", 3)
+    elseif seconds ~= seconds then
+        error("bad argument #1 to '" .. kind .. "' (a number of seconds expected, got nan)", 3)
     end
 
     if running() == driven then

@@ -1,0 +1,96 @@
+namespace Engine;
+
+/// <summary>
+/// What a run's views need in order to show again what they gathered: one count from which every version is taken, so
+/// that no two things ever share one, and for each layer the version of its latest change. A drawable, a material or
+/// a transform takes a new version when it changes, and marks the layers that the change reaches; a view that gathered
+/// after the latest mark on every layer it sees may show its gathering again without asking anything.
+/// </summary>
+internal sealed class DrawChanges
+{
+    private readonly int[] layers = new int[Layers.Count];
+    private readonly int ownThread = Environment.CurrentManagedThreadId;
+    private int count;
+
+    // Changes whose reach no layer bounds: materials, sorting groups and destroyed assets.
+    private int everywhere;
+
+    /// <summary>The run's model, or none before a host is made and after it has gone.</summary>
+    public static DrawChanges? Current => EngineHost.CurrentOrNone?.Rendering.Changes;
+
+    /// <summary>The latest version that has been taken.</summary>
+    public int Latest => Volatile.Read(ref count);
+
+    /// <summary>The version of the latest coming or going of a sorting group.</summary>
+    public int Groups { get; private set; }
+
+    /// <summary>The version of the latest destruction of an asset, such as a sprite, a texture or a material.</summary>
+    public int Destroyed { get; private set; }
+
+    /// <summary>A version that nothing has had before.</summary>
+    /// <remarks>
+    /// The main thread steps the count without a lock, which would cost a crowd that moves more than the rest of a
+    /// step. Other threads, which build templates, take it, since a step of theirs could be lost or take the count back.
+    /// </remarks>
+    public static int Next()
+    {
+        if (Current is not { } changes)
+            return 0;
+        if (Environment.CurrentManagedThreadId == changes.ownThread)
+            return ++changes.count;
+
+        return Interlocked.Increment(ref changes.count);
+    }
+
+    /// <summary>
+    /// Puts a value in a setting, and says whether it was another. This is the one rule of every setting that decides
+    /// what is drawn: setting what is there changes nothing, so that a script or an animation which sets the same value
+    /// in every frame does not keep a view from showing again what it gathered.
+    /// </summary>
+    public static bool Replace<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return false;
+
+        setting = value;
+        return true;
+    }
+
+    /// <summary>Marks a change to what is on a layer.</summary>
+    /// <remarks>
+    /// Another thread builds only what is in no scene yet, which is marked when the main thread puts it in one.
+    /// </remarks>
+    public static void OnLayer(int layer)
+    {
+        if (Current is { } changes && Environment.CurrentManagedThreadId == changes.ownThread)
+            changes.layers[layer] = ++changes.count;
+    }
+
+    /// <summary>Marks a change that every view may see.</summary>
+    public static void Everywhere()
+    {
+        if (Current is { } changes)
+            changes.everywhere = Next();
+    }
+
+    public static void GroupsChanged()
+    {
+        if (Current is { } changes)
+            changes.Groups = changes.everywhere = Next();
+    }
+
+    public static void AssetDestroyed()
+    {
+        if (Current is { } changes)
+            changes.Destroyed = changes.everywhere = Next();
+    }
+
+    /// <summary>The version of the latest change that a view of the layers in a mask would see.</summary>
+    public int LatestIn(int mask)
+    {
+        int latest = everywhere;
+        for (uint rest = (uint)mask; rest != 0; rest &= rest - 1)
+            latest = Math.Max(latest, layers[System.Numerics.BitOperations.TrailingZeroCount(rest)]);
+        return latest;
+    }
+}
