@@ -131,7 +131,8 @@ public sealed class ConversionTests : ScriptTest
     [Fact]
     public void Without_code_made_at_run_time_an_object_whose_class_has_no_glue_crosses_as_its_nearest_base()
     {
-        Assert.IsType<ObjectConverter<Fixtures.Dog>>(Converter.FromGlue(typeof(Fixtures.Mongrel)));
+        // Tests that run beside this one push mongrels, which makes a converter of their own.
+        Assert.IsType<ObjectConverter<Fixtures.Dog>>(Converter.FromGlue(typeof(Fixtures.Cur)));
         Assert.IsType<ObjectConverter<object>>(Converter.FromGlue(typeof(Fixtures.Animal[,])));
 
         // An array of a class shares the code of all arrays of objects; one of a structure has code of its own.
