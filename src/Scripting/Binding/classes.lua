@@ -202,8 +202,8 @@ end
 -- A getter of a number or truth value that the host gives directly (see DirectGetter) is called through the FFI, which
 -- leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its trace. It
 -- answers 1 when it has not read the object, which then goes the usual way to the value or the error that says why, and
--- 2 when the getter has failed. Each getter loads a copy of its own, for the reason that each class has its lookups.
-local directGetter = string.dump(function(get, direct, isBoolean, getDirectly, gotten, raiseDirectFailure)
+-- 2 when the getter has failed.
+local function directGetter(get, direct, isBoolean)
     return function(object)
         local outcome = getDirectly(direct, object, gotten)
         if outcome == 0 then
@@ -217,11 +217,11 @@ local directGetter = string.dump(function(get, direct, isBoolean, getDirectly, g
         end
         return get(object)
     end
-end)
+end
 
 function classes.addVariable(class, name, isStatic, get, set, address, isBoolean)
     if get and address then
-        get = load(directGetter, "=[host]")(get, pointer(address), isBoolean, getDirectly, gotten, raiseDirectFailure)
+        get = directGetter(get, pointer(address), isBoolean)
     end
     class.variables[name] = { isStatic = isStatic, get = get, set = set }
 end
