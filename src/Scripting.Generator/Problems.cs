@@ -21,6 +21,9 @@ internal static class Problems
     public static readonly DiagnosticDescriptor NotDirect = Error(
         6, "'{0}' cannot be set directly: only a vector, quaternion or colour that a class's objects let scripts set.");
 
+    public static readonly DiagnosticDescriptor NotDirectGetter = Error(
+        7, "'{0}' cannot be got directly: only a number or truth value that scripts can read.");
+
     private static DiagnosticDescriptor Error(int number, string message) =>
         new($"LUA{number:000}", "Script binding", message, "Binding", DiagnosticSeverity.Error, true);
 }

@@ -107,10 +107,12 @@ public sealed class LuaState : IDisposable
 
     internal HandOver HandOver { get; } = new();
 
-    /// <summary>Whether a setter that compiled scripts call directly is running: no call may enter meanwhile.</summary>
-    internal bool IsSettingDirectly { get; set; }
+    /// <summary>
+    /// Whether a getter or setter that compiled scripts call directly is running: no call may enter meanwhile.
+    /// </summary>
+    internal bool IsAccessingDirectly { get; set; }
 
-    /// <summary>What the last direct setter that failed has thrown, until the script side raises it.</summary>
+    /// <summary>What the direct accessor that failed last has thrown, until the script side raises it.</summary>
     internal ExceptionDispatchInfo? DirectFailure { get; set; }
 
     /// <summary>Kept to become the inner exception of the script error that it causes.</summary>
@@ -275,7 +277,7 @@ public sealed class LuaState : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void EnterCall(bool isOnMainThread = false)
     {
-        if (Pointer == 0 || IsSettingDirectly || !(isOnMainThread || IsOnMainThread)
+        if (Pointer == 0 || IsAccessingDirectly || !(isOnMainThread || IsOnMainThread)
             || (callDepth > 0 && !HasRoomToNest))
             throw CannotEnter();
         if (callDepth == 0)
@@ -298,7 +300,7 @@ public sealed class LuaState : IDisposable
     private ScriptException CannotEnter() => new(
         Pointer == 0 ? "The script state is closed."
         : !IsOnMainThread ? "Only the main thread may enter the script state."
-        : IsSettingDirectly ? "A setter that compiled scripts call directly may not call a script."
+        : IsAccessingDirectly ? "A getter or setter that compiled scripts call directly may not call a script."
         : "stack overflow (calls between scripts and the host are nested too deeply)");
 
     private static void Stop((LuaState State, int Calls)[] running)

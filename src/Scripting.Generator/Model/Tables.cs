@@ -8,6 +8,7 @@ internal sealed class Tables
     private readonly Compilation compilation;
     private readonly HashSet<INamedTypeSymbol> registered = new(SymbolEqualityComparer.Default);
     private readonly HashSet<ISymbol> setDirectly = new(SymbolEqualityComparer.Default);
+    private readonly HashSet<ISymbol> getDirectly = new(SymbolEqualityComparer.Default);
 
     public Tables(
         Compilation compilation, IEnumerable<WrapRequest> requests, IEnumerable<string> declaredIds, Outputs outputs)
@@ -32,20 +33,8 @@ internal sealed class Tables
             }
         }
 
-        foreach (var attribute in Binder?.Attributes("SetDirectly") ?? [])
-        {
-            var arguments = attribute.ConstructorArguments;
-            if (arguments.Length != 2 || arguments[0].Value is not INamedTypeSymbol type)
-                continue;
-            foreach (string? name in arguments[1].Values.Select(name => name.Value as string))
-            {
-                var member = type.GetMembers(name ?? "").FirstOrDefault(CanBeSetDirectly);
-                if (member is null)
-                    outputs.Report(Problems.NotDirect, attribute.Place(), $"{type.Path()}.{name}");
-                else
-                    setDirectly.Add(member);
-            }
-        }
+        MarkDirect("SetDirectly", setDirectly, CanBeSetDirectly, Problems.NotDirect, outputs);
+        MarkDirect("GetDirectly", getDirectly, CanBeGotDirectly, Problems.NotDirectGetter, outputs);
 
         var declared = declaredIds
             .Select(id => DocumentationCommentId.GetFirstSymbolForDeclarationId(id, compilation))
@@ -91,6 +80,9 @@ internal sealed class Tables
     /// <summary>Whether the binder lets compiled script code set this variable through the FFI.</summary>
     public bool IsSetDirectly(ISymbol member) => setDirectly.Contains(member.OriginalDefinition);
 
+    /// <summary>Whether the binder lets compiled script code get this variable through the FFI.</summary>
+    public bool IsGotDirectly(ISymbol member) => getDirectly.Contains(member.OriginalDefinition);
+
     /// <summary>
     /// Whether the type is from a project that knows nothing of scripts, and so cannot mark its members.
     /// </summary>
@@ -114,6 +106,41 @@ internal sealed class Tables
                 field.Type.IsValueTable(),
             _ => false,
         };
+
+    /// <summary>Whether a member is a number or truth value of a class or its objects that scripts can read.</summary>
+    private static bool CanBeGotDirectly(ISymbol member) =>
+        (member.IsStatic || member.ContainingType.TypeKind == TypeKind.Class) && member switch
+        {
+            IPropertySymbol { IsIndexer: false } property => property.GetMethod.IsOpen() && IsPlain(property.Type),
+            IFieldSymbol { DeclaredAccessibility: Accessibility.Public } field => IsPlain(field.Type),
+            _ => false,
+        };
+
+    /// <summary>Whether scripts get the type as a number or truth value that a double holds exactly.</summary>
+    private static bool IsPlain(ITypeSymbol type) => type.SpecialType is SpecialType.System_Boolean
+        or SpecialType.System_Byte or SpecialType.System_SByte or SpecialType.System_Int16 or SpecialType.System_UInt16
+        or SpecialType.System_Int32 or SpecialType.System_UInt32 or SpecialType.System_Single
+        or SpecialType.System_Double;
+
+    /// <summary>Takes the members that the binder's marks of one kind name, and reports those that cannot be.</summary>
+    private void MarkDirect(
+        string mark, HashSet<ISymbol> marked, Func<ISymbol, bool> canBe, DiagnosticDescriptor problem, Outputs outputs)
+    {
+        foreach (var attribute in Binder?.Attributes(mark) ?? [])
+        {
+            var arguments = attribute.ConstructorArguments;
+            if (arguments.Length != 2 || arguments[0].Value is not INamedTypeSymbol type)
+                continue;
+            foreach (string? name in arguments[1].Values.Select(name => name.Value as string))
+            {
+                var member = type.GetMembers(name ?? "").FirstOrDefault(canBe);
+                if (member is null)
+                    outputs.Report(problem, attribute.Place(), $"{type.Path()}.{name}");
+                else
+                    marked.Add(member);
+            }
+        }
+    }
 
     private void Register(INamedTypeSymbol type, Location? place, Outputs outputs)
     {

@@ -107,6 +107,16 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         string setter = canWrite && !member.IsReadOnly && valueType.SpanElement() is null
             ? WriteAccessor(member, "Set", kind, 0, $"{access} = {Read(member.Symbol.Assignable(valueType), 2)};")
             : "null";
+        if (getter != "null" && tables.IsGotDirectly(member.Symbol))
+        {
+            // Through the FFI from compiled script code: the number, or the truth value, and nothing of the state.
+            string owner = member.Symbol.ContainingType.Code(), name = member.Symbol.Name;
+            string get = member.HasSelf
+                ? $"DirectGetter.Of<{owner}>(static self => self.@{name})"
+                : $"DirectGetter.Of(static () => {owner}.@{name})";
+            return Variable(member, getter, setter, $", {get}");
+        }
+
         if (setter == "null" || !member.HasSelf || !valueType.IsValueTable())
             return Variable(member, getter, setter);
 
@@ -151,8 +161,8 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         return name;
     }
 
-    private static string Variable(Member member, string getter, string setter) =>
-        $"{(member.HasSelf ? "Variable" : "StaticVariable")}(\"{member.Name}\", {getter}, {setter})";
+    private static string Variable(Member member, string getter, string setter, string direct = "") =>
+        $"{(member.HasSelf ? "Variable" : "StaticVariable")}(\"{member.Name}\", {getter}, {setter}{direct})";
 
     private static string Read(ITypeSymbol valueType, int index) =>
         $"lua.{(valueType.TakesNil() ? "ReadOr" : "Read")}<{valueType.Code()}>({index})";

@@ -67,7 +67,9 @@ public sealed class ScriptType
     /// <summary>
     /// A variable of each object. Both halves get the object first; the setter gets the value second.
     /// </summary>
-    public ScriptType Variable(string name, HostFunction? get, HostFunction? set) => Variable(name, false, get, set);
+    /// <param name="direct">Where given, what gives the value first, through the FFI.</param>
+    public ScriptType Variable(string name, HostFunction? get, HostFunction? set, DirectGetter? direct = null) =>
+        Variable(name, false, get, set, direct);
 
     /// <summary>
     /// A variable of each object that holds a vector, quaternion or colour. The script side reads the components of a
@@ -86,17 +88,15 @@ public sealed class ScriptType
         Push(call, name, setParts, results: 0, arguments: 6);
         call.Push(kind.Name);
         call.Push(kind.Fields);
-        if (direct is null)
-            call.Stack.PushNil();
-        else
-            call.Push((double)state.Boundary.Connect(direct));
+        PushAddress(call, direct);
         call.Run();
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }
 
     /// <summary>A variable of the class. The setter gets the value as its second argument.</summary>
-    public ScriptType StaticVariable(string name, HostFunction? get, HostFunction? set) =>
-        Variable(name, true, get, set);
+    /// <param name="direct">Where given, what gives the value first, through the FFI.</param>
+    public ScriptType StaticVariable(string name, HostFunction? get, HostFunction? set, DirectGetter? direct = null) =>
+        Variable(name, true, get, set, direct);
 
     /// <summary>What <c>object[key]</c> reaches when the key names no member.</summary>
     public ScriptType Indexer(bool takesText, HostFunction? get, HostFunction? set)
@@ -135,7 +135,7 @@ public sealed class ScriptType
         call.Run();
     }
 
-    private ScriptType Variable(string name, bool isStatic, HostFunction? get, HostFunction? set)
+    private ScriptType Variable(string name, bool isStatic, HostFunction? get, HostFunction? set, DirectGetter? direct)
     {
         // classes.lua calls a getter with the object, or with nothing for a static one, and a setter with the object or
         // nil, and the value.
@@ -143,8 +143,19 @@ public sealed class ScriptType
         call.Push(isStatic);
         Push(call, name, get, results: 1, arguments: isStatic ? 0 : 1);
         Push(call, name, set, results: 0, arguments: 2);
+        PushAddress(call, direct);
+        call.Push(direct?.IsBoolean ?? false);
         call.Run();
         return List(new ScriptMember(name, IsFunction: false, get, set));
+    }
+
+    /// <summary>Pushes the address that names a direct getter or setter, or nil for none.</summary>
+    private void PushAddress(LuaCall call, DirectAccess? direct)
+    {
+        if (direct is null)
+            call.Stack.PushNil();
+        else
+            call.Push((double)state.Boundary.Connect(direct));
     }
 
     private ScriptType List(ScriptMember member)

@@ -26,8 +26,10 @@ public sealed partial class TypeRegistry
             state.Boundary.PushFunction("__tostring", BaseTypes.Describe);
             call.Stack.PushRegistered(state.Boundary.SetDirectly);
             call.Stack.PushRegistered(state.Boundary.Pointer);
-            state.Boundary.PushFunction("setDirectly", DirectSetter.RaiseFailure, results: 0);
+            state.Boundary.PushFunction("direct", DirectAccess.RaiseFailure, results: 0);
             state.Boundary.PushFunction("nearest", NearestName, results: 1);
+            call.Stack.PushRegistered(state.Boundary.GetDirectly);
+            call.Stack.PushRegistered(state.Boundary.Gotten);
             call.Run();
             classes = call.Stack.Read<LuaTable>(call.First);
         }

@@ -12,7 +12,7 @@ internal sealed class Boundary : IDisposable
 
     private readonly LuaState state;
     private readonly List<HostEntry> entries = [];
-    private readonly List<DirectSetter> directSetters = [];
+    private readonly List<DirectAccess> directAccessors = [];
     private readonly int connect;
 
     /// <summary>Opens the standard libraries in a new state and runs boundary.lua.</summary>
@@ -30,7 +30,9 @@ internal sealed class Boundary : IDisposable
         OpenLibrary(lua, "ffi", results: 1);
         lua_pushnumber(lua.Handle, DirectSetter.Entry);
         lua.PushString(DirectSetter.EntryType);
-        RunUnhandled(lua, arguments: 4, results: 1);
+        lua_pushnumber(lua.Handle, DirectGetter.Entry);
+        lua.PushString(DirectGetter.EntryType);
+        RunUnhandled(lua, arguments: 6, results: 1);
 
         (Guard, connect, OnError, TextOf) = (Take("guard"), Take("connect"), Take("onError"), Take("textOf"));
         (Get, Set, Find, Reserve) = (Take("get"), Take("set"), Take("find"), Take("reserve"));
@@ -39,6 +41,7 @@ internal sealed class Boundary : IDisposable
         (Collector, StepCollector) = (Take("collector"), Take("stepCollector"));
         (SetDirectly, Pointer) = (Take("setDirectly"), Take("pointer"));
         ExplainWith = Take("explainWith");
+        (GetDirectly, Gotten) = (Take("getDirectly"), Take("gotten"));
         lua.Truncate(0);
 
         // boundary.lua has left its hook on for this: LuaJIT's function that calls the hook is not exported.
@@ -89,6 +92,12 @@ internal sealed class Boundary : IDisposable
 
     /// <summary>The FFI's function for <see cref="DirectSetter.Entry"/>.</summary>
     public int SetDirectly { get; }
+
+    /// <summary>The FFI's function for <see cref="DirectGetter.Entry"/>.</summary>
+    public int GetDirectly { get; }
+
+    /// <summary>The place where <see cref="GetDirectly"/> puts the value: a C array of one double.</summary>
+    public int Gotten { get; }
 
     /// <summary>Turns an address, given as a number, into a pointer for the FFI.</summary>
     public int Pointer { get; }
@@ -141,17 +150,17 @@ internal sealed class Boundary : IDisposable
         entry.Push(state.Stack);
     }
 
-    /// <summary>Keeps a direct setter for the life of the state, and gives the address that names it.</summary>
-    public nint Connect(DirectSetter setter)
+    /// <summary>Keeps a direct getter or setter while the state lives, and gives the address that names it.</summary>
+    public nint Connect(DirectAccess accessor)
     {
-        directSetters.Add(setter);
-        return setter.Connect(state);
+        directAccessors.Add(accessor);
+        return accessor.Connect(state);
     }
 
     public void Dispose()
     {
         entries.ForEach(entry => entry.Dispose());
-        directSetters.ForEach(setter => setter.Dispose());
+        directAccessors.ForEach(accessor => accessor.Dispose());
     }
 
     private static void OpenLibrary(LuaStack lua, string name, int results)

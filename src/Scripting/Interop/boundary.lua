@@ -1,7 +1,7 @@
 -- The script side of the boundary with the host. An error must never unwind through a host frame, so whatever can
 -- raise one is done here, in functions that the host calls in protected mode.
 
-local failed, ffi, directEntry, directEntryType = ...
+local failed, ffi, directEntry, directEntryType, getterEntry, getterEntryType = ...
 local error, getmetatable, load, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack =
     error, getmetatable, load, pcall, rawequal, rawset, select, setmetatable, tostring, type, unpack
 local traceback, realMetatable = debug.traceback, debug.getmetatable
@@ -192,8 +192,10 @@ function boundary.isUnsigned(integer)
     return istype(uint64, integer)
 end
 
--- The host's setters that compiled code calls without leaving its trace, and the pointers that tell them apart.
+-- The host's getters and setters that compiled code calls without leaving its trace, and the pointers that tell them
+-- apart. A getter puts its value in the one place that all share: none of them can run while another does.
 boundary.setDirectly = ffi.cast(directEntryType, directEntry)
+boundary.getDirectly, boundary.gotten = ffi.cast(getterEntryType, getterEntry), ffi.new("double[1]")
 
 function boundary.pointer(address)
     return ffi.cast("void *", address)

@@ -63,4 +63,40 @@ public sealed class CompiledLoopTests : GameTest
 
         Assert.Equal(["true 1000 (1000, 3, 0)"], Seen());
     }
+
+    [Fact]
+    public void A_loop_that_reads_a_host_property_before_it_moves_stays_compiled_past_the_read()
+    {
+        // Each read reaches the host from inside a lookup; after a call of a host function there, the rest of the turn
+        // would run in the interpreter, and each vector would be made for real.
+        Run("""
+            transforms = {}
+            for i = 1, 100000 do
+                transforms[i] = Engine.SceneObject.New("Mover").Transform
+            end
+            Engine.SceneObject.New("Child").Transform:SetParent(transforms[2])
+            """);
+
+        foreach (string read in (string[])["transform.ChildCount", "Engine.Time.Now"])
+        {
+            Run($$"""
+                local used, sum
+                collectgarbage("stop")
+                for round = 1, 3 do
+                    local before = collectgarbage("count")
+                    sum = 0
+                    for i = 1, #transforms do
+                        local transform = transforms[i]
+                        sum = sum + {{read}}
+                        transform.Position = Vector3.New(i, round, sum)
+                    end
+                    used = collectgarbage("count") - before
+                end
+                collectgarbage("restart")
+                see(used < 1, sum, transforms[100000].Position)
+                """);
+        }
+
+        Assert.Equal(["true 1 (100000, 3, 1)", "true 0 (100000, 3, 0)"], Seen());
+    }
 }

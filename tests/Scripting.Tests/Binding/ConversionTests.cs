@@ -131,16 +131,15 @@ public sealed class ConversionTests : ScriptTest
     [Fact]
     public void Without_code_made_at_run_time_an_object_whose_class_has_no_glue_crosses_as_its_nearest_base()
     {
-        // A class that no other test sends across, so that no converter made at run time is known for it already.
-        Assert.IsType<ObjectConverter<Fixtures.Dog>>(Converter.FromGlue(typeof(Stray)));
+        // Tests that run beside this one push mongrels, which makes a converter of their own.
+        Assert.IsType<ObjectConverter<Fixtures.Dog>>(Converter.FromGlue(typeof(Fixtures.Cur)));
         Assert.IsType<ObjectConverter<object>>(Converter.FromGlue(typeof(Fixtures.Animal[,])));
 
         // An array of a class shares the code of all arrays of objects; one of a structure has code of its own.
-        Assert.IsType<Stray[]>(Converter.FromGlue(typeof(Stray)).NewArray(typeof(Stray), 1));
+        Assert.IsType<Fixtures.Mongrel[]>(
+            Converter.FromGlue(typeof(Fixtures.Mongrel)).NewArray(typeof(Fixtures.Mongrel), 1));
         var refusal = Assert.Throws<NotSupportedException>(
             () => Converter.FromGlue(typeof(DateTime)).NewArray(typeof(DateTime), 1));
         Assert.Contains("No glue makes arrays of", refusal.Message);
     }
-
-    private sealed class Stray() : Fixtures.Dog("Stray");
 }

@@ -60,7 +60,7 @@ public sealed class DirectSetterTests : ScriptTest
         [
             ("vector(-1, 0, 0)", "test:3: A marker stays right of the origin."),
             ("vector(1, 'two', 3)", "test:3: bad argument #2 to 'Place'"),
-            ("vector(5000, 0, 0)", "test:3: A setter that compiled scripts call directly may not call a script."),
+            ("vector(5000, 0, 0)", "test:3: A getter or setter that compiled scripts call directly may not call a"),
         ];
 
         foreach (var (value, problem) in cases)

@@ -55,3 +55,6 @@ public abstract class Dog(string name) : Animal(name)
 public sealed class Puppy() : Dog("Pip");
 
 public sealed class Mongrel() : Dog("Rex");
+
+/// <summary>Like <see cref="Mongrel"/>, but never given to a script, which would make a converter of its own.</summary>
+public sealed class Cur() : Dog("Cur");

@@ -25,6 +25,8 @@ public sealed class DeclarationTests
     [InlineData("[Callback<Action>(1, \"A\"), Callback<Action>(2, \"B\")] class DelegateFactory;", "row 2 repeats")]
     [InlineData(
         "[SetDirectly(typeof(Engine.EngineObject), \"Name\")] class LuaBinder;", "'Engine.EngineObject.Name' cannot")]
+    [InlineData(
+        "[GetDirectly(typeof(Engine.EngineObject), \"Name\")] class LuaBinder;", "Name' cannot be got")]
     public void A_mistake_in_a_declaration_stops_the_build_at_its_place(string source, string expected)
     {
         var tree = CSharpSyntaxTree.ParseText($"using System; using Scripting; {source}");
