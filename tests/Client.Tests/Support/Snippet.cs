@@ -145,16 +145,8 @@ internal sealed class Snippet(string folder, Dictionary<string, byte[]> files)
     // The helpers of TestGame, with the test's steps run at the first update and each reading printed.
     private string Helpers()
     {
-        var lua = new StringBuilder("""
-            seen = {}
-            function see(...)
-                local parts = { ... }
-                for i = 1, select("#", ...) do parts[i] = tostring(parts[i]) end
-                seen[#seen + 1] = table.concat(parts, " ")
-            end
-            function Main() end
-            function OnCSharpMessage() end
-            function OnLevelWasLoaded() end
+        var lua = new StringBuilder(TestGame.Helpers).Append("""
+
 
             local escapes = { ["\\"] = "\\\\", ["\n"] = "\\n", ["\r"] = "\\r", ["<"] = "\\<" }
             local function show(line) print("snippet> " .. (tostring(line):gsub("[\\\n\r<]", escapes))) end

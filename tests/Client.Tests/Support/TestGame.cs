@@ -16,7 +16,7 @@ namespace TestSupport;
 public sealed class TestGame : IDisposable
 {
     // What the scripts of every test can use. `seen` gathers what `see` is given, for Seen to take.
-    private const string Helpers = """
+    internal const string Helpers = """
         seen = {}
         function see(...)
             local parts = { ... }
