@@ -49,6 +49,8 @@ public sealed class LuaState : IDisposable
         NativeLibraries.RequireLuaJit();
         RunningThread = Pointer = luaL_newstate();
         heap = new HeapCeiling(Pointer, heapCeiling);
+        if (!isRehearsal)
+            MachineCodeStops.Follow(Pointer);
         // Every vector that a script reads from the host, or makes outside a compiled loop, is a table of its own: many
         // thousands of them a frame in a crowd. With the usual pause, a cycle starts whenever the heap has doubled, and
         // marks everything alive again to free a frame's worth of those. Letting the heap grow threefold first marks
@@ -244,8 +246,8 @@ public sealed class LuaState : IDisposable
 
     /// <summary>
     /// Stops each script that is running now and is still in the same call a moment later: at its next instruction,
-    /// with an error that says so, whose place and traceback are logged as those of any other error. A loop that
-    /// LuaJIT has compiled to machine code is stopped only when it leaves that code. Any thread may ask.
+    /// with an error that says so, whose place and traceback are logged as those of any other error. A loop that LuaJIT
+    /// runs as machine code is sent back to the interpreter first (<see cref="MachineCodeStops"/>). Any thread may ask.
     /// </summary>
     public static void StopStuckScripts()
     {
@@ -315,6 +317,7 @@ public sealed class LuaState : IDisposable
                 // Off again when the outermost call ends, lest the hook stop a script that the quit runs.
                 state.isStopping = true;
                 lua_sethook(state.Pointer, state.Boundary.StopHook, CountHook, 1);
+                MachineCodeStops.Reach(state.Pointer);
             }
         }
     }
@@ -352,6 +355,7 @@ public sealed class LuaState : IDisposable
             Pointer = 0;
         }
 
+        MachineCodeStops.Release(pointer);
         heap.GiveBack();
         lua_close(pointer);
         heap.Dispose();

@@ -4,17 +4,19 @@ public class StuckScriptTests : ClientTest
 {
     private const int EndedBySigterm = 128 + 15;
 
-    [Fact]
-    public void A_signal_stops_a_script_stuck_in_a_loop_where_it_stands_and_quits_in_order()
+    [Theory]
+    [InlineData("local n = 0 while true do n = n + #tostring(n) end")]
+    [InlineData("while true do end")]
+    public void A_signal_stops_a_script_stuck_in_a_loop_where_it_stands_and_quits_in_order(string loop)
     {
-        WriteMain("""
+        // Either loop is compiled to machine code, the second to a single jump to itself.
+        WriteMain($$"""
             local Tools = QVFramework.QVVantorTools
             function Main()
                 Tools.setDataInt("kept", 7)
                 UpdateBeat:Add(function()
                     print("looping")
-                    local n = 0
-                    while true do n = n + #tostring(n) end
+                    {{loop}}
                 end)
             end
             function OnCSharpMessage(_, verb) print("told " .. verb) end
@@ -26,28 +28,32 @@ public class StuckScriptTests : ClientTest
 
         string text = string.Join('\n', client.ExpectExit(1));
         Assert.Contains(
-            "uncaught error: Main.lua:7: stopped here, because the run was asked to quit\nstack traceback:\n", text);
-        Assert.Contains("\tMain.lua:7: in function <Main.lua:4>\n", text);
+            "uncaught error: Main.lua:6: stopped here, because the run was asked to quit\nstack traceback:\n", text);
+        Assert.Contains("\tMain.lua:6: in function <Main.lua:4>\n", text);
         Assert.EndsWith("told release", text);
         Assert.Contains("\"kept\"", File.ReadAllText(Folder["data/preferences.json"]));
     }
 
     [Fact]
-    public void A_second_signal_ends_a_loop_that_the_first_cannot_reach()
+    public void A_second_signal_ends_a_game_that_the_first_could_not_quit()
     {
-        // Compiled to machine code, this loop has no exit at which the first signal could stop it.
+        // The first stops the loop of the frame; the quit that follows is stuck in the scripts' own release.
         WriteMain("""
             function Main() UpdateBeat:Add(function() print("looping") while true do end end) end
-            function OnCSharpMessage(_, verb) print("told " .. verb) end
+            function OnCSharpMessage(_, verb)
+                print("told " .. verb)
+                while verb == "release" do end
+            end
             """);
         var client = StartDefaultSignals();
         client.WaitFor("looping");
 
         client.Signal("TERM");
+        client.WaitFor("told release");
         Thread.Sleep(TimeSpan.FromSeconds(1.5));
         client.Signal("TERM");
 
-        Assert.DoesNotContain("told release", client.ExpectExit(EndedBySigterm));
+        client.ExpectExit(EndedBySigterm);
     }
 
     // A shell that runs the tests in the background has them ignore SIGINT, and the client would inherit that.
