@@ -4,7 +4,8 @@
 -- setters, `metatable` is what the class's objects carry, and `base` is the record of the base class. A base that is
 -- only reserved has no table yet.
 
-local release, equals, describe, setDirectly, pointer, raiseDirectFailure, nearest, getDirectly, gotten = ...
+local release, equals, describe, setDirectly, pointer, raiseDirectFailure, nearest, getDirectly, gotten, userdataBySlot =
+    ...
 local error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type =
     error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type
 
@@ -199,29 +200,55 @@ function classes.define(class, name, classTable, base)
     })
 end
 
--- A getter of a number or truth value that the host gives directly (see DirectGetter) is called through the FFI, which
--- leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its trace. It
--- answers 1 when it has not read the object, which then goes the usual way to the value or the error that says why, and
--- 2 when the getter has failed.
-local function directGetter(get, direct, isBoolean)
-    return function(object)
-        local outcome = getDirectly(direct, object, gotten)
-        if outcome == 0 then
-            local value = gotten[0]
-            if isBoolean then
-                return value ~= 0
+-- A getter of a number, truth value or engine object that the host gives directly (see DirectGetter) is called through
+-- the FFI, which leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its
+-- trace. It answers 1 when it has not read the object, which then goes the usual way to the value or the error that
+-- says why, and 2 when the getter has failed. An engine object comes as the slot of the userdata that scripts hold for
+-- it; where that has been collected, the usual way makes another.
+local directGetters = {
+    Number = function(get, direct)
+        return function(object)
+            local outcome = getDirectly(direct, object, gotten)
+            if outcome == 0 then
+                local value = gotten[0]
+                return value
+            elseif outcome == 2 then
+                return raiseDirectFailure()
             end
-            return value
-        elseif outcome == 2 then
-            return raiseDirectFailure()
+            return get(object)
         end
-        return get(object)
-    end
-end
+    end,
+    Truth = function(get, direct)
+        return function(object)
+            local outcome = getDirectly(direct, object, gotten)
+            if outcome == 0 then
+                local value = gotten[0] ~= 0
+                return value
+            elseif outcome == 2 then
+                return raiseDirectFailure()
+            end
+            return get(object)
+        end
+    end,
+    Object = function(get, direct)
+        return function(object)
+            local outcome = getDirectly(direct, object, gotten)
+            if outcome == 0 then
+                local value = userdataBySlot[gotten[0]]
+                if value ~= nil then
+                    return value
+                end
+            elseif outcome == 2 then
+                return raiseDirectFailure()
+            end
+            return get(object)
+        end
+    end,
+}
 
-function classes.addVariable(class, name, isStatic, get, set, address, isBoolean)
+function classes.addVariable(class, name, isStatic, get, set, address, kind)
     if get and address then
-        get = directGetter(get, pointer(address), isBoolean)
+        get = directGetters[kind](get, pointer(address))
     end
     class.variables[name] = { isStatic = isStatic, get = get, set = set }
 end

@@ -45,6 +45,15 @@ internal sealed unsafe class ObjectTable
     public int InstanceIdAt(LuaStack lua, int index) =>
         SlotAt(lua, index) is >= 0 and var slot ? slots[slot].InstanceId : 0;
 
+    /// <summary>
+    /// The registry number of the table from slot number to userdata, whose values are weak: a slot whose userdata has
+    /// been collected, or waits for its finaliser, has none there.
+    /// </summary>
+    public int UserdataBySlot => userdataBySlot;
+
+    /// <summary>The slot of the newest userdata that scripts were given for an object, which may since be gone.</summary>
+    public bool TryGetSlot(object target, out int slot) => slotOf.TryGetValue(target, out slot);
+
     public void Push(LuaStack lua, object target)
     {
         if (slotOf.TryGetValue(target, out int slot))
