@@ -6,7 +6,7 @@ namespace Scripting;
 /// <summary>
 /// The direct way into the getter of a number, a truth value or an engine object: see <see cref="DirectAccess"/>. The
 /// script side gives a place for the value, which the getter fills as a number, a truth value as 1 or 0, and an object
-/// as the slot of the userdata that scripts already hold for it.
+/// as the slot of the userdata that scripts already hold for it, or -1 for none.
 /// </summary>
 public abstract unsafe class DirectGetter : DirectAccess
 {
@@ -38,9 +38,9 @@ public abstract unsafe class DirectGetter : DirectAccess
         where TOwner : class => new OfObject<TOwner>(owner => get(owner) ? 1 : 0, ValueKind.Truth);
 
     /// <summary>
-    /// The direct way into an engine object of each object. Only an object that scripts hold already comes this way;
-    /// for none, a destroyed one or one that scripts have not met, the script side calls the usual getter, which gets
-    /// it again.
+    /// The direct way into an engine object of each object, which gives -1 for none or a destroyed one. Only an object
+    /// that scripts hold already comes this way; for one that they have not met, the script side calls the usual
+    /// getter, which gets it again.
     /// </summary>
     public static DirectGetter Of<TOwner, TValue>(Func<TOwner, TValue?> get)
         where TOwner : class
@@ -74,8 +74,10 @@ public abstract unsafe class DirectGetter : DirectAccess
     {
         private protected override bool Access(object? self, void* data)
         {
-            if (self is not TOwner owner || get(owner) is not { IsDestroyed: false } value
-                || !State.Objects.TryGetSlot(value, out int slot))
+            if (self is not TOwner owner)
+                return false;
+            int slot = -1;
+            if (get(owner) is { IsDestroyed: false } value && !State.Objects.TryGetSlot(value, out slot))
                 return false;
             *(double*)data = slot;
             return true;

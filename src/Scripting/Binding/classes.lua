@@ -204,7 +204,32 @@ end
 -- the FFI, which leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its
 -- trace. It answers 1 when it has not read the object, which then goes the usual way to the value or the error that
 -- says why, and 2 when the getter has failed. An engine object comes as the slot of the userdata that scripts hold for
--- it; where that has been collected, the usual way makes another.
+-- it, or -1 for none; where that userdata has been collected, the usual way makes another.
+--
+-- LuaJIT compiles a function once for all its closures, and a loop whose trace reaches a function that has a trace of
+-- its own ends there, unless that trace runs to the function's return. A getter of objects that scripts have not met
+-- calls the host, and so would leave such a trace where it grows hot that way, as the first reads of many new objects
+-- make it. So each variable of objects loads its getter's copy of its own, and the transforms, which loops read most,
+-- are always met already: the userdata of a scene object or component holds that of its transform.
+local objectGetter = string.dump(function(get, direct, getDirectly, gotten, userdataBySlot, raiseDirectFailure)
+    return function(object)
+        local outcome = getDirectly(direct, object, gotten)
+        if outcome == 0 then
+            local slot = gotten[0]
+            if slot < 0 then
+                return nil
+            end
+            local value = userdataBySlot[slot]
+            if value ~= nil then
+                return value
+            end
+        elseif outcome == 2 then
+            return raiseDirectFailure()
+        end
+        return get(object)
+    end
+end)
+
 local directGetters = {
     Number = function(get, direct)
         return function(object)
@@ -231,18 +256,7 @@ local directGetters = {
         end
     end,
     Object = function(get, direct)
-        return function(object)
-            local outcome = getDirectly(direct, object, gotten)
-            if outcome == 0 then
-                local value = userdataBySlot[gotten[0]]
-                if value ~= nil then
-                    return value
-                end
-            elseif outcome == 2 then
-                return raiseDirectFailure()
-            end
-            return get(object)
-        end
+        return load(objectGetter, "=[host]")(get, direct, getDirectly, gotten, userdataBySlot, raiseDirectFailure)
     end,
 }
 

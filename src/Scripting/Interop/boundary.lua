@@ -71,8 +71,9 @@ local namedBodies = {
 
 local guardMakers = {}
 
--- A dozen values that the host pushes, the finaliser's 3 slots, and the 20 that Lua grants a host function.
-local ROOM = 12 + 3 + 20
+-- A dozen values that the host pushes, with the 2 that the push of a scene object holds while it makes the userdata of
+-- the transform; the finaliser's 3 slots; and the 20 that Lua grants a host function.
+local ROOM = 12 + 2 + 3 + 20
 
 -- With this many arguments, the one too many of a named guard included, the call of the host leaves the room above them.
 local function reserveFor(arguments)
