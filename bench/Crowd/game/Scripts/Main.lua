@@ -9,14 +9,14 @@
 -- canvas, and an empty object that moves in every frame on a layer that no camera sees. With
 -- BENCH_FRAMES, the game writes the Lua heap that the moves of a frame allocate and the seconds of a frame, each
 -- averaged over that many after a warm-up, and quits. The warm-up lasts long enough for the runtime to have compiled
--- the hot code for good: two seconds, and then until LuaJIT has compiled no trace for a while. It keeps its traces on
+-- the hot code for good: a second, and then until LuaJIT has compiled no trace for a while. It keeps its traces on
 -- the Lua heap, and code that runs once a frame grows a trace a frame at most, or one in ten frames where it leaves a
--- trace that it has entered; so a crowd of 100,000, at a few frames in those seconds, would still be compiling.
+-- trace that it has entered; so a crowd of 100,000, at a few dozen frames in two seconds, would still be compiling.
 
 local gettime = require("socket.core").gettime
 
 local WIDTH, HEIGHT, PIXELS_PER_UNIT = 1280, 720, 100
-local WARM_UP_SECONDS, QUIET_FRAMES = 2, 30
+local WARM_UP_SECONDS, QUIET_FRAMES = 1, 20
 
 local count = tonumber(os.getenv("BENCH_SPRITES") or "1000")
 local side = tonumber(os.getenv("BENCH_SIDE") or "8")
