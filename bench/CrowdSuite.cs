@@ -7,7 +7,8 @@ namespace Bench;
 /// <summary>
 /// A crowd of sprites that a script moves in every frame, drawn by the real client and by love, each in a window of
 /// its own on a virtual screen; the same crowd placed in the loop that makes it, as games tend to do, and moved by a
-/// loop that asks the host about each sprite; and the same crowd standing still, headless, alone and in company.
+/// loop that asks the host about each sprite or reaches each transform from its object; and the same crowd standing
+/// still, headless, alone and in company.
 /// </summary>
 internal sealed class CrowdSuite : Suite
 {
@@ -44,7 +45,7 @@ internal sealed class CrowdSuite : Suite
         var perSprite = (moving[Counts[^1]] / Counts[^1], moving[Counts[^2]] / Counts[^2]);
         report.Ratio($"  a sprite of {Counts[^1]:#,0}", $"one of {Counts[^2]:#,0}", perSprite, 1.25);
 
-        foreach (string asking in (string[])["ChildCount", "method"])
+        foreach (string asking in (string[])["ChildCount", "method", "Transform"])
         {
             var shape = new Shape(Asking: asking);
             var seconds = Measure.InTurns(

@@ -107,14 +107,34 @@ internal sealed class Tables
             _ => false,
         };
 
-    /// <summary>Whether a member is a number or truth value of a class or its objects that scripts can read.</summary>
+    /// <summary>
+    /// Whether a member is a number or truth value of a class or its objects, or an engine object of a class's objects,
+    /// that scripts can read.
+    /// </summary>
     private static bool CanBeGotDirectly(ISymbol member) =>
         (member.IsStatic || member.ContainingType.TypeKind == TypeKind.Class) && member switch
         {
-            IPropertySymbol { IsIndexer: false } property => property.GetMethod.IsOpen() && IsPlain(property.Type),
-            IFieldSymbol { DeclaredAccessibility: Accessibility.Public } field => IsPlain(field.Type),
+            IPropertySymbol { IsIndexer: false } property =>
+                property.GetMethod.IsOpen() && CanBeGotDirectly(property.Type, member.IsStatic),
+            IFieldSymbol { DeclaredAccessibility: Accessibility.Public } field =>
+                CanBeGotDirectly(field.Type, member.IsStatic),
             _ => false,
         };
+
+    private static bool CanBeGotDirectly(ITypeSymbol type, bool isStatic) =>
+        IsPlain(type) || (!isStatic && IsEngineObject(type));
+
+    /// <summary>Whether scripts get the type as a host object that the object table keeps, and so can find.</summary>
+    public static bool IsEngineObject(ITypeSymbol type)
+    {
+        for (var at = type as INamedTypeSymbol; at is not null; at = at.BaseType)
+        {
+            if (at.ToDisplayString() == "Engine.EngineObject")
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Whether scripts get the type as a number or truth value that a double holds exactly.</summary>
     private static bool IsPlain(ITypeSymbol type) => type.SpecialType is SpecialType.System_Boolean

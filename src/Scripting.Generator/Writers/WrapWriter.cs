@@ -109,10 +109,14 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
             : "null";
         if (getter != "null" && tables.IsGotDirectly(member.Symbol))
         {
-            // Through the FFI from compiled script code: the number, or the truth value, and nothing of the state.
+            // Through the FFI from compiled script code: the number, the truth value or the engine object, and nothing
+            // of the state.
             string owner = member.Symbol.ContainingType.Code(), name = member.Symbol.Name;
+            string types = Tables.IsEngineObject(valueType)
+                ? $"{owner}, {valueType.WithNullableAnnotation(NullableAnnotation.NotAnnotated).Code()}"
+                : owner;
             string get = member.HasSelf
-                ? $"DirectGetter.Of<{owner}>(static self => self.@{name})"
+                ? $"DirectGetter.Of<{types}>(static self => self.@{name})"
                 : $"DirectGetter.Of(static () => {owner}.@{name})";
             return Variable(member, getter, setter, $", {get}");
         }

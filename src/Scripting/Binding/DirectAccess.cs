@@ -30,6 +30,9 @@ public abstract unsafe class DirectAccess : IDisposable
 
     public void Dispose() => handle.Dispose();
 
+    /// <summary>The state that the accessor is bound to, of which it may only read what the host keeps.</summary>
+    private protected LuaState State => state!;
+
     /// <summary>Raises what the accessor that failed last has thrown, as an error of the script that used it.</summary>
     internal static int RaiseFailure(LuaStack lua)
     {

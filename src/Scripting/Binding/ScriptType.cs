@@ -144,7 +144,7 @@ public sealed class ScriptType
         Push(call, name, get, results: 1, arguments: isStatic ? 0 : 1);
         Push(call, name, set, results: 0, arguments: 2);
         PushAddress(call, direct);
-        call.Push(direct?.IsBoolean ?? false);
+        call.Push((direct?.Kind ?? DirectGetter.ValueKind.Number).ToString());
         call.Run();
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }

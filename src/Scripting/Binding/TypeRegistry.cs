@@ -30,6 +30,7 @@ public sealed partial class TypeRegistry
             state.Boundary.PushFunction("nearest", NearestName, results: 1);
             call.Stack.PushRegistered(state.Boundary.GetDirectly);
             call.Stack.PushRegistered(state.Boundary.Gotten);
+            call.Stack.PushRegistered(state.Objects.UserdataBySlot);
             call.Run();
             classes = call.Stack.Read<LuaTable>(call.First);
         }

@@ -4,7 +4,8 @@
 -- setters, `metatable` is what the class's objects carry, and `base` is the record of the base class. A base that is
 -- only reserved has no table yet.
 
-local release, equals, describe, setDirectly, pointer, raiseDirectFailure, nearest, getDirectly, gotten = ...
+local release, equals, describe, setDirectly, pointer, raiseDirectFailure, nearest, getDirectly, gotten, userdataBySlot =
+    ...
 local error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type =
     error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type
 
@@ -199,29 +200,69 @@ function classes.define(class, name, classTable, base)
     })
 end
 
--- A getter of a number or truth value that the host gives directly (see DirectGetter) is called through the FFI, which
--- leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its trace. It
--- answers 1 when it has not read the object, which then goes the usual way to the value or the error that says why, and
--- 2 when the getter has failed.
-local function directGetter(get, direct, isBoolean)
+-- A getter of a number, truth value or engine object that the host gives directly (see DirectGetter) is called through
+-- the FFI, which leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its
+-- trace. It answers 1 when it has not read the object, which then goes the usual way to the value or the error that
+-- says why, and 2 when the getter has failed. An engine object comes as the slot of the userdata that scripts hold for
+-- it, or -1 for none; where that userdata has been collected, the usual way makes another.
+--
+-- LuaJIT compiles a function once for all its closures, and a loop whose trace reaches a function that has a trace of
+-- its own ends there, unless that trace runs to the function's return. A getter of objects that scripts have not met
+-- calls the host, and so would leave such a trace where it grows hot that way, as the first reads of many new objects
+-- make it. So each variable of objects loads its getter's copy of its own, and the transforms, which loops read most,
+-- are always met already: the userdata of a scene object or component holds that of its transform.
+local objectGetter = string.dump(function(get, direct, getDirectly, gotten, userdataBySlot, raiseDirectFailure)
     return function(object)
         local outcome = getDirectly(direct, object, gotten)
         if outcome == 0 then
-            local value = gotten[0]
-            if isBoolean then
-                return value ~= 0
+            local slot = gotten[0]
+            if slot < 0 then
+                return nil
             end
-            return value
+            local value = userdataBySlot[slot]
+            if value ~= nil then
+                return value
+            end
         elseif outcome == 2 then
             return raiseDirectFailure()
         end
         return get(object)
     end
-end
+end)
 
-function classes.addVariable(class, name, isStatic, get, set, address, isBoolean)
+local directGetters = {
+    Number = function(get, direct)
+        return function(object)
+            local outcome = getDirectly(direct, object, gotten)
+            if outcome == 0 then
+                local value = gotten[0]
+                return value
+            elseif outcome == 2 then
+                return raiseDirectFailure()
+            end
+            return get(object)
+        end
+    end,
+    Truth = function(get, direct)
+        return function(object)
+            local outcome = getDirectly(direct, object, gotten)
+            if outcome == 0 then
+                local value = gotten[0] ~= 0
+                return value
+            elseif outcome == 2 then
+                return raiseDirectFailure()
+            end
+            return get(object)
+        end
+    end,
+    Object = function(get, direct)
+        return load(objectGetter, "=[host]")(get, direct, getDirectly, gotten, userdataBySlot, raiseDirectFailure)
+    end,
+}
+
+function classes.addVariable(class, name, isStatic, get, set, address, kind)
     if get and address then
-        get = directGetter(get, pointer(address), isBoolean)
+        get = directGetters[kind](get, pointer(address))
     end
     class.variables[name] = { isStatic = isStatic, get = get, set = set }
 end

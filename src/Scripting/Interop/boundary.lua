@@ -19,9 +19,17 @@ local function raiseFailure(...)
     return ...
 end
 
--- A push by the host can start a finaliser, for which the stack must have room: an overflow there would unwind through
--- the host. Lua checks for a function's whole frame on entry, so the unreachable call reserves that room. A compiled
--- loop that enters the guard checks less than the interpreter does, so the room is wide.
+-- A push by the host can start a finaliser, for which the stack must have room: the collector raises an overflow there
+-- through the host, which ends the process. So each guard's frame holds that room above its call of the host: the
+-- interpreter grows the stack to a function's whole frame on entry, and a trace leaves it to call the host with the
+-- stack grown to the frames that it has entered, whole. The unreachable call makes the frame that large. The room is
+-- what the host may push before it asks for more (see LuaStack), the finaliser's function, frame and object, which the
+-- collector puts above the top unchecked, and the slots that Lua grants the finaliser's host function on entry. Tried
+-- here: with room for 16, an object made at the end of the stack crashed the process; with 32, it did not.
+--
+-- The room is no wider: a trace holds at most 250 slots, the whole frame of each function that it enters included, and
+-- a loop that reaches a guard deeper than that is left to the interpreter. With room for 192, a loop that reached the
+-- host through two functions of 24 locals each was.
 --
 -- Most host functions always give none or always one result. Their guards keep the results in locals, which costs a
 -- third of what passing them on as a list does.
@@ -62,7 +70,18 @@ local namedBodies = {
 }
 
 local guardMakers = {}
-local reserve = "bare(" .. ("nil, "):rep(191) .. "nil)"
+
+-- A dozen values that the host pushes, with the 2 that the push of a scene object holds while it makes the userdata of
+-- the transform; the finaliser's 3 slots; and the 20 that Lua grants a host function.
+local ROOM = 12 + 2 + 3 + 20
+
+-- With this many arguments, the one too many of a named guard included, the call of the host leaves the room above them.
+local function reserveFor(arguments)
+    return "bare(" .. ("nil, "):rep(arguments + ROOM - 1) .. "nil)"
+end
+
+-- Beyond this many arguments passed on from `...`, the host has less room than the rest.
+local MOST_PASSED_ON = 16
 
 --- The host function `bare` inside its guard. `results` is 0 or 1 where every call gives that many, and `arguments` is
 -- the number that every call passes, if there is one.
@@ -81,7 +100,9 @@ function boundary.guard(bare, results, arguments)
             surplus = parameters
             given = table.concat(names, ", ", 1, arguments)
         end
-        local chunk = guardSource:gsub("RESERVE", reserve):gsub("BODY", body):gsub("PARAMETERS", parameters):gsub("SURPLUS", surplus or "")
+        local reserve = reserveFor(arguments and arguments + 1 or MOST_PASSED_ON)
+        local chunk = guardSource:gsub("RESERVE", reserve):gsub("BODY", body):gsub("PARAMETERS", parameters)
+            :gsub("SURPLUS", surplus or "")
         makeGuard = load(chunk:gsub("GIVEN", given), "=[host]")(failed, error, raiseFailure, rawequal)
         guardMakers[key] = makeGuard
     end

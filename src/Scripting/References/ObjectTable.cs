@@ -15,6 +15,9 @@ internal sealed unsafe class ObjectTable
 
     // The registry number of a table with weak values, from slot number to userdata.
     private readonly int userdataBySlot;
+
+    // The registry number of a table from the slot of a scene object or component to the userdata of its transform.
+    private readonly int transformBySlot;
     private Slot[] slots = new Slot[256];
     private int usedSlots;
 
@@ -27,6 +30,8 @@ internal sealed unsafe class ObjectTable
         lua_rawset(lua.Handle, -3);
         lua_setmetatable(lua.Handle, -2);
         userdataBySlot = lua.Register();
+        lua.PushNewTable();
+        transformBySlot = lua.Register();
     }
 
     /// <summary>The host object at a place; none when the value is no host object, or its object is gone.</summary>
@@ -44,6 +49,15 @@ internal sealed unsafe class ObjectTable
     /// <summary>The id of the engine object at a place, even if that is gone; 0 for any other value.</summary>
     public int InstanceIdAt(LuaStack lua, int index) =>
         SlotAt(lua, index) is >= 0 and var slot ? slots[slot].InstanceId : 0;
+
+    /// <summary>
+    /// The registry number of the table from slot number to userdata, whose values are weak: a slot whose userdata has
+    /// been collected, or waits for its finaliser, has none there.
+    /// </summary>
+    public int UserdataBySlot => userdataBySlot;
+
+    /// <summary>The slot of the newest userdata that scripts were given for an object, which may since be gone.</summary>
+    public bool TryGetSlot(object target, out int slot) => slotOf.TryGetValue(target, out slot);
 
     public void Push(LuaStack lua, object target)
     {
@@ -67,6 +81,10 @@ internal sealed unsafe class ObjectTable
     {
         if (SlotAt(lua, 1) is >= 0 and var slot)
         {
+            lua.PushRegistered(transformBySlot);
+            lua.PushNil();
+            lua_rawseti(lua.Handle, -2, slot);
+            lua.Pop();
             Empty(slot);
             slots[slot] = default;
             freeSlots.Push(slot);
@@ -118,6 +136,28 @@ internal sealed unsafe class ObjectTable
         lua_setmetatable(lua.Handle, -2);
         lua.PushRegistered(userdataBySlot);
         lua_pushvalue(lua.Handle, -2);
+        lua_rawseti(lua.Handle, -2, slot);
+        lua.Pop();
+
+        var transform = target switch
+        {
+            Transform => null,
+            SceneObject sceneObject => sceneObject.Transform,
+            Component component => component.SceneObject?.Transform,
+            _ => null,
+        };
+        if (transform is { IsDestroyed: false })
+            Hold(lua, slot, transform);
+    }
+
+    /// <summary>
+    /// Has the userdata of a scene object or a component hold that of its transform. A loop that reads the transform of
+    /// each then reads it directly from its first turn on, and does not make it again after each collection.
+    /// </summary>
+    private void Hold(LuaStack lua, int slot, Transform transform)
+    {
+        lua.PushRegistered(transformBySlot);
+        Push(lua, transform);
         lua_rawseti(lua.Handle, -2, slot);
         lua.Pop();
     }

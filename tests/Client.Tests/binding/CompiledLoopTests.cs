@@ -65,6 +65,82 @@ public sealed class CompiledLoopTests : GameTest
     }
 
     [Fact]
+    public void A_loop_that_moves_each_object_through_its_transform_stays_compiled()
+    {
+        // The read of each object's transform, and of each renderer's, reaches the host from inside a lookup; through
+        // a host function there, the rest of the turn would run in the interpreter, and each vector would be made. In
+        // the first round no transform has its userdata yet, and the turns that make one leave the trace until a side
+        // trace covers them, which a round or two may take.
+        Run("""
+            objects, renderers = {}, {}
+            for i = 1, 10000 do
+                renderers[i] = Engine.SceneObject.New("Sprite"):AddComponent(Engine.SpriteRenderer)
+                objects[i] = renderers[i].SceneObject
+            end
+            """);
+
+        foreach (string list in (string[])["objects", "renderers"])
+        {
+            Run($$"""
+                local used
+                collectgarbage("stop")
+                for round = 1, 5 do
+                    local before = collectgarbage("count")
+                    for i = 1, #{{list}} do
+                        local transform = {{list}}[i].Transform
+                        transform.Position = Vector3.New(i, round, 0)
+                    end
+                    used = collectgarbage("count") - before
+                end
+                collectgarbage("restart")
+                see(used < 1, objects[10000].Transform.Position)
+                """);
+        }
+
+        Assert.Equal(["true (10000, 5, 0)", "true (10000, 5, 0)"], Seen());
+    }
+
+    [Fact]
+    public void A_loop_that_reaches_the_host_through_functions_with_many_locals_stays_compiled()
+    {
+        // A trace holds a limited number of slots, the whole frame of each function that it enters included, and so
+        // that of the host method's guard too.
+        Run("""
+            local function move(transform, i)
+                local a, b, c, d, e, f, g, h, j, k, l, m = 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12
+                local n, o, p, q, r, s, t, u, v, w, x, y = 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24
+                if transform:IsWithin(transform) then
+                    transform.Position = Vector3.New(i, a + y, 0)
+                end
+            end
+            local function step(transform, i)
+                local a, b, c, d, e, f, g, h, j, k, l, m = 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12
+                local n, o, p, q, r, s, t, u, v, w, x, y = 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24
+                move(transform, i)
+                return a + y
+            end
+
+            local transforms = {}
+            for i = 1, 1000 do
+                transforms[i] = Engine.SceneObject.New("Mover").Transform
+            end
+            local used
+            collectgarbage("stop")
+            for round = 1, 3 do
+                local before = collectgarbage("count")
+                for i = 1, #transforms do
+                    step(transforms[i], i)
+                end
+                used = collectgarbage("count") - before
+            end
+            collectgarbage("restart")
+            see(used < 1, transforms[1000].Position)
+            """);
+
+        Assert.Equal(["true (1000, 25, 0)"], Seen());
+    }
+
+    [Fact]
     public void A_loop_that_reads_a_host_property_before_it_moves_stays_compiled_past_the_read()
     {
         // Each read reaches the host from inside a lookup; after a call of a host function there, the rest of the turn

@@ -3,17 +3,20 @@
 --
 -- BENCH_SPRITES and BENCH_SIDE give the number of sprites and the pixels of a side; with BENCH_STILL they stand. With
 -- BENCH_PLACED, each sprite is placed in the loop that makes it, as games tend to do; with BENCH_ASKING, the loop that
--- moves them reads something of each from the host first, or with "method" calls a method of each. With
+-- moves them reads something of each from the host first, or with "method" calls a method of each, or with "Transform"
+-- reaches each transform from its scene object. With
 -- BENCH_BESIDE, the crowd has company that a real screen has: a second camera that sees only the UI layer, a panel on a
 -- canvas, and an empty object that moves in every frame on a layer that no camera sees. With
 -- BENCH_FRAMES, the game writes the Lua heap that the moves of a frame allocate and the seconds of a frame, each
 -- averaged over that many after a warm-up, and quits. The warm-up lasts long enough for the runtime to have compiled
--- the hot code for good.
+-- the hot code for good: a second, and then until LuaJIT has compiled no trace for a while. It keeps its traces on
+-- the Lua heap, and code that runs once a frame grows a trace a frame at most, or one in ten frames where it leaves a
+-- trace that it has entered; so a crowd of 100,000, at a few dozen frames in two seconds, would still be compiling.
 
 local gettime = require("socket.core").gettime
 
 local WIDTH, HEIGHT, PIXELS_PER_UNIT = 1280, 720, 100
-local WARM_UP_SECONDS = 2
+local WARM_UP_SECONDS, QUIET_FRAMES = 1, 20
 
 local count = tonumber(os.getenv("BENCH_SPRITES") or "1000")
 local side = tonumber(os.getenv("BENCH_SIDE") or "8")
@@ -24,8 +27,8 @@ local asking = os.getenv("BENCH_ASKING")
 local beside = os.getenv("BENCH_BESIDE") ~= nil
 local UI_LAYER, HIDDEN_LAYER = 5, 8
 
-local starts, rows, transforms = {}, {}, {}
-local frame, began, warmed = 0, nil, nil
+local starts, rows, transforms, objects = {}, {}, {}, {}
+local frame, began, warmed, lastCompiled = 0, nil, nil, 0
 local allocated = 0
 local wanderer
 
@@ -52,10 +55,10 @@ local function moveAsking()
     local shift, children = frame % WIDTH, 0
     local root = transforms[1]
     for i = 1, count do
-        local transform = transforms[i]
+        local transform = asking == "Transform" and objects[i].Transform or transforms[i]
         if asking == "method" then
             children = children + (transform:IsWithin(root) and 1 or 0)
-        else
+        elseif asking == "ChildCount" then
             children = children + transform.ChildCount
         end
         local x = (starts[i] + shift) % WIDTH
@@ -101,7 +104,7 @@ local function time()
     local now = gettime()
     if not began then
         began = now
-    elseif not warmed and now - began >= WARM_UP_SECONDS then
+    elseif not warmed and now - began >= WARM_UP_SECONDS and frame - lastCompiled >= QUIET_FRAMES then
         began, warmed = now, frame
     elseif warmed and frame == warmed + frames then
         print(("Lua bytes a frame: %d"):format(allocated / frames))
@@ -124,7 +127,7 @@ function Main()
         if placed then
             renderer.Transform.Position = Vector3.New(starts[i] / PIXELS_PER_UNIT, rows[i] / PIXELS_PER_UNIT, 0)
         end
-        transforms[i] = renderer.Transform
+        transforms[i], objects[i] = renderer.Transform, renderer.SceneObject
     end
     if not placed then
         move()
@@ -132,6 +135,12 @@ function Main()
     if beside then
         addCompany(camera)
     end
+
+    jit.attach(function(event)
+        if event == "stop" then
+            lastCompiled = frame
+        end
+    end, "trace")
 
     UpdateBeat:Add(function()
         if moving then
