@@ -52,8 +52,10 @@ public class SavingTests : ClientTest
         display.Dispose();
         string[] lines = client.ExpectExit(1);
 
-        Assert.Equal("released", lines[^2]);
-        Assert.Contains("The connection to the display broke", lines[^1]);
+        // The line comes last on the error stream, after which the process ends at once; the two streams may interleave
+        // in either order on their way here.
+        Assert.Contains("released", lines);
+        Assert.StartsWith("The connection to the display broke", lines.Last(line => line != "released"));
         Assert.Equal(["coins 100", "gems 5"], Saved());
     }
 

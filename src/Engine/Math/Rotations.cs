@@ -35,9 +35,11 @@ public static class Rotations
         if (z == Vector3.Zero)
             return Quaternion.Identity;
 
-        var x = Geometry.Normalized(Vector3.Cross(up, z));
+        var x = Geometry.Normalized(Vector3.Cross(Geometry.Normalized(up), z));
+        // With up along the forward direction, the right is level, as the scripts' own rotation has it; looking straight
+        // up or down, it is the world's.
         if (x == Vector3.Zero)
-            x = Vector3.Normalize(MathF.Abs(z.Y) > 0.5f ? Vector3.UnitX - z * z.X : Vector3.Cross(Vector3.UnitY, z));
+            x = z.X * z.X + z.Z * z.Z > 1e-10f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, z)) : Vector3.UnitX;
         var y = Vector3.Cross(z, x);
         return Quaternion.CreateFromRotationMatrix(
             new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1));
