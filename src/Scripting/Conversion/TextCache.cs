@@ -3,9 +3,10 @@ using System.Text;
 namespace Scripting;
 
 /// <summary>
-/// The host's strings for short Lua strings that cross often, such as the names that scripts pass every frame. Lua
-/// keeps one copy of each string, so a string that crosses again is mostly at the same place: there the host string
-/// made before is taken again, once its bytes are seen to be the same, and nothing is allocated.
+/// The host's strings for short Lua strings that cross often, such as the names that scripts pass every frame and the
+/// numbers that they show. An entry is found by the string's bytes, not by where Lua keeps it: a string that Lua has
+/// collected and made again, as it does with a number turned to text, finds the host string made before, and nothing is
+/// allocated.
 /// </summary>
 internal sealed class TextCache
 {
@@ -14,21 +15,36 @@ internal sealed class TextCache
 
     private readonly Entry[] entries = new Entry[Size];
 
-    public unsafe string Read(ReadOnlySpan<byte> bytes)
+    public string Read(ReadOnlySpan<byte> bytes)
     {
         if (bytes.IsEmpty)
             return "";
         if (bytes.Length > LongestCached)
             return Encoding.UTF8.GetString(bytes);
 
-        nint place;
-        fixed (byte* start = bytes)
-            place = (nint)start;
-        ref var entry = ref entries[(int)(((place >> 4) ^ bytes.Length) & (Size - 1))];
-        if (entry.Place != place || !bytes.SequenceEqual(entry.Bytes))
-            entry = new Entry(place, bytes.ToArray(), Encoding.UTF8.GetString(bytes));
-        return entry.Text;
+        // Two entries share a set, so that two texts which fall in it both stay: the one used last comes first.
+        var set = entries.AsSpan(Set(bytes), 2);
+        if (!bytes.SequenceEqual(set[0].Bytes))
+        {
+            var found = bytes.SequenceEqual(set[1].Bytes)
+                ? set[1]
+                : new Entry(bytes.ToArray(), Encoding.UTF8.GetString(bytes));
+            (set[0], set[1]) = (found, set[0]);
+        }
+
+        return set[0].Text;
     }
 
-    private readonly record struct Entry(nint Place, byte[] Bytes, string Text);
+    // FNV-1a, mixed so that its high bits reach the low ones, which pick the first entry of a set.
+    private static int Set(ReadOnlySpan<byte> bytes)
+    {
+        uint hash = 2166136261;
+        foreach (byte value in bytes)
+            hash = (hash ^ value) * 16777619;
+        hash = (hash ^ (hash >> 16)) * 0x85ebca6b;
+        hash = (hash ^ (hash >> 13)) * 0xc2b2ae35;
+        return (int)((hash ^ (hash >> 16)) & (Size - 2));
+    }
+
+    private readonly record struct Entry(byte[]? Bytes, string Text);
 }

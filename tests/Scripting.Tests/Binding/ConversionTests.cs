@@ -118,6 +118,32 @@ public sealed class ConversionTests : ScriptTest
         Assert.Equal(Converter.MadeAtRunTime(type).GetType(), Crossing.ConverterOf(type)?.GetType());
 
     [Fact]
+    public void A_number_turned_to_text_again_after_Lua_collected_it_crosses_as_the_host_string_made_before()
+    {
+        // Each round makes the texts anew, after other strings have taken the places where Lua kept them.
+        var cross = Function("""
+            function(round)
+                local padding = {}
+                for i = 1, round * 50 do
+                    padding[i] = ("pad"):rep(i % 7) .. i
+                end
+                padding = nil
+                collectgarbage()
+                for i = 1, 200 do
+                    Echo.Text(tostring(i) .. "!")
+                end
+            end
+            """);
+        cross.Call(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 1; round <= 10; round++)
+            cross.Call(round);
+
+        // Made anew at each crossing, the texts would take some 120 KiB. A few that share a set with two others do.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 10 << 10);
+    }
+
+    [Fact]
     public void Generic_glue_makes_the_converters_of_each_closed_form_that_registers_it()
     {
         Lua.Types.BeginModule(null);

@@ -13,6 +13,9 @@ Arena.FROM_AFAR = Vector3.New(34, 16, -25)
 Arena.FROM_ABOVE = Vector3.New(15, 9.5, 0)
 Arena.CLOSE_UP = Vector3.New(8, 3.6, 0)
 
+-- How many seconds each effect plays for.
+local LIFETIMES = { Ember = 0.7, Flare = 0.8, Mend = 1.6, Starfall = 1.6, Step = 0.5, Stomp = 0.5 }
+
 -- The colours of three materials on each of the isles in Isles.lua.
 local seasons = {
     { turf = "#58b060", needles = "#3c9c60", blossom = "#b8e880" },
@@ -48,6 +51,9 @@ function Arena.New(isle)
         camera = part("Rig/Camera", Engine.Camera),
         shaker = part("Rig/Camera", CameraShake),
         emitters = { Sparks = part("Sparks", Engine.ParticleSystem), Smoke = part("Smoke", Engine.ParticleSystem) },
+        -- By template: the effects that have ended, ready to play again.
+        kept = {},
+        playing = {},
     }, Arena)
     return arena
 end
@@ -79,11 +85,60 @@ function Arena:Spawn(template, position)
     return object
 end
 
---- The same for an effect, which goes by itself when the timer of its QVDestroySelf has run out.
+--- Plays an effect at a point for the seconds that its template is given in LIFETIMES, then puts it away. An effect
+--- that has ended is kept, switched off, and played again: casting makes nothing new once each kind of effect has
+--- been seen as many times at once as it ever is. The effect is a table, with the object under `object`, which keeps
+--- whatever its user stores in it from one play to the next.
 function Arena:Play(template, position)
-    local effect = self:Spawn(template, position)
-    effect:GetComponent(QVFramework.QVDestroySelf):action()
+    local kept = self.kept[template] or {}
+    self.kept[template] = kept
+    local effect = table.remove(kept)
+    if effect then
+        effect.object.Transform:SetParent(self.object.Transform)
+        effect.object:SetActive(true)
+        for _, tween in ipairs(effect.tweens) do
+            tween:Restart()
+        end
+    else
+        local object = Assets.Spawn("battle", template, self.object.Transform)
+        effect = {
+            object = object,
+            template = template,
+            offset = object.Transform.LocalPosition,
+            -- A tween plays once of itself; an effect played again starts its own over.
+            tweens = object:GetComponentsBelow(Movra.Tweening.TweenPlayer, true):ToTable(),
+        }
+        for class, isOn in pairs(self.switches) do
+            switchBelow(object, class, isOn)
+        end
+    end
+    effect.object.Transform.Position = position + effect.offset
+    effect.left = LIFETIMES[template]
+    table.insert(self.playing, effect)
     return effect
+end
+
+--- Ends an effect before its time. Switching it off stops its clip, its particles and its contacts at once.
+function Arena:Put(effect)
+    for place, playing in ipairs(self.playing) do
+        if playing == effect then
+            table.remove(self.playing, place)
+            effect.object:SetActive(false)
+            table.insert(self.kept[effect.template], effect)
+            return
+        end
+    end
+end
+
+--- Counts down the effects that are playing, and puts away those whose time is up.
+function Arena:Update(delta)
+    for place = #self.playing, 1, -1 do
+        local effect = self.playing[place]
+        effect.left = effect.left - delta
+        if effect.left <= 0 then
+            self:Put(effect)
+        end
+    end
 end
 
 --- Throws "Sparks" or "Smoke" from a point.

@@ -52,6 +52,7 @@ function Battle:OnClose()
 end
 
 function Battle:Update(delta)
+    self.arena:Update(delta)
     if self.isOver then
         return
     end

@@ -4,21 +4,30 @@ local Net = require("Core.Net")
 
 local Key = Engine.Key
 
---- Plays the effect that is named after a skill, and reports each foe that its child "Hitbox" touches.
---- `hitbox` is the table behind that child, with any handlers of the skill's own.
-local function launch(skill, battle, position, hitbox)
-    function hitbox:onTriggerEnter(object)
-        local foe = battle:FoeOf(object)
-        if foe and not self.isSpent then
-            Net.Send("Strike", { attacker = battle.hero.id, target = foe.id, skill = skill.name })
-            if self.onHit then
-                self:onHit()
+--- Plays the effect that is named after a skill, and reports each foe that its child "Hitbox" touches, until the
+--- effect is marked spent. The arena keeps the effect to play it again, so its hitbox gets a table the first time only:
+--- the skill's `OnHit(battle, effect)` and `OnHitboxEnabled(battle)` handle what else its blows do.
+local function launch(skill, battle, position)
+    local effect = battle.arena:Play(skill.name, position)
+    effect.isSpent = false
+    if not effect.hitbox then
+        effect.hitbox = {}
+        function effect.hitbox.onTriggerEnter(_, object)
+            local foe = battle:FoeOf(object)
+            if foe and not effect.isSpent then
+                Net.Send("Strike", { attacker = battle.hero.id, target = foe.id, skill = skill.name })
+                if skill.OnHit then
+                    skill:OnHit(battle, effect)
+                end
             end
         end
+        if skill.OnHitboxEnabled then
+            function effect.hitbox.onEnable()
+                skill:OnHitboxEnabled(battle)
+            end
+        end
+        QVFramework.QVBehaviour.link(effect.object.Transform:Find("Hitbox").SceneObject, effect.hitbox)
     end
-
-    local effect = battle.arena:Play(skill.name, position)
-    QVFramework.QVBehaviour.link(effect.Transform:Find("Hitbox").SceneObject, hitbox)
     return effect
 end
 
@@ -37,15 +46,15 @@ local Ember = {
 
 function Ember:Cast(battle)
     aim(battle)
-    local hitbox = {}
-    local shot = launch(self, battle, battle.hero.position, hitbox)
-    shot:GetComponent(Engine.RigidBody).Velocity = battle.hero.object.Transform.Forward * 16
+    local shot = launch(self, battle, battle.hero.position)
+    shot.body = shot.body or shot.object:GetComponent(Engine.RigidBody)
+    shot.body.Velocity = battle.hero.object.Transform.Forward * 16
+end
 
-    -- The shot lasts until the end of the frame, and could touch a second foe by then.
-    function hitbox:onHit()
-        self.isSpent = true
-        shot:Destroy()
-    end
+-- A contact that is already on its way this frame could touch a second foe, so the shot is marked spent first.
+function Ember:OnHit(battle, shot)
+    shot.isSpent = true
+    battle.arena:Put(shot)
 end
 
 local Flare = {
@@ -54,7 +63,7 @@ local Flare = {
 }
 
 function Flare:Cast(battle)
-    launch(self, battle, battle.hero.position, {})
+    launch(self, battle, battle.hero.position)
 end
 
 local Starfall = {
@@ -63,8 +72,12 @@ local Starfall = {
 }
 
 function Starfall:Cast(battle)
-    -- The effect's clip switches the hitbox on as the star lands.
-    launch(self, battle, aim(battle), { onEnable = function() battle.arena:Shake(0.3) end })
+    launch(self, battle, aim(battle))
+end
+
+-- The effect's clip switches the hitbox on as the star lands.
+function Starfall:OnHitboxEnabled(battle)
+    battle.arena:Shake(0.3)
 end
 
 local Mend = {
@@ -74,7 +87,7 @@ local Mend = {
 
 function Mend:Cast(battle)
     local hero = battle.hero
-    battle.arena:Play(self.name, hero.position).Transform:SetParent(hero.object.Transform)
+    battle.arena:Play(self.name, hero.position).object.Transform:SetParent(hero.object.Transform)
     Net.Send("Strike", { attacker = hero.id, target = hero.id, skill = self.name })
 end
 
