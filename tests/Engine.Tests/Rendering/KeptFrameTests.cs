@@ -132,22 +132,24 @@ public class KeptFrameTests : EngineTest
     }
 
     /// <summary>
-    /// Each camera keeps its own gathering, which only a change on a layer that it sees makes it gather again. The
-    /// overlay's canvas is asked in every frame.
+    /// Each camera, and the overlay, keeps its own gathering, and asks again only the drawables that it sees change: a
+    /// crowd of three sprites and a panel on the overlay beside a sprite that wanders, or an empty object.
     /// </summary>
     [Theory]
-    [InlineData("still", 10)]
-    [InlineData("moving on an unseen layer", 10)]
-    [InlineData("moving on the UI layer", 20)]
-    [InlineData("moving on the crowd's layer", 20)]
-    public void Each_camera_gathers_again_only_for_a_change_that_it_sees(string scene, int gatherings)
+    [InlineData("still", 0)]
+    [InlineData("moving on an unseen layer", 0)]
+    [InlineData("moving on the UI layer", 10)]
+    [InlineData("moving on the crowd's layer", 10)]
+    [InlineData("moving with nothing to draw", 0)]
+    public void Each_camera_asks_again_only_the_drawables_that_it_sees_change(string scene, int asked)
     {
-        Build(typeof(SpriteRenderer));
+        for (int i = 0; i < 3; i++)
+            SpriteAt($"crowd {i}", i * 0.2f);
         var second = Make("UI camera").AddComponent<Camera>();
         (second.CullingMask, second.Clear, second.Depth) = (1 << Layers.UI, ClearMode.Depth, 1);
         var canvas = Root("overlay").AddComponent<Canvas>();
         Make("panel", canvas.SceneObject).AddComponent<Image>();
-        var wanderer = Root("wanderer");
+        var wanderer = scene == "moving with nothing to draw" ? Root("wanderer") : SpriteAt("wanderer", 0).SceneObject;
         wanderer.Layer = scene switch
         {
             "moving on an unseen layer" => 8,
@@ -156,15 +158,15 @@ public class KeptFrameTests : EngineTest
         };
         StillFrame();
 
-        int before = Host.Engine.Rendering.GatherCount;
+        int before = Host.Engine.Rendering.AskCount;
         for (int frame = 1; frame <= 10; frame++)
         {
             if (scene != "still")
-                wanderer.Transform.Position = new(frame, 0, 0);
+                wanderer.Transform.Position = new(frame * 0.01f, 0, 0);
             Draw();
         }
 
-        Assert.Equal(gatherings, Host.Engine.Rendering.GatherCount - before);
+        Assert.Equal(asked, Host.Engine.Rendering.AskCount - before);
     }
 
     private static IEnumerable<Type> DrawableTypes() =>
