@@ -159,7 +159,7 @@ public sealed partial class Mesh : EngineObject
             ? values
             : throw new ArgumentException($"Give {VertexCount} values, one for each vertex, not {values.Length}.");
 
-    /// <summary>Takes a copy of new values, by the rule of <see cref="DrawChanges.Replace"/>: the same ones change nothing.</summary>
+    /// <summary>Takes a copy of new values, by the rule of <see cref="DrawChanges.Replace"/>.</summary>
     private void Store<T>(ref T[] own, T[] values) where T : IEquatable<T>
     {
         if (values.AsSpan().SequenceEqual(own))

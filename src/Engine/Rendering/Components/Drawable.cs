@@ -73,7 +73,7 @@ public abstract class Drawable : Component
     /// <summary>Hears that a view enters again, without asking, the parts that it entered last time.</summary>
     internal virtual void Seen(View view) { }
 
-    /// <summary>Whether an asset that it draws with, such as a material or a mesh, has changed after a version.</summary>
+    /// <summary>Whether an asset that it draws with, a material or a mesh, has changed after a version.</summary>
     internal virtual bool UsesAssetsChangedAfter(int version) => false;
 
     /// <summary>Hears from its transform that its place in the world has changed.</summary>

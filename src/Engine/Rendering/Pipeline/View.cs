@@ -142,7 +142,8 @@ internal sealed class View
                     bool isAsked = Asks(drawable);
                     ref var asked = ref askedBy[next];
                     bool isAsBefore = next < keptDrawables && asked.Owner == drawable && asked.IsAsked == isAsked
-                        && drawable.LastChange <= since && !(mayUseChangedAssets && drawable.UsesAssetsChangedAfter(since));
+                        && drawable.LastChange <= since
+                        && !(mayUseChangedAssets && drawable.UsesAssetsChangedAfter(since));
                     int first = enteredCount;
                     if (!isAsBefore)
                     {
