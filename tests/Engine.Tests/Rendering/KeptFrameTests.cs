@@ -159,6 +159,42 @@ public class KeptFrameTests : EngineTest
         }), changed);
     }
 
+    /// <summary>
+    /// What a gathering that asks only what changed draws is what one that asks everything draws, after a camera's
+    /// outlook has changed, through changes that come one by one and crowds that move whole.
+    /// </summary>
+    [Fact]
+    public void Asking_only_what_changed_draws_what_asking_everything_draws()
+    {
+        var crowd = Enumerable.Range(0, 6).Select(i => SpriteAt($"sprite {i}", i * 0.1f)).ToList();
+        StillFrame();
+
+        var steps = new List<Action>
+        {
+            () => crowd[2].Transform.Position = new(0.05f, 0.1f, 0),
+            // Leaving the roster puts its last member in the place of the one that left.
+            () => crowd[0].SceneObject.DestroyNow(),
+            () => crowd.Add(SpriteAt("newcomer", 0.15f)),
+            () => crowd[3].SortingOrder = -1,
+            () => crowd[4].SceneObject.SetActive(false),
+            () => crowd[1].Color = Color.Red,
+            () => crowd[4].SceneObject.SetActive(true),
+        };
+        for (int round = 0; round < 3; round++)
+            steps.Add(() => crowd.ForEach(sprite => sprite.Transform.Position += new Vector3(0.01f, 0, 0)));
+        steps.Add(() => crowd[5].FlipY = true);
+        steps.Add(() => crowd[6].Transform.Position = new(-0.1f, 0, 0));
+
+        foreach (var step in steps)
+        {
+            step();
+            string asked = Draw();
+            // A layer that nothing is on, which changes the outlook alone.
+            camera.CullingMask ^= 1 << 20;
+            Assert.Equal(Draw(), asked);
+        }
+    }
+
     [Fact]
     public void A_sprite_that_stands_in_sight_stays_visible_until_a_frame_after_it_has_left()
     {

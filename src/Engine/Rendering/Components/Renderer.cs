@@ -119,7 +119,13 @@ public abstract class Renderer : Drawable
         }
     }
 
-    internal override void Seen(View view) => (lastSeenBy, lastSeenFrame) = (view, Time.Frame);
+    internal override void Seen(View view)
+    {
+        // Written only when it is another, since a view that enters a crowd again tells each of it in every frame.
+        if (lastSeenBy != view)
+            lastSeenBy = view;
+        lastSeenFrame = Time.Frame;
+    }
 
     internal override bool UsesAssetsChangedAfter(int version)
     {

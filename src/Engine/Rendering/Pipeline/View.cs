@@ -16,11 +16,11 @@ internal sealed class View
     private int gatheredAt;
 
     // For each place in the roster of drawables, the drawable that had it when the view last gathered, and the stretch
-    // of the parts that it entered then; the parts of the gathering before are kept beside them, to be entered again.
+    // of the queue's parts that it entered then, which the queue keeps until its next flush.
     private Asked[] askedBy = [];
     private int askedCount;
-    private Entered[] enteredParts = [], keptParts = [];
-    private int enteredCount;
+    private bool isRecording = true, hasRecords;
+    private int busyGatherings;
 
     // The frames of the last two gathers, each with the last frame that showed it, so that a renderer can tell when it
     // was last in sight: one that the latest gather left out was in the one before, shown until the latest began.
@@ -54,14 +54,6 @@ internal sealed class View
     /// <param name="look">What the part's geometry is made of, where nothing else changes it.</param>
     public void Add(
         Drawable owner, int part, int renderQueue, Vector3 position, long likeness = 0, PartLook? look = null)
-    {
-        if (enteredCount == enteredParts.Length)
-            Array.Resize(ref enteredParts, Math.Max(16, enteredCount * 2));
-        enteredParts[enteredCount++] = new(owner, part, renderQueue, position, likeness, look);
-        Enter(owner, part, renderQueue, position, likeness, look);
-    }
-
-    private void Enter(Drawable owner, int part, int renderQueue, Vector3 position, long likeness, PartLook? look)
     {
         var group = owner.Group;
         if (group is { Members.IsEmpty: true })
@@ -101,11 +93,11 @@ internal sealed class View
         // What a drawable entered depends on the outlook, on the sorting group that it is in and on the assets that it
         // draws with, which a destruction may have taken away; after any of those the view asks every drawable.
         bool isWhole = seen != keptOutlook || changes.Groups > since || changes.Destroyed > since;
-        bool hasCollectedAll = Ask(drawables, isWhole ? int.MinValue : since, changes.EverywhereAt > since);
+        bool hasCollectedAll = Ask(drawables, since, isWhole, changes.EverywhereAt > since);
 
         // A group enters its own group's queue in turn, which lengthens this list.
         for (int i = 0; i < groups.Count; i++)
-            Enter(groups[i], 0, groups[i].Members.RenderQueue, groups[i].Transform.Position, 0, null);
+            Add(groups[i], 0, groups[i].Members.RenderQueue, groups[i].Transform.Position);
         groups.Clear();
         bool isDrawnAsKept = queue.Flush(this);
 
@@ -118,18 +110,21 @@ internal sealed class View
     /// Enters the parts of the drawables: those that changed, came, or went in or out of sight since the view last
     /// asked them are asked again, and the rest enter again what they entered then, in the same order.
     /// </summary>
-    /// <param name="since">The version at which the view last gathered; none to ask every drawable.</param>
+    /// <param name="since">The version at which the view last gathered.</param>
+    /// <param name="isWhole">Whether every drawable is to be asked.</param>
     /// <param name="mayUseChangedAssets">Whether a material or a mesh has changed since then.</param>
     /// <returns>Whether none failed.</returns>
-    private bool Ask(ReadOnlySpan<Drawable> drawables, int since, bool mayUseChangedAssets)
+    private bool Ask(ReadOnlySpan<Drawable> drawables, int since, bool isWhole, bool mayUseChangedAssets)
     {
         if (askedBy.Length < drawables.Length)
             Array.Resize(ref askedBy, Math.Max(drawables.Length, askedBy.Length * 2));
-        (keptParts, enteredParts) = (enteredParts, keptParts);
-        int keptCount = enteredCount, keptDrawables = askedCount;
+        int keptDrawables = hasRecords && !isWhole ? askedCount : 0;
         var rendering = EngineHost.Current.Rendering;
-        (enteredCount, askedCount) = (0, drawables.Length);
+        askedCount = drawables.Length;
 
+        // Neighbours that enter again what they entered are entered together.
+        (int First, int Count) again = default;
+        int changed = 0;
         bool hasFailed = false;
         // One guarded stretch for the whole run rather than one for each drawable: a frame asks many thousands.
         for (int next = 0; next < drawables.Length;)
@@ -140,29 +135,43 @@ internal sealed class View
                 {
                     var drawable = drawables[next];
                     bool isAsked = Asks(drawable);
-                    ref var asked = ref askedBy[next];
-                    bool isAsBefore = next < keptDrawables && asked.Owner == drawable && asked.IsAsked == isAsked
-                        && drawable.LastChange <= since
-                        && !(mayUseChangedAssets && drawable.UsesAssetsChangedAfter(since));
-                    int first = enteredCount;
-                    if (!isAsBefore)
+                    bool hasChanged = drawable.LastChange > since
+                        || (mayUseChangedAssets && drawable.UsesAssetsChangedAfter(since));
+                    changed += hasChanged ? 1 : 0;
+                    if (!isRecording)
                     {
+                        if (isAsked)
+                            Collect(drawable, rendering);
+                        continue;
+                    }
+
+                    ref var asked = ref askedBy[next];
+                    if (hasChanged || next >= keptDrawables || asked.Owner != drawable || asked.IsAsked != isAsked)
+                    {
+                        queue.Reenter(again.First, again.Count);
+                        again = default;
+                        int first = queue.Count;
                         // Forgotten first, so that a drawable that fails is asked again.
                         asked = default;
                         if (isAsked)
-                        {
-                            rendering.CountAsking();
-                            drawable.Collect(this);
-                        }
-                    }
-                    else if (asked.Count > 0)
-                    {
-                        drawable.Seen(this);
-                        foreach (ref readonly var part in keptParts.AsSpan(asked.First, asked.Count))
-                            Add(part.Owner, part.Part, part.RenderQueue, part.Position, part.Likeness, part.Look);
+                            Collect(drawable, rendering);
+                        asked = new(drawable, isAsked, first, queue.Count - first);
+                        continue;
                     }
 
-                    asked = new(drawable, isAsked, first, enteredCount - first);
+                    if (asked.Count > 0)
+                    {
+                        drawable.Seen(this);
+                        if (again.First + again.Count != asked.First)
+                        {
+                            queue.Reenter(again.First, again.Count);
+                            again = (asked.First, 0);
+                        }
+
+                        again.Count += asked.Count;
+                    }
+
+                    asked.First = queue.Count + again.Count - asked.Count;
                 }
             }
             catch (Exception error)
@@ -173,12 +182,24 @@ internal sealed class View
             }
         }
 
-        // The parts of the gathering before are written over by the next one; what lies beyond it is let go.
-        if (keptCount > enteredCount)
-            Array.Clear(keptParts, enteredCount, keptCount - enteredCount);
+        queue.Reenter(again.First, again.Count);
         if (drawables.Length < keptDrawables)
             Array.Clear(askedBy, drawables.Length, keptDrawables - drawables.Length);
+
+        // Writing down what a crowd that changes almost whole in every frame entered would only cost it: the view
+        // stops once most of its drawables have changed twice running (once may be a crowd that has just come), and
+        // begins again once most stand. A drawable in a sorting group enters the group's queue, which keeps nothing, so
+        // a view that sees a group asks everything.
+        hasRecords = isRecording && groups.Count == 0;
+        busyGatherings = changed * 2 > drawables.Length ? busyGatherings + 1 : 0;
+        isRecording = busyGatherings < 2;
         return !hasFailed;
+    }
+
+    private void Collect(Drawable drawable, RenderSystem rendering)
+    {
+        rendering.CountAsking();
+        drawable.Collect(this);
     }
 
     /// <summary>Whether the view asks a drawable: one on a seen layer, of the overlay just when the view is.</summary>
@@ -191,9 +212,5 @@ internal sealed class View
 
     /// <summary>What a drawable at a place in the roster was when the view asked it.</summary>
     /// <param name="IsAsked">Whether the view saw its layer, and asked it.</param>
-    private readonly record struct Asked(Drawable? Owner, bool IsAsked, int First, int Count);
-
-    /// <summary>A part as a drawable entered it.</summary>
-    private readonly record struct Entered(
-        Drawable Owner, int Part, int RenderQueue, Vector3 Position, long Likeness, PartLook? Look);
+    private record struct Asked(Drawable? Owner, bool IsAsked, int First, int Count);
 }
