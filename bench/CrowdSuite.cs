@@ -57,19 +57,24 @@ internal sealed class CrowdSuite : Suite
             ReportLua(shape);
         }
 
+        // A crowd with a few of it moving takes its turns beside the still one, which shares their reference.
+        var few = (Figure: double.MaxValue, Shape: new Shape(Movers: FewMovers));
         foreach (int count in Counts)
         {
+            bool hasFew = count == Counts[1];
             var seconds = Measure.InTurns(
-                () => Client(count, Small, inWindow: false, isStill: true),
+                () =>
+                {
+                    if (hasFew)
+                        few.Figure = Math.Min(few.Figure, Client(count, Small, inWindow: false, few.Shape));
+                    return Client(count, Small, inWindow: false, isStill: true);
+                },
                 () => Client(count, Small, inWindow: false),
                 Rounds);
             report.Ratio($"a frame of {count:#,0} still sprites, headless", "moving ones", seconds, 0.25);
+            if (hasFew)
+                report.Ratio($"  with {FewMovers} of them moving", "all moving", (few.Figure, seconds.Reference));
         }
-
-        var few = new Shape(Movers: FewMovers);
-        var fewSeconds = Measure.InTurns(
-            () => Client(Counts[1], Small, inWindow: false, few), () => Client(Counts[1], Small, inWindow: false), Rounds);
-        report.Ratio($"  with {FewMovers} of them moving", "all moving", fewSeconds);
 
         var company = new Shape(HasCompany: true);
         var companySeconds = Measure.InTurns(

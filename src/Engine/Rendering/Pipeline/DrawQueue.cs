@@ -8,8 +8,10 @@ namespace Engine;
 /// </summary>
 internal sealed class DrawQueue
 {
+    // The parts that have entered since the last flush, and those that entered before it, which may enter again; each
+    // with its look, none where that cannot be told, and the count of those.
     private List<(Drawable Owner, int Part)> parts = [], lastParts = [];
-    private List<PartLook?> looks = [], lastLooksEntered = [];
+    private List<PartLook?> looks = [], lastEnteredLooks = [];
     private readonly List<Place> places = [];
     private int lookless;
 
@@ -55,7 +57,7 @@ internal sealed class DrawQueue
     {
         int at = parts.Count;
         parts.AddRange(CollectionsMarshal.AsSpan(lastParts).Slice(first, count));
-        var entered = CollectionsMarshal.AsSpan(lastLooksEntered).Slice(first, count);
+        var entered = CollectionsMarshal.AsSpan(lastEnteredLooks).Slice(first, count);
         looks.AddRange(entered);
         foreach (var look in entered)
             lookless += look is null ? 1 : 0;
@@ -67,6 +69,7 @@ internal sealed class DrawQueue
         {
             var place = from[i];
             to[i] = place with { Arrival = (place.Arrival & ~0xffff_ffffL) | (uint)(at + i) };
+            // The render queue is the lowest bits of the rank.
             RenderQueue = Math.Max(RenderQueue, (int)(place.Rank & 0xffff));
         }
     }
@@ -83,7 +86,7 @@ internal sealed class DrawQueue
 
         // What entered is kept beside the order of its places, to be entered again.
         (parts, lastParts) = (lastParts, parts);
-        (looks, lastLooksEntered) = (lastLooksEntered, looks);
+        (looks, lastEnteredLooks) = (lastEnteredLooks, looks);
         parts.Clear();
         places.Clear();
         looks.Clear();
