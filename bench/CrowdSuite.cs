@@ -8,14 +8,14 @@ namespace Bench;
 /// A crowd of sprites that a script moves in every frame, drawn by the real client and by love, each in a window of
 /// its own on a virtual screen; the same crowd placed in the loop that makes it, as games tend to do, and moved by a
 /// loop that asks the host about each sprite or reaches each transform from its object; and the same crowd standing
-/// still, headless, alone and in company.
+/// still, headless, alone, with a few of it moving, and in company.
 /// </summary>
 internal sealed class CrowdSuite : Suite
 {
     private const string Screen = "-screen 0 1920x1080x24";
     private const string Answer = "seconds a frame: ", LuaAnswer = "Lua bytes a frame: ";
     private const int Rounds = 3;
-    private const int Small = 8, Large = 64, LargeCount = 2_000;
+    private const int Small = 8, Large = 64, LargeCount = 2_000, FewMovers = 10;
     private static readonly int[] Counts = [1_000, 10_000, 100_000];
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
     private static readonly string Folder = Path.GetFullPath("../../../../bench/Crowd", AppContext.BaseDirectory);
@@ -57,13 +57,23 @@ internal sealed class CrowdSuite : Suite
             ReportLua(shape);
         }
 
+        // A crowd with a few of it moving takes its turns beside the still one, which shares their reference.
+        var few = (Figure: double.MaxValue, Shape: new Shape(Movers: FewMovers));
         foreach (int count in Counts)
         {
+            bool hasFew = count == Counts[1];
             var seconds = Measure.InTurns(
-                () => Client(count, Small, inWindow: false, isStill: true),
+                () =>
+                {
+                    if (hasFew)
+                        few.Figure = Math.Min(few.Figure, Client(count, Small, inWindow: false, few.Shape));
+                    return Client(count, Small, inWindow: false, isStill: true);
+                },
                 () => Client(count, Small, inWindow: false),
                 Rounds);
             report.Ratio($"a frame of {count:#,0} still sprites, headless", "moving ones", seconds, 0.25);
+            if (hasFew)
+                report.Ratio($"  with {FewMovers} of them moving", "all moving", (few.Figure, seconds.Reference));
         }
 
         var company = new Shape(HasCompany: true);
@@ -122,6 +132,8 @@ internal sealed class CrowdSuite : Suite
             start.Environment["BENCH_ASKING"] = asking;
         if (shape is { HasCompany: true })
             start.Environment["BENCH_BESIDE"] = "1";
+        if (shape is { Movers: { } movers })
+            start.Environment["BENCH_MOVING"] = movers.ToString(CultureInfo.InvariantCulture);
 
         using var process = Process.Start(start)!;
         try
@@ -144,7 +156,7 @@ internal sealed class CrowdSuite : Suite
     }
 
     /// <summary>How the game makes and moves its crowd, and the most Lua heap that a frame's moves have allocated.</summary>
-    private sealed record Shape(bool Placed = false, string? Asking = null, bool HasCompany = false)
+    private sealed record Shape(bool Placed = false, string? Asking = null, bool HasCompany = false, int? Movers = null)
     {
         public double LuaBytes { get; private set; }
 

@@ -18,7 +18,11 @@ internal sealed class EffectRunner
     public void Step()
     {
         foreach (var effect in Running.Members)
+        {
             effect.Step(effect.IgnoresTimeScale ? Time.UnscaledDelta : Time.Delta);
+            // What it draws ages with every step, so the views that see it ask it again, and it alone.
+            effect.Changed();
+        }
     }
 
     private static ImageTexture PaintDot()

@@ -18,7 +18,7 @@ public sealed class TextMesh : MeshRenderer
     public string Content
     {
         get;
-        set => field = value ?? "";
+        set => Change(ref field, value ?? "");
     } = "";
 
     /// <summary>The typeface; none stands for the default font.</summary>
@@ -26,35 +26,63 @@ public sealed class TextMesh : MeshRenderer
     public Font? Font
     {
         get => field.OrNone();
-        set;
+        set => Change(ref field, value);
     }
 
     [Authored]
-    public int FontSize { get; set; } = TextStyle.DefaultFontSize;
+    public int FontSize
+    {
+        get;
+        set => Change(ref field, value);
+    } = TextStyle.DefaultFontSize;
 
     [Authored]
-    public FontStyle FontStyle { get; set; }
+    public FontStyle FontStyle
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>
     /// The point of the text that lies at the object's position. Its lines are aligned to the same side.
     /// </summary>
     [Authored]
-    public TextAlignment Anchor { get; set; }
+    public TextAlignment Anchor
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <inheritdoc cref="TextStyle.LineSpacing"/>
     [Authored]
-    public float LineSpacing { get; set; } = 1;
+    public float LineSpacing
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1;
 
     /// <inheritdoc cref="TextStyle.IsRich"/>
     [Authored]
-    public bool IsRich { get; set; } = true;
+    public bool IsRich
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 
     [Authored]
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set => Change(ref field, value);
+    } = Color.White;
 
     /// <summary>The length in the object's space of one step of the font size.</summary>
     [Authored]
-    public float UnitSize { get; set; } = 0.1f;
+    public float UnitSize
+    {
+        get;
+        set => Change(ref field, value);
+    } = 0.1f;
 
     public override Bounds Bounds
     {

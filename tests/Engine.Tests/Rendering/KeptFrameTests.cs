@@ -70,6 +70,147 @@ public class KeptFrameTests : EngineTest
     }
 
     /// <summary>
+    /// Changes that reach a drawable from around it, each with what the scene has before it: a sprite, or a cube, that
+    /// stands beside another sprite, maybe under a holder.
+    /// </summary>
+    public static TheoryData<string> Surroundings => new(SurroundingChanges.Keys);
+
+    private static Dictionary<string, Surrounding> SurroundingChanges => new()
+    {
+        ["place"] = new(typeof(SpriteRenderer), null, subject => subject.Transform.Position = new(0.5f, 0, 0)),
+        ["parent's place"] = new(typeof(SpriteRenderer), Hold, subject => subject.Transform.Parent!.Position = new(0, 1, 0)),
+        ["parent"] = new(typeof(SpriteRenderer), Hold, subject => subject.Transform.SetParent(null, false)),
+        ["layer"] = new(typeof(SpriteRenderer), null, subject => subject.SceneObject.Layer = Layers.UI),
+        ["activity"] = new(typeof(SpriteRenderer), null, subject => subject.SceneObject.SetActive(false)),
+        ["arrival"] = new(typeof(SpriteRenderer), (_, subject) => subject.SceneObject.SetActive(false),
+            subject => subject.SceneObject.SetActive(true)),
+        ["destruction"] = new(typeof(SpriteRenderer), null, subject => subject.SceneObject.DestroyNow()),
+        ["queue"] = new(typeof(SpriteRenderer), null,
+            subject => ((Renderer)subject).SharedMaterial!.RenderQueue = RenderQueues.Transparent + 1),
+        ["opaque queue"] = new(typeof(SpriteRenderer), null,
+            subject => ((Renderer)subject).SharedMaterial!.RenderQueue = RenderQueues.Opaque),
+        ["shader"] = new(typeof(SpriteRenderer), null,
+            subject => ((Renderer)subject).SharedMaterial!.Shader = Shader.Named("Unlit")),
+        ["shader value"] = new(typeof(SpriteRenderer), null, Redden),
+        ["texture destroyed"] = new(typeof(SpriteRenderer), null,
+            subject => ((SpriteRenderer)subject).Sprite!.Texture.DestroyNow()),
+        ["sorting group"] = new(typeof(SpriteRenderer), Hold,
+            subject => subject.Transform.Parent!.SceneObject.AddComponent<SortingGroup>()),
+        ["mesh"] = new(typeof(MeshRenderer), null,
+            subject => subject.GetComponent<MeshFilter>()!.SharedMesh = Mesh.Of(Primitive.Sphere)),
+        ["mesh's vertices"] = new(typeof(MeshRenderer), null, ShiftMesh),
+        ["mesh filter"] = new(typeof(MeshRenderer), null, subject => subject.GetComponent<MeshFilter>()!.DestroyNow()),
+    };
+
+    /// <summary>Changes to the camera, which sees the subject sprite but not one at x = 12 or one on the UI layer.</summary>
+    public static TheoryData<string> CameraChanges => new()
+    {
+        "place", "turn", "zoom", "perspective", "mask", "screen", "viewport",
+    };
+
+    [Theory]
+    [MemberData(nameof(Surroundings))]
+    public void A_change_around_a_drawable_that_stood_still_shows_in_the_next_frame(string change)
+    {
+        var (type, before, act) = SurroundingChanges[change];
+        var subject = Build(type);
+        before?.Invoke(this, subject);
+        string still = StillFrame();
+
+        act(subject);
+        string changed = Draw();
+
+        Assert.NotEqual(still, changed);
+        Assert.Equal(changed, Draw());
+        Assert.Equal(Afresh(type, subject =>
+        {
+            before?.Invoke(this, subject);
+            act(subject);
+        }), changed);
+    }
+
+    [Theory]
+    [MemberData(nameof(CameraChanges))]
+    public void A_camera_that_changes_draws_what_it_now_has_in_sight(string change)
+    {
+        Build(typeof(SpriteRenderer));
+        SpriteAt("far", 12);
+        SpriteAt("hidden", 0).SceneObject.Layer = Layers.UI;
+        string still = StillFrame();
+
+        Action act = change switch
+        {
+            "place" => () => camera.Transform.Position = new(6, 0, -10),
+            "turn" => () => camera.Transform.Angles = new(0, 45, 0),
+            "zoom" => () => camera.OrthographicSize = 15,
+            "perspective" => () => (camera.IsOrthographic, camera.FieldOfView) = (false, 90),
+            "mask" => () => camera.CullingMask |= 1 << Layers.UI,
+            "screen" => () => Host.Engine.Screen.Resize(4000, 720),
+            _ => () => camera.Viewport = new(0, 0, 1, 0.25f),
+        };
+        act();
+        string changed = Draw();
+
+        Assert.NotEqual(still, changed);
+        Assert.Equal(Afresh(typeof(SpriteRenderer), _ =>
+        {
+            SpriteAt("far", 12);
+            SpriteAt("hidden", 0).SceneObject.Layer = Layers.UI;
+        }), changed);
+    }
+
+    /// <summary>
+    /// What a gathering that asks only what changed draws is what one that asks everything draws, after a camera's
+    /// outlook has changed, through changes that come one by one and crowds that move whole.
+    /// </summary>
+    [Fact]
+    public void Asking_only_what_changed_draws_what_asking_everything_draws()
+    {
+        var crowd = Enumerable.Range(0, 6).Select(i => SpriteAt($"sprite {i}", i * 0.1f)).ToList();
+        StillFrame();
+
+        var steps = new List<Action>
+        {
+            () => crowd[2].Transform.Position = new(0.05f, 0.1f, 0),
+            // Leaving the roster puts its last member in the place of the one that left.
+            () => crowd[0].SceneObject.DestroyNow(),
+            () => crowd.Add(SpriteAt("newcomer", 0.15f)),
+            () => crowd[3].SortingOrder = -1,
+            () => crowd[4].SceneObject.SetActive(false),
+            () => crowd[1].Color = Color.Red,
+            () => crowd[4].SceneObject.SetActive(true),
+        };
+        for (int round = 0; round < 3; round++)
+            steps.Add(() => crowd.ForEach(sprite => sprite.Transform.Position += new Vector3(0.01f, 0, 0)));
+        steps.Add(() => crowd[5].FlipY = true);
+        steps.Add(() => crowd[6].Transform.Position = new(-0.1f, 0, 0));
+
+        foreach (var step in steps)
+        {
+            step();
+            string asked = Draw();
+            // A layer that nothing is on, which changes the outlook alone.
+            camera.CullingMask ^= 1 << 20;
+            Assert.Equal(Draw(), asked);
+        }
+    }
+
+    [Fact]
+    public void A_sprite_that_stands_in_sight_stays_visible_until_a_frame_after_it_has_left()
+    {
+        var sprite = (SpriteRenderer)Build(typeof(SpriteRenderer));
+        StillFrame();
+        Draw();
+        Assert.True(sprite.IsVisible);
+
+        camera.Transform.Position = new(20, 0, -10);
+        Draw();
+        Assert.True(sprite.IsVisible);
+        Draw();
+        Assert.False(sprite.IsVisible);
+    }
+
+    /// <summary>
     /// A transform put in place of another starts anew, so what the drawables on it made from the old one must not be
     /// taken for what they would make from the new one.
     /// </summary>
@@ -132,22 +273,24 @@ public class KeptFrameTests : EngineTest
     }
 
     /// <summary>
-    /// Each camera keeps its own gathering, which only a change on a layer that it sees makes it gather again. The
-    /// overlay's canvas is asked in every frame.
+    /// Each camera, and the overlay, keeps its own gathering, and asks again only the drawables that it sees change: a
+    /// crowd of three sprites and a panel on the overlay beside a sprite that wanders, or an empty object.
     /// </summary>
     [Theory]
-    [InlineData("still", 10)]
-    [InlineData("moving on an unseen layer", 10)]
-    [InlineData("moving on the UI layer", 20)]
-    [InlineData("moving on the crowd's layer", 20)]
-    public void Each_camera_gathers_again_only_for_a_change_that_it_sees(string scene, int gatherings)
+    [InlineData("still", 0)]
+    [InlineData("moving on an unseen layer", 0)]
+    [InlineData("moving on the UI layer", 10)]
+    [InlineData("moving on the crowd's layer", 10)]
+    [InlineData("moving with nothing to draw", 0)]
+    public void Each_camera_asks_again_only_the_drawables_that_it_sees_change(string scene, int asked)
     {
-        Build(typeof(SpriteRenderer));
+        for (int i = 0; i < 3; i++)
+            SpriteAt($"crowd {i}", i * 0.2f);
         var second = Make("UI camera").AddComponent<Camera>();
         (second.CullingMask, second.Clear, second.Depth) = (1 << Layers.UI, ClearMode.Depth, 1);
         var canvas = Root("overlay").AddComponent<Canvas>();
         Make("panel", canvas.SceneObject).AddComponent<Image>();
-        var wanderer = Root("wanderer");
+        var wanderer = scene == "moving with nothing to draw" ? Root("wanderer") : SpriteAt("wanderer", 0).SceneObject;
         wanderer.Layer = scene switch
         {
             "moving on an unseen layer" => 8,
@@ -156,15 +299,15 @@ public class KeptFrameTests : EngineTest
         };
         StillFrame();
 
-        int before = Host.Engine.Rendering.GatherCount;
+        int before = Host.Engine.Rendering.AskCount;
         for (int frame = 1; frame <= 10; frame++)
         {
             if (scene != "still")
-                wanderer.Transform.Position = new(frame, 0, 0);
+                wanderer.Transform.Position = new(frame * 0.01f, 0, 0);
             Draw();
         }
 
-        Assert.Equal(gatherings, Host.Engine.Rendering.GatherCount - before);
+        Assert.Equal(asked, Host.Engine.Rendering.AskCount - before);
     }
 
     private static IEnumerable<Type> DrawableTypes() =>
@@ -291,6 +434,29 @@ public class KeptFrameTests : EngineTest
         return values.GetValue((Array.IndexOf(values, choice) + 1) % values.Length)!;
     }
 
+    private static void Redden(Component subject)
+    {
+        var block = new PropertyBlock();
+        block.SetColor("_Color", Color.Red);
+        ((Renderer)subject).SetProperties(block);
+    }
+
+    /// <summary>Moves a mesh's vertices out of sight, since what is drawn of a mesh is its name.</summary>
+    private static void ShiftMesh(Component subject)
+    {
+        var mesh = subject.GetComponent<MeshFilter>()!.Mesh;
+        mesh.Vertices = [.. mesh.Vertices.Select(vertex => vertex + new Vector3(100, 0, 0))];
+    }
+
+    /// <summary>Puts the subject under a holder above it and farther than what is beside it.</summary>
+    private static void Hold(KeptFrameTests test, Component subject)
+    {
+        var holder = test.Root("holder");
+        holder.Transform.Position = new(0, 0.5f, 2);
+        subject.Transform.SetParent(holder.Transform, keepWorldPlace: false);
+        subject.Transform.LocalPosition = new(0, 0, -2);
+    }
+
     private SceneObject Root(string name)
     {
         var root = Make(name);
@@ -381,4 +547,7 @@ public class KeptFrameTests : EngineTest
             }
         }
     }
+
+    /// <param name="Before">What is done to the scene before its still frames.</param>
+    private sealed record Surrounding(Type Type, Action<KeptFrameTests, Component>? Before, Action<Component> Change);
 }

@@ -7,6 +7,7 @@
 -- reaches each transform from its scene object. With
 -- BENCH_BESIDE, the crowd has company that a real screen has: a second camera that sees only the UI layer, a panel on a
 -- canvas, and an empty object that moves in every frame on a layer that no camera sees. With
+-- BENCH_MOVING, only that many of the crowd move, and the rest stand. With
 -- BENCH_FRAMES, the game writes the Lua heap that the moves of a frame allocate and the seconds of a frame, each
 -- averaged over that many after a warm-up, and quits. The warm-up lasts long enough for the runtime to have compiled
 -- the hot code for good: a second, and then until LuaJIT has compiled no trace for a while. It keeps its traces on
@@ -25,6 +26,7 @@ local moving = os.getenv("BENCH_STILL") == nil
 local placed = os.getenv("BENCH_PLACED") ~= nil
 local asking = os.getenv("BENCH_ASKING")
 local beside = os.getenv("BENCH_BESIDE") ~= nil
+local movers = tonumber(os.getenv("BENCH_MOVING") or "")
 local UI_LAYER, HIDDEN_LAYER = 5, 8
 
 local starts, rows, transforms, objects = {}, {}, {}, {}
@@ -42,9 +44,9 @@ local function makeTexture()
     return texture
 end
 
-local function move()
+local function move(upTo)
     local shift = frame % WIDTH
-    for i = 1, count do
+    for i = 1, upTo do
         local x = (starts[i] + shift) % WIDTH
         transforms[i].Position = Vector3.New(x / PIXELS_PER_UNIT, rows[i] / PIXELS_PER_UNIT, 0)
     end
@@ -73,7 +75,7 @@ local function moveWeighing()
     if asking then
         moveAsking()
     else
-        move()
+        move(movers or count)
     end
     local after = collectgarbage("count")
     collectgarbage("restart")
@@ -130,7 +132,7 @@ function Main()
         transforms[i], objects[i] = renderer.Transform, renderer.SceneObject
     end
     if not placed then
-        move()
+        move(count)
     end
     if beside then
         addCompany(camera)

@@ -147,13 +147,18 @@ public partial class Transform
 
     /// <summary>
     /// Forgets the world matrices of this tree, which has moved: below a transform whose world matrix is not known, none
-    /// is. Each layer that the move reaches is told, so the views
-    /// that see it gather again; one whose matrix was not known has not been read since it was told.
+    /// is. The drawables on each transform that the move reaches are told, so that the views which entered their parts
+    /// ask them again; those on a transform whose matrix was not known have not been asked since they were told.
     /// </summary>
     private void ForgetWorld()
     {
         isWorldKnown = false;
-        DrawChanges.OnLayer(SceneObject.Layer);
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is Drawable drawable)
+                drawable.Moved();
+        }
+
         foreach (var child in Children)
         {
             if (child.isWorldKnown)

@@ -14,14 +14,25 @@ public sealed partial class Mesh : EngineObject
     private Vector2[] uvs = [];
     private Color[] colors = [];
 
-    /// <summary>A number that grows with every change.</summary>
+    /// <summary>
+    /// A number that grows with every change, taken from the run's <see cref="DrawChanges"/> so that no other mesh has
+    /// the same.
+    /// </summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
-    public int Revision { get; private set; }
+    public int Revision { get; private set; } = DrawChanges.Next();
 
     public int VertexCount => vertices.Length;
 
     /// <summary>The box around the vertices, by which cameras pass over what they cannot see.</summary>
-    public Bounds Bounds { get; set; }
+    public Bounds Bounds
+    {
+        get;
+        set
+        {
+            if (DrawChanges.Replace(ref field, value))
+                Changed();
+        }
+    }
 
     /// <summary>The positions. Set them before anything else.</summary>
     [Authored]
@@ -85,9 +96,11 @@ public sealed partial class Mesh : EngineObject
         CheckCorners(triangles, VertexCount);
         if (subMesh == SubMeshCount)
             subMeshes.Add([.. triangles]);
+        else if (triangles.AsSpan().SequenceEqual(subMeshes[Checked(subMesh)]))
+            return;
         else
-            subMeshes[Checked(subMesh)] = [.. triangles];
-        Revision++;
+            subMeshes[subMesh] = [.. triangles];
+        Changed();
     }
 
     public void Clear()
@@ -146,10 +159,21 @@ public sealed partial class Mesh : EngineObject
             ? values
             : throw new ArgumentException($"Give {VertexCount} values, one for each vertex, not {values.Length}.");
 
-    private void Store<T>(ref T[] own, T[] values)
+    /// <summary>Takes a copy of new values, by the rule of <see cref="DrawChanges.Replace"/>.</summary>
+    private void Store<T>(ref T[] own, T[] values) where T : IEquatable<T>
     {
+        if (values.AsSpan().SequenceEqual(own))
+            return;
+
         own = [.. values];
-        Revision++;
+        Changed();
+    }
+
+    /// <summary>Takes a new revision. A mesh may be drawn on any layer, so every view looks again.</summary>
+    private void Changed()
+    {
+        Revision = DrawChanges.Next();
+        DrawChanges.Everywhere();
     }
 
     private Vector3[] SmoothNormals()

@@ -36,14 +36,14 @@ public abstract class Drawable : Component
     /// <summary>Whether it is drawn on the screen after all cameras, in pixels, rather than by the cameras.</summary>
     internal virtual bool IsOverlay => false;
 
-    /// <summary>
-    /// Whether every change to the parts that it enters takes a new <see cref="Version"/> and is marked on its layer,
-    /// so that a view which saw none may show them again without asking.
-    /// </summary>
-    internal virtual bool IsFollowed => false;
-
     /// <summary>Taken anew from the run's <see cref="DrawChanges"/> whenever a setting of its own changes.</summary>
     internal int Version { get; private set; } = DrawChanges.Next();
+
+    /// <summary>
+    /// The version of its latest change, of a setting or of its place: a view that asked it after that may enter again
+    /// what it entered then.
+    /// </summary>
+    internal int LastChange { get; private set; }
 
     /// <summary>Of parts that are equal in all else, those with the lower number are drawn first.</summary>
     internal virtual int Seniority => InstanceId;
@@ -70,9 +70,20 @@ public abstract class Drawable : Component
     /// <summary>Adds the geometry of one entered part to the view's list.</summary>
     internal abstract void Draw(View view, int part);
 
+    /// <summary>Hears that a view enters again, without asking, the parts that it entered last time.</summary>
+    internal virtual void Seen(View view) { }
+
+    /// <summary>Whether an asset that it draws with, a material or a mesh, has changed after a version.</summary>
+    internal virtual bool UsesAssetsChangedAfter(int version) => false;
+
+    /// <summary>Hears from its transform that its place in the world has changed.</summary>
+    internal void Moved() => LastChange = DrawChanges.OnLayer(SceneObject.Layer);
+
     internal override void TellParentChanged()
     {
+        // It may now be in another sorting group.
         groupVersion = -1;
+        Changed();
         base.TellParentChanged();
     }
 
@@ -84,19 +95,12 @@ public abstract class Drawable : Component
     }
 
     /// <summary>Takes a new version, and marks the change on its layer. Every setting goes through here.</summary>
-    private protected void Changed()
-    {
-        Version = DrawChanges.Next();
-        DrawChanges.OnLayer(SceneObject.Layer);
-    }
+    internal void Changed() => Version = LastChange = DrawChanges.OnLayer(SceneObject.Layer);
 
     private protected override void RunningChanged()
     {
         groupVersion = -1;
-        var rendering = EngineHost.Current.Rendering;
-        rendering.Drawables.Update(this);
-        if (!IsFollowed)
-            rendering.Unfollowed.Update(this);
+        EngineHost.Current.Rendering.Drawables.Update(this);
         Changed();
     }
 

@@ -10,7 +10,11 @@ public sealed class MeshFilter : Component
     public Mesh? SharedMesh
     {
         get => field.OrNone();
-        set;
+        set
+        {
+            if (DrawChanges.Replace(ref field, value))
+                TellRenderers();
+        }
     }
 
     /// <summary>The object's own mesh. Reading it replaces the shared one with a copy, once.</summary>
@@ -18,5 +22,21 @@ public sealed class MeshFilter : Component
     {
         get => SharedMesh is { } mesh && mesh == ownCopy ? mesh : Mesh = SharedMesh?.Clone() ?? new Mesh();
         set => (SharedMesh, ownCopy) = (value, value is { IsAsset: false } ? value : null);
+    }
+
+    private protected override void RunningChanged()
+    {
+        base.RunningChanged();
+        TellRenderers();
+    }
+
+    /// <summary>Tells the renderers beside it that what they draw has changed.</summary>
+    private void TellRenderers()
+    {
+        foreach (var component in SceneObject.Components)
+        {
+            if (component is MeshRenderer renderer)
+                renderer.Changed();
+        }
     }
 }

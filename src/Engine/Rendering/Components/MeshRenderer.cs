@@ -15,6 +15,9 @@ public class MeshRenderer : Renderer
 
     private Mesh? Mesh => (filter.IsAlive ? filter : filter = GetComponent<MeshFilter>())?.SharedMesh;
 
+    internal override bool UsesAssetsChangedAfter(int version) =>
+        base.UsesAssetsChangedAfter(version) || Mesh?.Revision > version;
+
     internal override void Draw(View view, int part)
     {
         if (Mesh is { } mesh)

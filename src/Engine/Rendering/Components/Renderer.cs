@@ -110,13 +110,32 @@ public abstract class Renderer : Drawable
         if (!view.MaySee(bounds))
             return;
 
-        (lastSeenBy, lastSeenFrame) = (view, Time.Frame);
+        Seen(view);
         for (int part = 0; part < parts; part++)
         {
             var material = MaterialOf(part);
             long likeness = (long)material.Likeness << 32 | (uint)GeometryId;
             view.Add(this, part, material.RenderQueue, bounds.Center, likeness, LookOf(material));
         }
+    }
+
+    internal override void Seen(View view)
+    {
+        // Written only when it is another, since a view that enters a crowd again tells each of it in every frame.
+        if (lastSeenBy != view)
+            lastSeenBy = view;
+        lastSeenFrame = Time.Frame;
+    }
+
+    internal override bool UsesAssetsChangedAfter(int version)
+    {
+        for (int part = 0; part < MaterialCount; part++)
+        {
+            if (MaterialOf(part).Version > version)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>What to draw a part with.</summary>

@@ -54,8 +54,6 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    internal override bool IsFollowed => true;
-
     private protected override Shader DefaultShader => Shader.Sprite;
 
     private protected override int PartCount => Sprite is { Texture.IsDestroyed: false } ? 1 : 0;

@@ -2,9 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// What a run's views need in order to show again what they gathered: one count from which every version is taken, so
-/// that no two things ever share one, and for each layer the version of its latest change. A drawable, a material or
-/// a transform takes a new version when it changes, and marks the layers that the change reaches; a view that gathered
-/// after the latest mark on every layer it sees may show its gathering again without asking anything.
+/// that no two things ever share one, and for each layer the version of its latest change. A drawable, a material or a
+/// mesh takes a new version when it changes, and a drawable also when its transform moves; each marks the layers that
+/// the change reaches. A view that gathered after the latest mark on every layer it sees may show its gathering again
+/// without asking anything, and otherwise asks again just the drawables whose versions are later than its gathering.
 /// </summary>
 internal sealed class DrawChanges
 {
@@ -12,14 +13,18 @@ internal sealed class DrawChanges
     private readonly int ownThread = Environment.CurrentManagedThreadId;
     private int count;
 
-    // Changes whose reach no layer bounds: materials, sorting groups and destroyed assets.
-    private int everywhere;
 
     /// <summary>The run's model, or none before a host is made and after it has gone.</summary>
     public static DrawChanges? Current => EngineHost.CurrentOrNone?.Rendering.Changes;
 
     /// <summary>The latest version that has been taken.</summary>
     public int Latest => Volatile.Read(ref count);
+
+    /// <summary>
+    /// The version of the latest change whose reach no layer bounds: to a material or a mesh, a sorting group that came
+    /// or went, or a destroyed asset.
+    /// </summary>
+    public int EverywhereAt { get; private set; }
 
     /// <summary>The version of the latest coming or going of a sorting group.</summary>
     public int Groups { get; private set; }
@@ -56,39 +61,43 @@ internal sealed class DrawChanges
         return true;
     }
 
-    /// <summary>Marks a change to what is on a layer.</summary>
+    /// <summary>Marks a change to what is on a layer, and returns its version.</summary>
     /// <remarks>
     /// Another thread builds only what is in no scene yet, which is marked when the main thread puts it in one.
     /// </remarks>
-    public static void OnLayer(int layer)
+    public static int OnLayer(int layer)
     {
-        if (Current is { } changes && Environment.CurrentManagedThreadId == changes.ownThread)
-            changes.layers[layer] = ++changes.count;
+        if (Current is not { } changes)
+            return 0;
+        if (Environment.CurrentManagedThreadId != changes.ownThread)
+            return Interlocked.Increment(ref changes.count);
+
+        return changes.layers[layer] = ++changes.count;
     }
 
     /// <summary>Marks a change that every view may see.</summary>
     public static void Everywhere()
     {
         if (Current is { } changes)
-            changes.everywhere = Next();
+            changes.EverywhereAt = Next();
     }
 
     public static void GroupsChanged()
     {
         if (Current is { } changes)
-            changes.Groups = changes.everywhere = Next();
+            changes.Groups = changes.EverywhereAt = Next();
     }
 
     public static void AssetDestroyed()
     {
         if (Current is { } changes)
-            changes.Destroyed = changes.everywhere = Next();
+            changes.Destroyed = changes.EverywhereAt = Next();
     }
 
     /// <summary>The version of the latest change that a view of the layers in a mask would see.</summary>
     public int LatestIn(int mask)
     {
-        int latest = everywhere;
+        int latest = EverywhereAt;
         for (uint rest = (uint)mask; rest != 0; rest &= rest - 1)
             latest = Math.Max(latest, layers[System.Numerics.BitOperations.TrailingZeroCount(rest)]);
         return latest;

@@ -8,20 +8,26 @@ namespace Engine;
 /// </summary>
 internal sealed class DrawQueue
 {
-    private readonly List<(Drawable Owner, int Part)> parts = [];
+    // The parts that have entered since the last flush, and those that entered before it, which may enter again; each
+    // with its look, none where that cannot be told, and the count of those.
+    private List<(Drawable Owner, int Part)> parts = [], lastParts = [];
+    private List<PartLook?> looks = [], lastEnteredLooks = [];
     private readonly List<Place> places = [];
-    private readonly List<PartLook> looks = [];
+    private int lookless;
 
     // What the last flush drew. It is kept only once a flush has found the parts as they were in the one before, so
     // that a crowd which moves in every frame is not copied in every frame as well.
     private readonly DrawList kept = new();
     private Place[] lastArrived = [], lastSorted = [];
     private int lastCount;
-    private PartLook[] lastLooks = [];
+    private PartLook?[] lastLooks = [];
     private int lastLookCount = -1;
     private bool isKept, wasEmpty;
 
     public bool IsEmpty => parts.Count == 0;
+
+    /// <summary>How many parts have entered since the last flush.</summary>
+    public int Count => parts.Count;
 
     /// <summary>The highest render queue of the parts.</summary>
     public int RenderQueue { get; private set; }
@@ -39,8 +45,33 @@ internal sealed class DrawQueue
         places.Add(new(rank, among, (long)owner.Seniority << 32 | (uint)parts.Count));
         parts.Add((owner, part));
         RenderQueue = Math.Max(RenderQueue, renderQueue);
-        if (look is { } known)
-            looks.Add(known);
+        looks.Add(look);
+        lookless += look is null ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Enters again, in their order, a stretch of the parts that entered before the last flush, just as they entered
+    /// then: their owners are as they were, and so is the point of view.
+    /// </summary>
+    public void Reenter(int first, int count)
+    {
+        int at = parts.Count;
+        parts.AddRange(CollectionsMarshal.AsSpan(lastParts).Slice(first, count));
+        var entered = CollectionsMarshal.AsSpan(lastEnteredLooks).Slice(first, count);
+        looks.AddRange(entered);
+        foreach (var look in entered)
+            lookless += look is null ? 1 : 0;
+
+        CollectionsMarshal.SetCount(places, at + count);
+        var to = CollectionsMarshal.AsSpan(places)[at..];
+        var from = lastArrived.AsSpan(first, count);
+        for (int i = 0; i < count; i++)
+        {
+            var place = from[i];
+            to[i] = place with { Arrival = (place.Arrival & ~0xffff_ffffL) | (uint)(at + i) };
+            // The render queue is the lowest bits of the rank.
+            RenderQueue = Math.Max(RenderQueue, (int)(place.Rank & 0xffff));
+        }
     }
 
     /// <summary>Draws the parts in order, and forgets them.</summary>
@@ -53,10 +84,13 @@ internal sealed class DrawQueue
         if (!wasEmpty)
             Draw(sorted, isOrderKept, view);
 
+        // What entered is kept beside the order of its places, to be entered again.
+        (parts, lastParts) = (lastParts, parts);
+        (looks, lastEnteredLooks) = (lastEnteredLooks, looks);
         parts.Clear();
         places.Clear();
         looks.Clear();
-        RenderQueue = 0;
+        (lookless, RenderQueue) = (0, 0);
         return wasEmpty || isKept;
     }
 
@@ -75,8 +109,7 @@ internal sealed class DrawQueue
     private void Draw(ReadOnlySpan<Place> sorted, bool isOrderKept, View view)
     {
         var list = view.List;
-        // A part without a look leaves the looks one short of the parts.
-        bool isLookKnown = looks.Count == parts.Count && list.IsEmpty;
+        bool isLookKnown = lookless == 0 && list.IsEmpty;
         bool isAsBefore = isOrderKept && isLookKnown && lastLookCount == looks.Count
             && CollectionsMarshal.AsSpan(looks).SequenceEqual(lastLooks.AsSpan(0, looks.Count));
 
@@ -102,7 +135,7 @@ internal sealed class DrawQueue
         }
 
         if (looks.Count > lastLooks.Length)
-            lastLooks = new PartLook[looks.Count];
+            lastLooks = new PartLook?[looks.Count];
         looks.CopyTo(lastLooks);
         lastLookCount = looks.Count;
     }

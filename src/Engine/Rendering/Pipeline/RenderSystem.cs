@@ -19,9 +19,6 @@ internal sealed class RenderSystem(HostOptions options)
 
     public Roster<Drawable> Drawables { get; } = new();
 
-    /// <summary>The running drawables that are not <see cref="Drawable.IsFollowed"/>.</summary>
-    public Roster<Drawable> Unfollowed { get; } = new();
-
     public Roster<Light> Lights { get; } = new();
 
     public BuiltInAssets BuiltIn { get; } = new();
@@ -45,14 +42,14 @@ internal sealed class RenderSystem(HostOptions options)
     /// <summary>What tells the views when they must gather again.</summary>
     public DrawChanges Changes { get; } = new();
 
-    /// <summary>How many times in this run a view has asked its drawables afresh.</summary>
-    public int GatherCount { get; private set; }
+    /// <summary>How many times in this run a view has asked a drawable for its parts.</summary>
+    public int AskCount { get; private set; }
 
     /// <summary>What the user will see of this frame.</summary>
     private RenderTexture Picture =>
         Fit(ref picture, Vector2.Min(Screen.Size, new(Texture.LongestSide)), Quality.Samples);
 
-    public void CountGathering() => GatherCount++;
+    public void CountAsking() => AskCount++;
 
     /// <summary>Replaces a texture unless it already has this form.</summary>
     public static RenderTexture Fit(ref RenderTexture? texture, Vector2 size, int samples = 1)

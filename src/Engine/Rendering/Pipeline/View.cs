@@ -15,6 +15,13 @@ internal sealed class View
     // The latest version that had been taken when the view last gathered.
     private int gatheredAt;
 
+    // For each place in the roster of drawables, the drawable that had it when the view last gathered, and the stretch
+    // of the queue's parts that it entered then, which the queue keeps until its next flush.
+    private Asked[] askedBy = [];
+    private int askedCount;
+    private bool isRecording = true, hasRecords;
+    private int busyGatherings;
+
     // The frames of the last two gathers, each with the last frame that showed it, so that a renderer can tell when it
     // was last in sight: one that the latest gather left out was in the one before, shown until the latest began.
     private (int Gathered, int Shown) last = (int.MinValue, int.MinValue), previous = (int.MinValue, int.MinValue);
@@ -81,13 +88,12 @@ internal sealed class View
         }
 
         (previous, last) = (last, (Time.Frame, Time.Frame));
+        int since = gatheredAt;
         gatheredAt = changes.Latest;
-        rendering.CountGathering();
-        bool hasCollectedAll = Guard.RunEach(drawables, (View: this, seen.Mask), static (drawable, seen) =>
-        {
-            if (seen.View.Asks(drawable, seen.Mask))
-                drawable.Collect(seen.View);
-        });
+        // What a drawable entered depends on the outlook, on the sorting group that it is in and on the assets that it
+        // draws with, which a destruction may have taken away; after any of those the view asks every drawable.
+        bool isWhole = seen != keptOutlook || changes.Groups > since || changes.Destroyed > since;
+        bool hasCollectedAll = Ask(drawables, since, isWhole, changes.EverywhereAt > since);
 
         // A group enters its own group's queue in turn, which lengthens this list.
         for (int i = 0; i < groups.Count; i++)
@@ -96,27 +102,115 @@ internal sealed class View
         bool isDrawnAsKept = queue.Flush(this);
 
         // A drawable that failed must fail, and be told of, again.
-        isKept = startsEmpty && hasCollectedAll && isDrawnAsKept && !AsksUnfollowed(seen.Mask);
+        isKept = startsEmpty && hasCollectedAll && isDrawnAsKept;
         keptOutlook = seen;
     }
 
-    /// <summary>Whether the view asks a drawable: one on a seen layer, of the overlay just when the view is.</summary>
-    private bool Asks(Drawable drawable, int mask) =>
-        drawable.IsOverlay == (Camera is null) && Layers.IsInMask(drawable.SceneObject.Layer, mask);
-
-    /// <summary>Whether the view asks any drawable that may change unnoticed, and so must ask it again.</summary>
-    private bool AsksUnfollowed(int mask)
+    /// <summary>
+    /// Enters the parts of the drawables: those that changed, came, or went in or out of sight since the view last
+    /// asked them are asked again, and the rest enter again what they entered then, in the same order.
+    /// </summary>
+    /// <param name="since">The version at which the view last gathered.</param>
+    /// <param name="isWhole">Whether every drawable is to be asked.</param>
+    /// <param name="mayUseChangedAssets">Whether a material or a mesh has changed since then.</param>
+    /// <returns>Whether none failed.</returns>
+    private bool Ask(ReadOnlySpan<Drawable> drawables, int since, bool isWhole, bool mayUseChangedAssets)
     {
-        foreach (var drawable in EngineHost.Current.Rendering.Unfollowed.Members)
+        if (askedBy.Length < drawables.Length)
+            Array.Resize(ref askedBy, Math.Max(drawables.Length, askedBy.Length * 2));
+        int keptDrawables = hasRecords && !isWhole ? askedCount : 0;
+        var rendering = EngineHost.Current.Rendering;
+        askedCount = drawables.Length;
+
+        // Neighbours that enter again what they entered are entered together.
+        (int First, int Count) again = default;
+        int changed = 0;
+        bool hasFailed = false;
+        // One guarded stretch for the whole run rather than one for each drawable: a frame asks many thousands.
+        for (int next = 0; next < drawables.Length;)
         {
-            if (Asks(drawable, mask))
-                return true;
+            try
+            {
+                for (; next < drawables.Length; next++)
+                {
+                    var drawable = drawables[next];
+                    bool isAsked = Asks(drawable);
+                    bool hasChanged = drawable.LastChange > since
+                        || (mayUseChangedAssets && drawable.UsesAssetsChangedAfter(since));
+                    changed += hasChanged ? 1 : 0;
+                    if (!isRecording)
+                    {
+                        if (isAsked)
+                            Collect(drawable, rendering);
+                        continue;
+                    }
+
+                    ref var asked = ref askedBy[next];
+                    if (hasChanged || next >= keptDrawables || asked.Owner != drawable || asked.IsAsked != isAsked)
+                    {
+                        queue.Reenter(again.First, again.Count);
+                        again = default;
+                        int first = queue.Count;
+                        // Forgotten first, so that a drawable that fails is asked again.
+                        asked = default;
+                        if (isAsked)
+                            Collect(drawable, rendering);
+                        asked = new(drawable, isAsked, first, queue.Count - first);
+                        continue;
+                    }
+
+                    if (asked.Count > 0)
+                    {
+                        drawable.Seen(this);
+                        if (again.First + again.Count != asked.First)
+                        {
+                            queue.Reenter(again.First, again.Count);
+                            again = (asked.First, 0);
+                        }
+
+                        again.Count += asked.Count;
+                    }
+
+                    asked.First = queue.Count + again.Count - asked.Count;
+                }
+            }
+            catch (Exception error)
+            {
+                hasFailed = true;
+                Log.Exception(error);
+                next++;
+            }
         }
 
-        return false;
+        queue.Reenter(again.First, again.Count);
+        if (drawables.Length < keptDrawables)
+            Array.Clear(askedBy, drawables.Length, keptDrawables - drawables.Length);
+
+        // Writing down what a crowd that changes almost whole in every frame entered would only cost it: the view
+        // stops once most of its drawables have changed twice running (once may be a crowd that has just come), and
+        // begins again once most stand. A drawable in a sorting group enters the group's queue, which keeps nothing, so
+        // a view that sees a group asks everything.
+        hasRecords = isRecording && groups.Count == 0;
+        busyGatherings = changed * 2 > drawables.Length ? busyGatherings + 1 : 0;
+        isRecording = busyGatherings < 2;
+        return !hasFailed;
     }
+
+    private void Collect(Drawable drawable, RenderSystem rendering)
+    {
+        rendering.CountAsking();
+        drawable.Collect(this);
+    }
+
+    /// <summary>Whether the view asks a drawable: one on a seen layer, of the overlay just when the view is.</summary>
+    private bool Asks(Drawable drawable) =>
+        drawable.IsOverlay == (Camera is null) && Layers.IsInMask(drawable.SceneObject.Layer, outlook.Mask);
 
     /// <summary>Everything but the drawables themselves that decides what a view gathers.</summary>
     private readonly record struct Outlook(
         Camera? Camera, Matrix4x4 ViewProjection, Vector3 Eye, Quaternion Rotation, int Mask);
+
+    /// <summary>What a drawable at a place in the roster was when the view asked it.</summary>
+    /// <param name="IsAsked">Whether the view saw its layer, and asked it.</param>
+    private record struct Asked(Drawable? Owner, bool IsAsked, int First, int Count);
 }

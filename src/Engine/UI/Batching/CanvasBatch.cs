@@ -19,7 +19,11 @@ internal sealed class CanvasBatch(Canvas canvas)
     public ReadOnlySpan<CanvasEntry> Entries => CollectionsMarshal.AsSpan(entries);
 
     /// <summary>Has the transforms listed anew before the next drawing.</summary>
-    public void Restructure() => isListed = false;
+    public void Restructure()
+    {
+        isListed = false;
+        canvas.Root.Changed();
+    }
 
     public void Touch(CanvasNode node)
     {
@@ -28,6 +32,8 @@ internal sealed class CanvasBatch(Canvas canvas)
 
         node.IsTouched = true;
         touched.Add(node.Index);
+        // The root enters this batch's parts, and must be asked again.
+        canvas.Root.Changed();
     }
 
     /// <summary>Brings this batch and those inside it up to date. No code of the game runs meanwhile.</summary>
