@@ -63,10 +63,12 @@ internal sealed class FrameSuite : Suite
             throw new InvalidOperationException("The sample raised an error.");
 
         // Every round plays the same fight from its start, casts and blows included, so what sets one round's frames
-        // apart from another's is the rest of the machine: the round that it disturbed least is the figure.
-        var quickest = seconds.Chunk(FramesInBattle).MinBy(Enumerable.Average)!;
-        ReportTime($"a frame of the battle with {Units} units", quickest.Average(), atMost: 0.25);
-        ReportTime("  the slowest in a hundred", quickest.Order().ElementAt(quickest.Length * 99 / 100));
+        // apart from another's is the rest of the machine: the middle round is the figure, which the few rounds that it
+        // disturbed most do not move.
+        var rounds = seconds.Chunk(FramesInBattle).OrderBy(Enumerable.Average).ToArray();
+        var middle = rounds[rounds.Length / 2];
+        ReportTime($"a frame of the battle with {Units} units", middle.Average(), atMost: 0.25);
+        ReportTime("  the slowest in a hundred", middle.Order().ElementAt(middle.Length * 99 / 100));
         ReportGrowth($"managed memory after {Frames:#,0} frames", settled.Managed, last.Managed);
         ReportGrowth($"Lua memory after {Frames:#,0} frames", settled.Lua, last.Lua);
 
