@@ -105,13 +105,26 @@ public class SavingTests : ClientTest
     [Fact]
     public void A_game_out_of_memory_that_caught_the_error_still_quits_in_order_and_saves()
     {
-        WriteMain(Earner.Replace("Preferences.SetInt(\"coins\", 100)", """
-            local isFull = pcall(function()
-                while true do QVFramework.QVVantorTools.createGameObject("weight") end
-            end)
-            print("caught: " .. tostring(not isFull))
-            Preferences.SetInt("coins", 100)
-            """));
+        // What filled the memory stays alive, so the game asks for nothing more until the quit, which has to save
+        // what the release sets after the error.
+        WriteMain("""
+            local Preferences = Engine.Preferences
+            local isCaught = false
+            function Main()
+                print("playing with " .. Preferences.GetInt("coins") .. " coins")
+                Preferences.SetInt("coins", 100)
+                isCaught = not pcall(function()
+                    while true do QVFramework.QVVantorTools.createGameObject("weight") end
+                end)
+            end
+            function OnCSharpMessage(module, message)
+                if message == "release" then
+                    print("caught: " .. tostring(isCaught))
+                    Preferences.SetInt("gems", 5)
+                    print("released")
+                end
+            end
+            """);
 
         // The cap leaves the runtime room to start, and little more.
         string[] lines = Start(
