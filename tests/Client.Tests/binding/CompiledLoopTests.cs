@@ -8,7 +8,7 @@ public sealed class CompiledLoopTests : GameTest
     {
         // The loop that makes the crowd leaves its trace at each call of the host. Then Vector3.New grows hot by
         // itself, and LuaJIT would leave it to the interpreter for good if no trace that begins at it could finish.
-        Run("""
+        Run($$"""
             local funcbc = require("jit.util").funcbc
             local blacklisted = funcbc(function() end, 0) % 256 + 1
             transforms = {}
@@ -18,16 +18,11 @@ public sealed class CompiledLoopTests : GameTest
                 transforms[i] = renderer.Transform
             end
 
-            local used
-            collectgarbage("stop")
-            for round = 1, 3 do
-                local before = collectgarbage("count")
+            {{Weighed(3, """
                 for i = 1, #transforms do
                     transforms[i].Position = Vector3.New(i % 1280 / 100 + round, 0, 0)
                 end
-                used = collectgarbage("count") - before
-            end
-            collectgarbage("restart")
+                """)}}
             see(funcbc(Vector3.New, 0) % 256 ~= blacklisted, used < 1, transforms[100000].Position)
             """);
 
@@ -37,16 +32,14 @@ public sealed class CompiledLoopTests : GameTest
     [Fact]
     public void A_loop_that_calls_a_host_method_stays_compiled_past_the_call()
     {
-        Run("""
+        Run($$"""
             transforms = {}
             for i = 1, 1000 do
                 transforms[i] = Engine.SceneObject.New("Mover").Transform
             end
 
-            local used, inside
-            collectgarbage("stop")
-            for round = 1, 3 do
-                local before = collectgarbage("count")
+            local inside
+            {{Weighed(3, """
                 inside = 0
                 for i = 1, #transforms do
                     local transform = transforms[i]
@@ -55,9 +48,7 @@ public sealed class CompiledLoopTests : GameTest
                     end
                     transform.Position = Vector3.New(i, round, 0)
                 end
-                used = collectgarbage("count") - before
-            end
-            collectgarbage("restart")
+                """)}}
             see(used < 1, inside, transforms[1000].Position)
             """);
 
@@ -82,17 +73,12 @@ public sealed class CompiledLoopTests : GameTest
         foreach (string list in (string[])["objects", "renderers"])
         {
             Run($$"""
-                local used
-                collectgarbage("stop")
-                for round = 1, 5 do
-                    local before = collectgarbage("count")
+                {{Weighed(5, $$"""
                     for i = 1, #{{list}} do
                         local transform = {{list}}[i].Transform
                         transform.Position = Vector3.New(i, round, 0)
                     end
-                    used = collectgarbage("count") - before
-                end
-                collectgarbage("restart")
+                    """)}}
                 see(used < 1, objects[10000].Transform.Position)
                 """);
         }
@@ -105,7 +91,7 @@ public sealed class CompiledLoopTests : GameTest
     {
         // A trace holds a limited number of slots, the whole frame of each function that it enters included, and so
         // that of the host method's guard too.
-        Run("""
+        Run($$"""
             local function move(transform, i)
                 local a, b, c, d, e, f, g, h, j, k, l, m = 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12
                 local n, o, p, q, r, s, t, u, v, w, x, y = 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24
@@ -124,16 +110,11 @@ public sealed class CompiledLoopTests : GameTest
             for i = 1, 1000 do
                 transforms[i] = Engine.SceneObject.New("Mover").Transform
             end
-            local used
-            collectgarbage("stop")
-            for round = 1, 3 do
-                local before = collectgarbage("count")
+            {{Weighed(3, """
                 for i = 1, #transforms do
                     step(transforms[i], i)
                 end
-                used = collectgarbage("count") - before
-            end
-            collectgarbage("restart")
+                """)}}
             see(used < 1, transforms[1000].Position)
             """);
 
@@ -157,23 +138,34 @@ public sealed class CompiledLoopTests : GameTest
         foreach (string read in (string[])["transform.ChildCount", "Engine.Time.Now * 0"])
         {
             Run($$"""
-                local used, sum
-                collectgarbage("stop")
-                for round = 1, 3 do
-                    local before = collectgarbage("count")
+                local sum
+                {{Weighed(3, $$"""
                     sum = 0
                     for i = 1, #transforms do
                         local transform = transforms[i]
                         sum = sum + {{read}}
                         transform.Position = Vector3.New(i, round, sum)
                     end
-                    used = collectgarbage("count") - before
-                end
-                collectgarbage("restart")
+                    """)}}
                 see(used < 1, sum, transforms[100000].Position)
                 """);
         }
 
         Assert.Equal(["true 1 (100000, 3, 1)", "true 0 (100000, 3, 0)"], Seen());
     }
+
+    /// <summary>
+    /// Lua that runs a round of moves a number of times with the collector stopped, and leaves in <c>used</c> the
+    /// kilobytes that the last round allocated: none, once its loop is compiled.
+    /// </summary>
+    private static string Weighed(int rounds, string round) => $$"""
+        local used
+        collectgarbage("stop")
+        for round = 1, {{rounds}} do
+            local before = collectgarbage("count")
+            {{round}}
+            used = collectgarbage("count") - before
+        end
+        collectgarbage("restart")
+        """;
 }

@@ -13,7 +13,6 @@ internal sealed class DrawChanges
     private readonly int ownThread = Environment.CurrentManagedThreadId;
     private int count;
 
-
     /// <summary>The run's model, or none before a host is made and after it has gone.</summary>
     public static DrawChanges? Current => EngineHost.CurrentOrNone?.Rendering.Changes;
 
