@@ -1,3 +1,5 @@
+using CsCheck;
+
 namespace Engine.Tests;
 
 public class HierarchyTests : EngineTest
@@ -15,6 +17,47 @@ public class HierarchyTests : EngineTest
         Assert.Equal([d.Transform, c.Transform, a.Transform], parent.Transform.Children.ToArray());
         Assert.Equal((0, 1, 2), (d.Transform.SiblingIndex, c.Transform.SiblingIndex, a.Transform.SiblingIndex));
         Assert.Throws<ArgumentException>(() => parent.Transform.SetParent(c.Transform));
+    }
+
+    [Fact]
+    public void Siblings_that_go_in_any_order_leave_the_others_in_theirs()
+    {
+        // A step: make a child (0), destroy one (1), move one (2), or ask one's place (3); its two numbers pick which.
+        var step = Gen.Select(Gen.Int[0, 3], Gen.Int[0, 1_000], Gen.Int[0, 1_000]);
+        step.Array[1, 80].Sample(threads: 1, iter: 200, assert: steps =>
+        {
+            var parent = Make("parent");
+            List<Transform> expected = [];
+            foreach (var (kind, pick, place) in steps)
+            {
+                var chosen = expected.Count > 0 ? expected[pick % expected.Count] : null;
+                switch (kind)
+                {
+                    case 0 or 1 when chosen is null:
+                    case 0:
+                        expected.Add(Make($"child {pick}", parent).Transform);
+                        break;
+                    case 1:
+                        expected.Remove(chosen);
+                        chosen.SceneObject.DestroyNow();
+                        break;
+                    case 2 when chosen is not null:
+                        int to = place % expected.Count;
+                        expected.Remove(chosen);
+                        expected.Insert(to, chosen);
+                        chosen.SiblingIndex = to;
+                        break;
+                    case 3 when chosen is not null:
+                        Assert.Equal(expected.IndexOf(chosen), chosen.SiblingIndex);
+                        break;
+                }
+
+                Assert.Equal(expected.Count, parent.Transform.ChildCount);
+            }
+
+            Assert.Equal(expected, parent.Transform.Children.ToArray());
+            parent.DestroyNow();
+        });
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine.Scenes;
 
 namespace Engine;
@@ -10,8 +9,10 @@ public partial class Transform : Component
     // Trees are walked by recursion, so their depth must not be able to use up the thread's stack.
     private const int MostLevels = 512;
 
-    private List<Transform>? children;
-    private int lastKnownIndex;
+    private SiblingList? children;
+
+    // Where this transform last was among its siblings, which is where the search for it begins.
+    private int slotHint;
 
     public Transform? Parent { get; private set; }
 
@@ -22,7 +23,7 @@ public partial class Transform : Component
 
     /// <summary>The children in their order.</summary>
     /// <remarks>Copy it before changing the hierarchy or calling any hook.</remarks>
-    public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(children);
+    public ReadOnlySpan<Transform> Children => children is null ? [] : children.AsSpan();
 
     /// <summary>The names from the top of the tree down to this object, joined by "/".</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
@@ -30,19 +31,18 @@ public partial class Transform : Component
     /// <summary>The place among the siblings, from 0. A value outside their range means the last place.</summary>
     public int SiblingIndex
     {
-        get => Siblings is { } siblings ? IndexIn(siblings) : 0;
+        get => Siblings is { } siblings ? slotHint = siblings.PlaceOf(this, slotHint) : 0;
         set
         {
             if (Siblings is not { } siblings)
                 return;
 
-            int from = IndexIn(siblings);
+            int from = siblings.PlaceOf(this, slotHint);
             int to = value >= 0 && value < siblings.Count ? value : siblings.Count - 1;
             if (from == to)
                 return;
 
-            siblings.RemoveAt(from);
-            siblings.Insert(lastKnownIndex = to, this);
+            slotHint = siblings.Move(this, from, to);
             Parent?.AnnounceChildren();
         }
     }
@@ -52,7 +52,7 @@ public partial class Transform : Component
 
     internal ITransformWatcher? Watcher { get; set; }
 
-    private List<Transform>? Siblings => Parent is null ? SceneOfRoot?.Roots : Parent.children;
+    private SiblingList? Siblings => Parent is null ? SceneOfRoot?.Roots : Parent.children;
 
     public Transform GetChild(int index) =>
         index >= 0 && index < ChildCount
@@ -164,8 +164,7 @@ public partial class Transform : Component
 
     internal void TakePlaceOf(Transform old)
     {
-        if (old.Siblings is { } siblings)
-            siblings[lastKnownIndex = old.IndexIn(siblings)] = this;
+        slotHint = old.Siblings?.Replace(old, old.slotHint, this) ?? 0;
 
         (Parent, SceneOfRoot, children) = (old.Parent, old.SceneOfRoot, old.children);
         (old.Parent, old.SceneOfRoot, old.children) = (null, null, null);
@@ -205,17 +204,12 @@ public partial class Transform : Component
     /// <summary>Changes the hierarchy and tells no one.</summary>
     internal void Link(Transform? parent, Scene? scene)
     {
-        if (Siblings is { } oldSiblings)
-            oldSiblings.RemoveAt(IndexIn(oldSiblings));
-
+        Siblings?.Remove(this, slotHint);
         Parent = parent;
         SceneOfRoot = parent is null ? scene : null;
-        parent?.children ??= [];
+        parent?.children ??= new();
         if (Siblings is { } siblings)
-        {
-            lastKnownIndex = siblings.Count;
-            siblings.Add(this);
-        }
+            slotHint = siblings.Add(this);
 
         ForgetWorld();
         Relinked();
@@ -230,19 +224,6 @@ public partial class Transform : Component
         }
 
         return levels > 0;
-    }
-
-    /// <summary>Siblings come and go a few at a time, so the search spreads out from where this one last was.</summary>
-    private int IndexIn(List<Transform> siblings)
-    {
-        int below = Math.Min(lastKnownIndex, siblings.Count - 1);
-        for (int above = below + 1; ; below--, above++)
-        {
-            if (below >= 0 && siblings[below] == this)
-                return lastKnownIndex = below;
-            if (above < siblings.Count && siblings[above] == this)
-                return lastKnownIndex = above;
-        }
     }
 
     private void AnnounceChildren()

@@ -39,7 +39,7 @@ public sealed class Scene
     /// <summary>The scene's place in the game's list of scenes, or -1 if it is not one of them.</summary>
     public int BuildIndex { get; }
 
-    internal List<Transform> Roots { get; } = [];
+    internal SiblingList Roots { get; } = new();
 
     /// <summary>Whether the scene's objects are being destroyed. It then takes no new one.</summary>
     internal bool IsEnding { get; set; }
