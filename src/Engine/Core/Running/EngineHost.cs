@@ -27,6 +27,7 @@ public sealed class EngineHost : IDisposable
             throw new InvalidOperationException("A process runs one engine at a time.");
 
         Options = options;
+        MemoryReserve.Hold();
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         // A run that was killed may have left drafts in folders that nothing writes to again.
         AtomicFile.Sweep(options.PersistentDataPath);
@@ -148,6 +149,7 @@ public sealed class EngineHost : IDisposable
         Rendering.Present();
         Routines.Step(FramePhase.EndOfFrame);
         Destruction.Flush();
+        MemoryReserve.TakeBackIfFree();
     }
 
     /// <summary>Asks for the run to end after this frame. Any thread may ask.</summary>
