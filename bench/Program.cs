@@ -4,7 +4,9 @@ using Bench;
 // Each suite runs in a process of its own. So none inherits another's heap or compiled code, and one that fails,
 // crashes or hangs leaves the others to report.
 const string SuiteOption = "--suite";
-var patience = TimeSpan.FromMinutes(5);
+// The crowds, warmed up for over a hundred frames at 100,000 sprites in a window, take more than five minutes beside
+// other work on the machine.
+var patience = TimeSpan.FromMinutes(10);
 
 var suites = typeof(Suite).Assembly.GetTypes()
     .Where(type => type.IsSubclassOf(typeof(Suite)))

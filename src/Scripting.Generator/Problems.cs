@@ -22,7 +22,8 @@ internal static class Problems
         6, "'{0}' cannot be set directly: only a vector, quaternion or colour that a class's objects let scripts set.");
 
     public static readonly DiagnosticDescriptor NotDirectGetter = Error(
-        7, "'{0}' cannot be got directly: only a number or truth value that scripts can read, or an engine object of each object.");
+        7, "'{0}' cannot be got directly: only a number or truth value that scripts can read, an engine object of "
+            + "each object, or a vector, quaternion or colour of each object that scripts can also set.");
 
     private static DiagnosticDescriptor Error(int number, string message) =>
         new($"LUA{number:000}", "Script binding", message, "Binding", DiagnosticSeverity.Error, true);

@@ -109,15 +109,15 @@ internal sealed class Tables
 
     /// <summary>
     /// Whether a member is a number or truth value of a class or its objects, or an engine object of a class's objects,
-    /// that scripts can read.
+    /// that scripts can read, or a vector, quaternion or colour of a class's objects that scripts can read and set.
     /// </summary>
     private static bool CanBeGotDirectly(ISymbol member) =>
         (member.IsStatic || member.ContainingType.TypeKind == TypeKind.Class) && member switch
         {
-            IPropertySymbol { IsIndexer: false } property =>
-                property.GetMethod.IsOpen() && CanBeGotDirectly(property.Type, member.IsStatic),
+            IPropertySymbol { IsIndexer: false } property => property.GetMethod.IsOpen()
+                && (CanBeGotDirectly(property.Type, member.IsStatic) || CanBeSetDirectly(member)),
             IFieldSymbol { DeclaredAccessibility: Accessibility.Public } field =>
-                CanBeGotDirectly(field.Type, member.IsStatic),
+                CanBeGotDirectly(field.Type, member.IsStatic) || CanBeSetDirectly(member),
             _ => false,
         };
 

@@ -107,7 +107,8 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
         string setter = canWrite && !member.IsReadOnly && valueType.SpanElement() is null
             ? WriteAccessor(member, "Set", kind, 0, $"{access} = {Read(member.Symbol.Assignable(valueType), 2)};")
             : "null";
-        if (getter != "null" && tables.IsGotDirectly(member.Symbol))
+        bool isGotDirectly = getter != "null" && tables.IsGotDirectly(member.Symbol);
+        if (isGotDirectly && !valueType.IsValueTable())
         {
             // Through the FFI from compiled script code: the number, the truth value or the engine object, and nothing
             // of the state.
@@ -126,11 +127,14 @@ internal sealed class WrapWriter(INamedTypeSymbol type, Tables tables, Outputs o
 
         // The script side hands this one the value's components too, as plain numbers.
         string parts = WriteAccessor(member, "SetParts", kind, 0, $"{access} = lua.ReadParts<{valueType.Code()}>(2);");
+        string owners = $"{member.Symbol.ContainingType.Code()}, {valueType.Code()}";
         string direct = tables.IsSetDirectly(member.Symbol)
-            ? $", new DirectSetter<{member.Symbol.ContainingType.Code()}, {valueType.Code()}>("
-                + $"static (self, value) => self.@{member.Symbol.Name} = value)"
+            ? $", new DirectSetter<{owners}>(static (self, value) => self.@{member.Symbol.Name} = value)"
             : "";
-        return $"ValueVariable<{valueType.Code()}>(\"{member.Name}\", {getter}, {setter}, {parts}{direct})";
+        string directGet = isGotDirectly
+            ? $", directGet: DirectGetter.OfValue<{owners}>(static self => self.@{member.Symbol.Name})"
+            : "";
+        return $"ValueVariable<{valueType.Code()}>(\"{member.Name}\", {getter}, {setter}, {parts}{direct}{directGet})";
     }
 
     private string WriteEvent(Member member, IEventSymbol @event)

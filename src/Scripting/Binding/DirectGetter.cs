@@ -4,9 +4,10 @@ using Engine;
 namespace Scripting;
 
 /// <summary>
-/// The direct way into the getter of a number, a truth value or an engine object: see <see cref="DirectAccess"/>. The
-/// script side gives a place for the value, which the getter fills as a number, a truth value as 1 or 0, and an object
-/// as the slot of the userdata that scripts already hold for it, or -1 for none.
+/// The direct way into the getter of a number, a truth value, an engine object or a vector, quaternion or colour: see
+/// <see cref="DirectAccess"/>. The script side gives a place for the value, which the getter fills as a number, a truth
+/// value as 1 or 0, an object as the slot of the userdata that scripts already hold for it, or -1 for none, and a value
+/// of those kinds as its components, one after another.
 /// </summary>
 public abstract unsafe class DirectGetter : DirectAccess
 {
@@ -16,6 +17,7 @@ public abstract unsafe class DirectGetter : DirectAccess
         Number,
         Truth,
         Object,
+        Value,
     }
 
     /// <summary>The type of <see cref="Entry"/>, in C.</summary>
@@ -45,6 +47,14 @@ public abstract unsafe class DirectGetter : DirectAccess
     public static DirectGetter Of<TOwner, TValue>(Func<TOwner, TValue?> get)
         where TOwner : class
         where TValue : EngineObject => new OfObjectValue<TOwner, TValue>(get);
+
+    /// <summary>
+    /// The direct way into a vector, quaternion or colour of each object. The script side makes the table of the value
+    /// from its components, and a trace in which the value goes no further than its reads never allocates it.
+    /// </summary>
+    public static DirectGetter OfValue<TOwner, TValue>(Func<TOwner, TValue> get)
+        where TOwner : class
+        where TValue : unmanaged => new OfObjectParts<TOwner, TValue>(get);
 
     /// <summary>The direct way into a number variable of a class.</summary>
     public static DirectGetter Of(Func<double> get) => new OfClass(get, ValueKind.Number);
@@ -80,6 +90,22 @@ public abstract unsafe class DirectGetter : DirectAccess
             if (get(owner) is { IsDestroyed: false } value && !State.Objects.TryGetSlot(value, out slot))
                 return false;
             *(double*)data = slot;
+            return true;
+        }
+    }
+
+    private sealed class OfObjectParts<TOwner, TValue>(Func<TOwner, TValue> get) : DirectGetter(ValueKind.Value)
+        where TOwner : class
+        where TValue : unmanaged
+    {
+        private protected override bool Access(object? self, void* data)
+        {
+            if (self is not TOwner owner)
+                return false;
+            var value = get(owner);
+            var parts = (float*)&value;
+            for (int i = 0; i < sizeof(TValue) / sizeof(float); i++)
+                ((double*)data)[i] = parts[i];
             return true;
         }
     }

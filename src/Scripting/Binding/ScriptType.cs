@@ -77,8 +77,14 @@ public sealed class ScriptType
     /// spares the host the reads of the fields; anything else goes to <paramref name="set"/>.
     /// </summary>
     /// <param name="direct">Where given, what takes the numbers first, through the FFI.</param>
+    /// <param name="directGet">Where given, what gives the components first, through the FFI.</param>
     public ScriptType ValueVariable<T>(
-        string name, HostFunction? get, HostFunction set, HostFunction setParts, DirectSetter? direct = null)
+        string name,
+        HostFunction? get,
+        HostFunction set,
+        HostFunction setParts,
+        DirectSetter? direct = null,
+        DirectGetter? directGet = null)
         where T : unmanaged
     {
         var kind = ValueTables.KindOf(typeof(T));
@@ -89,6 +95,7 @@ public sealed class ScriptType
         call.Push(kind.Name);
         call.Push(kind.Fields);
         PushAddress(call, direct);
+        PushAddress(call, directGet);
         call.Run();
         return List(new ScriptMember(name, IsFunction: false, get, set));
     }

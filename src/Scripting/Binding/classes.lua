@@ -307,13 +307,48 @@ end
 
 local setterMakers = {}
 
-function classes.addValueVariable(class, name, get, set, setParts, kind, fields, address)
+-- A getter of a vector, quaternion or colour that the host gives directly makes the value's table from the components
+-- that it reads, with the kind's field names, which a trace then knows: a value that a loop reads only to use its
+-- components, or to make another, is never allocated. Each variable loads a copy of its own, for the reason that the
+-- getters of objects do. Like the host, it takes the global of the kind for its metatable once there is one.
+local getterSource = [[
+local getDirectly, gotten, raiseDirectFailure, rawget, setmetatable, type, _G = ...
+return function(kind, get, direct)
+    local metatable
+    return function(object)
+        local outcome = getDirectly(direct, object, gotten)
+        if outcome == 0 then
+            if metatable == nil and type(rawget(_G, kind)) == "table" then
+                metatable = rawget(_G, kind)
+            end
+            local value = setmetatable({ FIELDS }, metatable)
+            return value
+        elseif outcome == 2 then
+            return raiseDirectFailure()
+        end
+        return get(object)
+    end
+end
+]]
+
+function classes.addValueVariable(class, name, get, set, setParts, kind, fields, address, getAddress)
     local makeSetter = setterMakers[fields]
     if not makeSetter then
         local parts = fields:gsub(".", "value.%0, ") .. ("0, "):rep(4 - #fields)
         local chunk = setterSource:gsub("PARTS", parts:sub(1, -3))
         makeSetter = load(chunk, "=[host]")(getmetatable, rawget, type, _G, setDirectly, raiseDirectFailure)
         setterMakers[fields] = makeSetter
+    end
+    if get and getAddress then
+        local at = -1
+        local components = fields:gsub(".", function(field)
+            at = at + 1
+            return field .. " = gotten[" .. at .. "], "
+        end)
+        local chunk = getterSource:gsub("FIELDS", components)
+        local makeGetter = load(chunk, "=[host]")(
+            getDirectly, gotten, raiseDirectFailure, rawget, setmetatable, type, _G)
+        get = makeGetter(kind, get, pointer(getAddress))
     end
     classes.addVariable(class, name, false, get, makeSetter(kind, set, setParts, address and pointer(address)))
 end

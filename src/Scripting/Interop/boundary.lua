@@ -214,9 +214,10 @@ function boundary.isUnsigned(integer)
 end
 
 -- The host's getters and setters that compiled code calls without leaving its trace, and the pointers that tell them
--- apart. A getter puts its value in the one place that all share: none of them can run while another does.
+-- apart. A getter puts its value in the one place that all share, which holds the four components of the widest value:
+-- none of them can run while another does.
 boundary.setDirectly = ffi.cast(directEntryType, directEntry)
-boundary.getDirectly, boundary.gotten = ffi.cast(getterEntryType, getterEntry), ffi.new("double[1]")
+boundary.getDirectly, boundary.gotten = ffi.cast(getterEntryType, getterEntry), ffi.new("double[4]")
 
 function boundary.pointer(address)
     return ffi.cast("void *", address)

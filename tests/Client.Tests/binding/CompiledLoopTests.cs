@@ -154,6 +154,39 @@ public sealed class CompiledLoopTests : GameTest
         Assert.Equal(["true 1 (100000, 3, 1)", "true 0 (100000, 3, 0)"], Seen());
     }
 
+    [Fact]
+    public void A_loop_that_reads_each_position_to_move_it_makes_no_vectors()
+    {
+        // Each read makes the table of a vector, which the host would allocate for real; made in the trace from the
+        // components that the getter gives, it goes no further than the next vector or the set, and is never made.
+        Run("""
+            transforms = {}
+            for i = 1, 10000 do
+                transforms[i] = Engine.SceneObject.New("Mover").Transform
+            end
+            """);
+
+        foreach (string move in (string[])[
+            "local p = transform.Position transform.Position = Vector3.New(p.x + 1, p.y, 0)",
+            "transform.Position = transform.Position + Vector3.Up",
+            "transform.LocalRotation = transform.LocalRotation * Quaternion.FromAngles(0, 0, 90)",
+        ])
+        {
+            Run($$"""
+                {{Weighed(3, $$"""
+                    for i = 1, #transforms do
+                        local transform = transforms[i]
+                        {{move}}
+                    end
+                    """)}}
+                see(used < 1, transforms[10000].Position, transforms[10000].LocalAngles)
+                """);
+        }
+
+        Assert.Equal(
+            ["true (3, 0, 0) (0, 0, 0)", "true (3, 3, 0) (0, 0, 0)", "true (3, 3, 0) (0, 0, 270)"], Seen());
+    }
+
     /// <summary>
     /// Lua that runs a round of moves a number of times with the collector stopped, and leaves in <c>used</c> the
     /// kilobytes that the last round allocated: none, once its loop is compiled.

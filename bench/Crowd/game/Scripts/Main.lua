@@ -10,14 +10,17 @@
 -- BENCH_MOVING, only that many of the crowd move, and the rest stand. With
 -- BENCH_FRAMES, the game writes the Lua heap that the moves of a frame allocate and the seconds of a frame, each
 -- averaged over that many after a warm-up, and quits. The warm-up lasts long enough for the runtime to have compiled
--- the hot code for good: a second, and then until LuaJIT has compiled no trace for a while. It keeps its traces on
--- the Lua heap, and code that runs once a frame grows a trace a frame at most, or one in ten frames where it leaves a
--- trace that it has entered; so a crowd of 100,000, at a few dozen frames in two seconds, would still be compiling.
+-- the hot code for good: a second, as many frames as LuaJIT takes to find code that runs once a frame hot, and then
+-- until it has compiled no trace for a while. It keeps its traces on the Lua heap. Code that runs once a frame grows hot
+-- only after 112 calls (twice the threshold of 56 for a loop), and then grows a trace a frame at most, or one in ten
+-- frames where it leaves a trace that it has entered. A crowd of 100,000 in a window, at a dozen frames a second, was
+-- quiet for 20 frames before the frame's listener grew hot; the traces that then began in it were made while it
+-- weighed its moves.
 
 local gettime = require("socket.core").gettime
 
 local WIDTH, HEIGHT, PIXELS_PER_UNIT = 1280, 720, 100
-local WARM_UP_SECONDS, QUIET_FRAMES = 1, 20
+local WARM_UP_SECONDS, HOT_FRAMES, QUIET_FRAMES = 1, 112, 20
 
 local count = tonumber(os.getenv("BENCH_SPRITES") or "1000")
 local side = tonumber(os.getenv("BENCH_SIDE") or "8")
@@ -106,7 +109,8 @@ local function time()
     local now = gettime()
     if not began then
         began = now
-    elseif not warmed and now - began >= WARM_UP_SECONDS and frame - lastCompiled >= QUIET_FRAMES then
+    elseif not warmed and now - began >= WARM_UP_SECONDS and frame >= HOT_FRAMES and frame - lastCompiled >= QUIET_FRAMES
+    then
         began, warmed = now, frame
     elseif warmed and frame == warmed + frames then
         print(("Lua bytes a frame: %d"):format(allocated / frames))

@@ -50,8 +50,14 @@ function values.newType(format, constants)
         __call = function(_, ...)
             return class.New(...)
         end,
+        -- Its components are read one by one, as `unpack` would leave a loop that reads a constant to the interpreter,
+        -- and each of its values would be made for real.
         __index = function(_, name)
-            return constants[name] and class.New(unpack(constants[name]))
+            local parts = constants[name]
+            if parts then
+                local value = class.New(parts[1], parts[2], parts[3], parts[4])
+                return value
+            end
         end,
     })
 end
