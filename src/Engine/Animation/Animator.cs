@@ -126,7 +126,14 @@ public sealed class Animator : AnimationSource
     private Visit? Started()
     {
         if (current is null && machine?.FirstState is { } first)
+        {
+            // Every state's clip finds its members now: a crowd of animators whose states are first entered one by one
+            // in a busy scene would otherwise each make its bindings then.
+            foreach (var state in machine.States)
+                Mixer.Pose.Prepare(Controller?.ClipOf(state) ?? Stillness);
             Enter(first, fade: 0);
+        }
+
         return current;
     }
 

@@ -10,7 +10,7 @@ namespace Scripting;
 /// </summary>
 internal sealed class TextCache
 {
-    private const int Size = 1024;
+    private const int Size = 4096, Ways = 4;
     private const int LongestCached = 64;
 
     private readonly Entry[] entries = new Entry[Size];
@@ -22,17 +22,17 @@ internal sealed class TextCache
         if (bytes.Length > LongestCached)
             return Encoding.UTF8.GetString(bytes);
 
-        // Two entries share a set, so that two texts which fall in it both stay: the one used last comes first.
-        var set = entries.AsSpan(Set(bytes), 2);
-        if (!bytes.SequenceEqual(set[0].Bytes))
-        {
-            var found = bytes.SequenceEqual(set[1].Bytes)
-                ? set[1]
-                : new Entry(bytes.ToArray(), Encoding.UTF8.GetString(bytes));
-            (set[0], set[1]) = (found, set[0]);
-        }
-
-        return set[0].Text;
+        // A few entries share a set, so that the texts which fall in it all stay: the one used last comes first, and a
+        // new one takes the place of the one used longest ago. With two to a set, a battle's few hundred numbers left
+        // enough sets of three that took turns to push each other out, and each turn made the text anew.
+        var set = entries.AsSpan(Set(bytes), Ways);
+        int way = 0;
+        while (way < Ways && !bytes.SequenceEqual(set[way].Bytes))
+            way++;
+        var found = way < Ways ? set[way] : new Entry(bytes.ToArray(), Encoding.UTF8.GetString(bytes));
+        set[..Math.Min(way, Ways - 1)].CopyTo(set[1..]);
+        set[0] = found;
+        return found.Text;
     }
 
     // FNV-1a, mixed so that its high bits reach the low ones, which pick the first entry of a set.
@@ -43,7 +43,7 @@ internal sealed class TextCache
             hash = (hash ^ value) * 16777619;
         hash = (hash ^ (hash >> 16)) * 0x85ebca6b;
         hash = (hash ^ (hash >> 13)) * 0xc2b2ae35;
-        return (int)((hash ^ (hash >> 16)) & (Size - 2));
+        return (int)((hash ^ (hash >> 16)) & (Size - Ways));
     }
 
     private readonly record struct Entry(byte[]? Bytes, string Text);

@@ -30,6 +30,21 @@ public class MessageTests : GameTest
     }
 
     [Fact]
+    public void Numbers_are_written_without_allocating()
+    {
+        var message = QVFramework.QVMessageBase.create(1);
+
+        Allocations.AssertNoneOnceWarm(() =>
+        {
+            message.resetPosition();
+            message.writeShort(-1);
+            message.writeInt(9);
+            message.writeLong(-2);
+            message.writeFloat(1.5f);
+        });
+    }
+
+    [Fact]
     public void What_does_not_fit_is_refused_before_anything_is_written()
     {
         Assert.Contains("at most 32767 bytes", Fails("m:write(('é'):rep(16384))"));

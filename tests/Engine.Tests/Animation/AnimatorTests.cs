@@ -50,6 +50,20 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void In_a_crowd_a_first_blow_makes_nothing_once_another_knight_has_struck()
+    {
+        var other = bundle.Load<SceneObject>("Knight")!.Clone().GetComponent<Animator>()!;
+        other.Signal("attack");
+        animator.SetNumber("pace", 1);
+        Host.Advance(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Signal("attack");
+        Host.Advance(1);
+        Assert.Equal(("run", 0L), (animator.CurrentState.Name, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    [Fact]
     public void A_signal_is_used_up_and_its_state_leads_back_when_its_clip_has_ended()
     {
         animator.Signal("attack");

@@ -29,6 +29,9 @@ function Unit:Spawn(battle, id, kind, position)
     local bar = QVUIHeadbar.CreateHeadbar(battle.UI_ID, battle.arena.headbar, object, kind.height)
     QVUIHeadbar.SetHeadType(battle.UI_ID, bar, kind.headType or 0)
     QVUIHeadbar.SetName(battle.UI_ID, bar, kind.name)
+    -- The unit lands with the squash that each blow starts again: the tween plays from the scale that it first finds.
+    local size = model.LocalScale
+    model.LocalScale = size * SQUASH
 
     -- Returned as a local: LuaJIT cannot compile a function that ends in a call of a built-in.
     local unit = setmetatable({
@@ -37,9 +40,13 @@ function Unit:Spawn(battle, id, kind, position)
         kind = kind,
         object = object,
         model = model,
-        size = model.LocalScale,
+        size = size,
         animator = model:GetComponent(Engine.Animator),
         bar = bar,
+        -- Made with the unit rather than at its first blow, so that a crowd that is being hit makes nothing new. The
+        -- tween is kept and restarted at every blow: a crowd is hit many times a second.
+        numbers = QVUIAnimationText.AddAnimationText(battle.UI_ID, NUMBERS, object.Transform, kind.height),
+        squash = Tweens.Scale(model, size, 0.3):WithEase(Ease.BackOut):Kept(),
         health = 1,
         -- Kept here and only ever written to the object, since each read from the host makes a new table.
         position = position,
@@ -70,11 +77,7 @@ function Unit:Walk(direction, delta)
 end
 
 function Unit:ShowNumber(text, color, scale)
-    local ui = self.battle.UI_ID
-    if not self.numbers then
-        self.numbers = QVUIAnimationText.AddAnimationText(ui, NUMBERS, self.object.Transform, self.kind.height)
-    end
-    QVUIAnimationText.Create(ui, self.numbers, text, color, scale)
+    QVUIAnimationText.Create(self.battle.UI_ID, self.numbers, text, color, scale)
 end
 
 --- Shows what the server's message Hurt says.
@@ -91,13 +94,8 @@ function Unit:Hurt(hurt)
     end
 
     self.battle.arena:Emit("Sparks", self.position + Vector3.Up, 8)
-    -- One kept tween for each unit, restarted at every blow: a crowd is hit many times a second.
     self.model.LocalScale = self.size * SQUASH
-    if self.squash then
-        self.squash:Restart()
-    else
-        self.squash = Tweens.Scale(self.model, self.size, 0.3):WithEase(Ease.BackOut):Kept()
-    end
+    self.squash:Restart()
 end
 
 function Unit:HideBar()

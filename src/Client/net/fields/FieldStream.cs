@@ -145,7 +145,9 @@ public abstract class FieldStream : IQVWriteStream, IQVReadStream
     private void writeInteger<T>(T value) where T : unmanaged, IBinaryInteger<T>
     {
         Span<byte> bytes = stackalloc byte[Unsafe.SizeOf<T>()];
-        value.WriteBigEndian(bytes);
+        // Each integer type writes itself through the Try form. The plain form is the interface's own, and reaching
+        // that from a value boxes it.
+        value.TryWriteBigEndian(bytes, out _);
         Output.Write(bytes);
     }
 

@@ -26,6 +26,7 @@ public static class QVUIAnimationText
             return -1;
 
         var emitter = template.CopyTo(template.Transform.Parent);
+        emitter.SharePoolOf(template);
         emitter.SceneObject.SetActive(true);
         if (!isSelf)
             emitter.GetComponent<Follow3DTarget>()?.Aim(target, new(0, height, 0)).Enabled = true;

@@ -9,6 +9,7 @@ public sealed class AnimationText : ScriptComponent
 {
     private const float SmallestScale = 0.001f;
     private const float ScatterTime = 0.25f;
+    private const int GrowthShare = 4;
 
     public Curve offsetCurveX = Curve.Smooth(0, 0, 3, 40);
     public Curve offsetCurveY = Curve.Smooth(0, 0, 3, 40);
@@ -38,13 +39,19 @@ public sealed class AnimationText : ScriptComponent
     public bool useRandomFlipY;
 
     private readonly List<Entry> mList = [];
-    private readonly List<Entry> mUnused = [];
+
+    // Shared by an emitter and its clones: a crowd of units, each with its own clone, then needs only as many texts as
+    // all of them show at once, and a unit hit for the first time takes a spent text of another.
+    private Pool pool = new();
     private int counter;
+
+    /// <summary>Has this emitter take its texts from the pool of another, and give them back to it.</summary>
+    internal void SharePoolOf(AnimationText other) => pool = other.pool;
 
     /// <summary>Emits a text. The colour's opacity is not used: that comes from <see cref="alphaCurve"/>.</summary>
     public void create(string? text, Color color, float scale)
     {
-        var entry = TakeUnused() ?? MakeEntry();
+        var entry = TakeUnused() ?? Grow();
         mList.Add(entry);
         entry.time = 0;
         entry.scale = scale;
@@ -73,7 +80,7 @@ public sealed class AnimationText : ScriptComponent
             if (entry.time > maxTime)
             {
                 mList.RemoveAt(i);
-                mUnused.Add(entry);
+                pool.Unused.Add(entry);
                 entry.label.SceneObject.SetActive(false);
             }
             else
@@ -105,12 +112,14 @@ public sealed class AnimationText : ScriptComponent
 
     private Entry? TakeUnused()
     {
-        while (mUnused is [.., var entry])
+        while (pool.Unused is [.., var entry])
         {
-            mUnused.RemoveAt(mUnused.Count - 1);
+            pool.Unused.RemoveAt(pool.Unused.Count - 1);
             if (entry.label.IsDestroyed)
                 continue;
 
+            if (entry.label.Transform.Parent != Transform)
+                entry.label.Transform.SetParent(Transform, keepWorldPlace: false);
             entry.label.Transform.MakeLastSibling();
             return entry;
         }
@@ -118,8 +127,25 @@ public sealed class AnimationText : ScriptComponent
         return null;
     }
 
+    /// <summary>
+    /// Makes a text, and parks a share of as many again as the pool has made: a crowd whose busiest moment is now and
+    /// then a little busier than any before then finds them ready, rather than making one at each such moment.
+    /// </summary>
+    private Entry Grow()
+    {
+        for (int more = pool.Made / GrowthShare; more > 0; more--)
+        {
+            var parked = MakeEntry();
+            parked.label.SceneObject.SetActive(false);
+            pool.Unused.Add(parked);
+        }
+
+        return MakeEntry();
+    }
+
     private Entry MakeEntry()
     {
+        pool.Made++;
         var template = label.OrNone() ?? throw new GameException($"The AnimationText {Transform.Path} has no label.");
         var clone = template.SceneObject.Clone(Transform);
         clone.Name = $"{counter++}";
@@ -137,6 +163,13 @@ public sealed class AnimationText : ScriptComponent
             Offset(offsetCurveX, useRandomX ? entry.randomCurveX : null, age) * entry.flipX,
             Offset(offsetCurveY, useRandomY ? entry.randomCurveY : null, age) * entry.flipY,
             0);
+    }
+
+    /// <summary>The spent texts of an emitter and its clones, and how many texts they have made in all.</summary>
+    private sealed class Pool
+    {
+        public readonly List<Entry> Unused = [];
+        public int Made;
     }
 
     /// <summary>One text, on show or in the pool.</summary>

@@ -9,6 +9,7 @@ internal sealed class StateMachine
     private readonly Dictionary<string, int> parameters = [];
     private readonly Dictionary<string, MachineState> states = [];
     private readonly Dictionary<MachineState, Route[]> routes = [];
+    private readonly MachineState[] allStates;
     private readonly int firstSignal;
 
     public StateMachine(AnimatorController controller)
@@ -35,6 +36,7 @@ internal sealed class StateMachine
                 throw Fault($"has two states named '{state.Name}'");
         }
 
+        allStates = controller.States;
         FirstState = controller.States.FirstOrDefault();
         Route[] fromAny = [.. controller.FromAnyState.Select(Resolve)];
         foreach (var state in controller.States)
@@ -51,6 +53,9 @@ internal sealed class StateMachine
     public float[] FirstValues { get; }
 
     public MachineState? FirstState { get; }
+
+    /// <summary>Every state, in the controller's order.</summary>
+    public ReadOnlySpan<MachineState> States => allStates;
 
     public MachineState? FindState(string nameOrPath) => states.GetValueOrDefault(nameOrPath);
 

@@ -9,15 +9,28 @@ internal sealed class Pose(Component owner)
     private readonly Dictionary<AnimationClip, (Track Track, Slot Slot)[]> bindings = [];
     private readonly List<Slot> slots = [];
 
+    // The tracks that found nothing to animate, of each clip that has not been played since: a clip that is never
+    // played does not warn of them.
+    private readonly Dictionary<AnimationClip, List<Track>> unreported = [];
+
     /// <summary>Adds a state's clip to the layer that is being blended.</summary>
     public void Take(AnimationState state, float weight)
     {
-        if (!bindings.TryGetValue(state.Clip, out var bound))
-            bindings[state.Clip] = bound = [.. Bind(state.Clip)];
+        var bound = Prepare(state.Clip);
+        if (unreported.Count > 0 && unreported.Remove(state.Clip, out var missing))
+            Report(state.Clip, missing);
 
         float time = state.ClipTime;
         foreach (var (track, slot) in bound)
             slot.Take(track, time, weight, state.Blend);
+    }
+
+    /// <summary>Finds the members that a clip drives, unless it has been played or prepared before.</summary>
+    public (Track Track, Slot Slot)[] Prepare(AnimationClip clip)
+    {
+        if (!bindings.TryGetValue(clip, out var bound))
+            bindings[clip] = bound = Bind(clip);
+        return bound;
     }
 
     public void EndLayer()
@@ -38,20 +51,31 @@ internal sealed class Pose(Component owner)
     public void Forget()
     {
         bindings.Clear();
+        unreported.Clear();
         slotOfMember.Clear();
         slots.Clear();
     }
 
-    private IEnumerable<(Track, Slot)> Bind(AnimationClip clip)
+    private (Track, Slot)[] Bind(AnimationClip clip)
     {
+        var bound = new List<(Track, Slot)>(clip.Tracks.Length);
         foreach (var track in clip.Tracks)
         {
             if (FindMember(track) is var (target, member))
-            {
-                yield return (track, SlotOf(target, member));
-                continue;
-            }
+                bound.Add((track, SlotOf(target, member)));
+            else if (unreported.TryGetValue(clip, out var missing))
+                missing.Add(track);
+            else
+                unreported.Add(clip, [track]);
+        }
 
+        return [.. bound];
+    }
+
+    private void Report(AnimationClip clip, List<Track> missing)
+    {
+        foreach (var track in missing)
+        {
             string place = track.Path.Length == 0 ? owner.Name : $"{owner.Name}/{track.Path}";
             Log.Warning($"The clip {clip.Name} finds no {track.Component}.{track.Member} to animate on {place}.");
         }

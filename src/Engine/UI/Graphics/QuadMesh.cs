@@ -10,6 +10,8 @@ public record struct QuadVertex(Vector2 Position, Vector2 Uv, Color Color);
 /// </summary>
 public sealed class QuadMesh
 {
+    private const int FewestQuads = 4;
+
     private readonly List<QuadVertex> vertices = [];
 
     /// <summary>The vertices so far, which may be changed in place.</summary>
@@ -22,6 +24,12 @@ public sealed class QuadMesh
     internal float Opacity { get; private set; }
 
     public void Clear() => vertices.Clear();
+
+    /// <summary>
+    /// Makes room for so many quads in one step, and for a few at least: a short text that changes often, such as a
+    /// pooled label that shows one number after another, then keeps the vertices that it was first given.
+    /// </summary>
+    internal void Reserve(int quads) => vertices.EnsureCapacity(4 * Math.Max(quads, FewestQuads));
 
     /// <summary>Adds an upright quad: its upper left, upper right, lower right and lower left corner.</summary>
     public void AddQuad(Rect area, Rect uv, Color color)

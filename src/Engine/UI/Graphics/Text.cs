@@ -125,6 +125,7 @@ public class Text : Graphic, ILayoutSource
     {
         using var quads = PooledList<GlyphQuad>.Rent();
         page = Layout.Draw(Color, PixelsPerUnit, quads.Items);
+        mesh.Reserve(quads.Items.Count);
         foreach (var (area, uv, color) in quads)
             mesh.AddQuad(area.Moved(Scroll), uv, color);
     }

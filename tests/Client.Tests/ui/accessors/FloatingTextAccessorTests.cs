@@ -84,6 +84,23 @@ public class FloatingTextAccessorTests : AccessorTest
     }
 
     [Fact]
+    public void The_clones_of_an_emitter_take_each_others_spent_texts()
+    {
+        Run("""
+            first, second = AddSelfAnimationText(0, 0), AddSelfAnimationText(0, 0)
+            Create(0, first, '-5', Color.New(1, 0, 0, 1), 1)
+            """);
+        Host.Advance(1.5);
+        Run("Create(0, second, '-6', Color.New(1, 0, 0, 1), 1)");
+        Step();
+
+        Run("""
+            assert(emitter(first).ChildCount == 1 and emitter(second).ChildCount == 2)
+            assert(emitter(second):GetChild(1):GetComponent("Text").Content == "-6")
+            """);
+    }
+
+    [Fact]
     public void A_panel_is_placed_at_once_and_stays_when_its_target_is_cleared()
     {
         Follow3DTarget.UIFollow(0, unit, new(1.005f, 0, 0));
