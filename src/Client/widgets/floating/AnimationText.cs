@@ -9,7 +9,6 @@ public sealed class AnimationText : ScriptComponent
 {
     private const float SmallestScale = 0.001f;
     private const float ScatterTime = 0.25f;
-    private const int GrowthShare = 4;
 
     public Curve offsetCurveX = Curve.Smooth(0, 0, 3, 40);
     public Curve offsetCurveY = Curve.Smooth(0, 0, 3, 40);
@@ -42,16 +41,16 @@ public sealed class AnimationText : ScriptComponent
 
     // Shared by an emitter and its clones: a crowd of units, each with its own clone, then needs only as many texts as
     // all of them show at once, and a unit hit for the first time takes a spent text of another.
-    private Pool pool = new();
+    private List<Entry> mUnused = [];
     private int counter;
 
     /// <summary>Has this emitter take its texts from the pool of another, and give them back to it.</summary>
-    internal void SharePoolOf(AnimationText other) => pool = other.pool;
+    internal void SharePoolOf(AnimationText other) => mUnused = other.mUnused;
 
     /// <summary>Emits a text. The colour's opacity is not used: that comes from <see cref="alphaCurve"/>.</summary>
     public void create(string? text, Color color, float scale)
     {
-        var entry = TakeUnused() ?? Grow();
+        var entry = TakeUnused() ?? MakeEntry();
         mList.Add(entry);
         entry.time = 0;
         entry.scale = scale;
@@ -80,7 +79,7 @@ public sealed class AnimationText : ScriptComponent
             if (entry.time > maxTime)
             {
                 mList.RemoveAt(i);
-                pool.Unused.Add(entry);
+                mUnused.Add(entry);
                 entry.label.SceneObject.SetActive(false);
             }
             else
@@ -112,9 +111,9 @@ public sealed class AnimationText : ScriptComponent
 
     private Entry? TakeUnused()
     {
-        while (pool.Unused is [.., var entry])
+        while (mUnused is [.., var entry])
         {
-            pool.Unused.RemoveAt(pool.Unused.Count - 1);
+            mUnused.RemoveAt(mUnused.Count - 1);
             if (entry.label.IsDestroyed)
                 continue;
 
@@ -127,25 +126,8 @@ public sealed class AnimationText : ScriptComponent
         return null;
     }
 
-    /// <summary>
-    /// Makes a text, and parks a share of as many again as the pool has made: a crowd whose busiest moment is now and
-    /// then a little busier than any before then finds them ready, rather than making one at each such moment.
-    /// </summary>
-    private Entry Grow()
-    {
-        for (int more = pool.Made / GrowthShare; more > 0; more--)
-        {
-            var parked = MakeEntry();
-            parked.label.SceneObject.SetActive(false);
-            pool.Unused.Add(parked);
-        }
-
-        return MakeEntry();
-    }
-
     private Entry MakeEntry()
     {
-        pool.Made++;
         var template = label.OrNone() ?? throw new GameException($"The AnimationText {Transform.Path} has no label.");
         var clone = template.SceneObject.Clone(Transform);
         clone.Name = $"{counter++}";
@@ -163,13 +145,6 @@ public sealed class AnimationText : ScriptComponent
             Offset(offsetCurveX, useRandomX ? entry.randomCurveX : null, age) * entry.flipX,
             Offset(offsetCurveY, useRandomY ? entry.randomCurveY : null, age) * entry.flipY,
             0);
-    }
-
-    /// <summary>The spent texts of an emitter and its clones, and how many texts they have made in all.</summary>
-    private sealed class Pool
-    {
-        public readonly List<Entry> Unused = [];
-        public int Made;
     }
 
     /// <summary>One text, on show or in the pool.</summary>
