@@ -166,6 +166,15 @@ internal sealed unsafe class GlCalls(GL gl, GlHandles handles, Action show)
         gl.BindTexture(Flat, texture);
         var format = making.IsAlpha ? GLEnum.Red : GLEnum.Rgba;
         var storage = making.IsAlpha ? GLEnum.R8 : GLEnum.Rgba8;
+        if (!making.HasPixels)
+        {
+            // A picture that is drawn into keeps its channels in the window's order, blue first, so that showing it
+            // can be a copy of its rows: where the orders differ, a driver draws every pixel of the window to swap
+            // them, and a software renderer does so on the thread that waits to show the frame. Only an unsized
+            // format lets the driver choose that order.
+            (format, storage) = (GLEnum.Bgra, GLEnum.Rgba);
+        }
+
         var (width, height) = ((uint)making.Width, (uint)making.Height);
         fixed (byte* pixels = making.HasPixels ? commands.Receive<byte>() : [])
             gl.TexImage2D(Flat, 0, (int)storage, width, height, 0, format, GLEnum.UnsignedByte, pixels);

@@ -195,6 +195,61 @@ public class KeptFrameTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Changes to a few of a still crowd, whose sprites share a call but for the fifth, which has a texture of its own:
+    /// each names the sprites that it changes and whether they take the room in the list that they took before.
+    /// </summary>
+    public static TheoryData<string> CrowdChanges => new(CrowdSteps.Keys);
+
+    private static Dictionary<string, (bool KeepsRoom, (int Sprite, Func<Look, Look> Change)[] Steps)> CrowdSteps => new()
+    {
+        ["colour in a shared call"] = (true, [(1, look => look with { Color = Color.Red })]),
+        ["flip of a call's first"] = (true, [(0, look => look with { FlipX = true })]),
+        ["colour in a call of its own"] = (true, [(4, look => look with { Color = Color.Blue })]),
+        ["moves of two apart"] = (true, [(2, look => look with { X = 0.25f }), (6, look => look with { X = -0.1f })]),
+        ["texture that splits a call"] = (false, [(2, look => look with { Sprite = Other })]),
+        ["texture that joins a call"] = (false, [(4, look => look with { Sprite = null })]),
+        ["nothing to draw"] = (false, [(3, look => look with { Sprite = null, HasNone = true })]),
+        ["a split and a colour after it"] =
+            (false, [(1, look => look with { Sprite = Other }), (5, look => look with { Color = Color.Red })]),
+    };
+
+    [Theory]
+    [MemberData(nameof(CrowdChanges))]
+    public void A_few_of_a_still_crowd_that_change_are_drawn_again_alone_and_show_as_if_drawn_afresh(string change)
+    {
+        var (keepsRoom, steps) = CrowdSteps[change];
+        var material = new Material(Shader.Sprite) { Name = "crowd" };
+        var looks = Enumerable.Range(0, 7).Select(i => new Look(i * 0.1f, i == 4 ? Other : null)).ToArray();
+        var crowd = looks.Select((look, i) => Place(SpriteAt($"crowd {i}", 0), look)).ToArray();
+        string still = StillFrame();
+
+        int drawnBefore = Host.Engine.Rendering.DrawCount;
+        foreach (var (sprite, step) in steps)
+            Place(crowd[sprite], looks[sprite] = step(looks[sprite]));
+        string changed = Draw();
+        int drawn = Host.Engine.Rendering.DrawCount - drawnBefore;
+
+        Assert.NotEqual(still, changed);
+        Assert.Equal(changed, Draw());
+        if (keepsRoom)
+            Assert.Equal(steps.Length, drawn);
+        foreach (var root in built)
+            root.DestroyNow();
+        built.Clear();
+        for (int i = 0; i < looks.Length; i++)
+            Place(SpriteAt($"crowd {i}", 0), looks[i]);
+        Draw();
+        Assert.Equal(Draw(), changed);
+
+        SpriteRenderer Place(SpriteRenderer sprite, Look look)
+        {
+            (sprite.SharedMaterial, sprite.Transform.Position) = (material, new(look.X, 0, 0));
+            (sprite.Sprite, sprite.Color, sprite.FlipX) = (look.HasNone ? null : look.Sprite ?? plain, look.Color, look.FlipX);
+            return sprite;
+        }
+    }
+
     [Fact]
     public void A_sprite_that_stands_in_sight_stays_visible_until_a_frame_after_it_has_left()
     {
@@ -546,6 +601,12 @@ public class KeptFrameTests : EngineTest
                 current.AppendLine();
             }
         }
+    }
+
+    /// <summary>What a sprite of a crowd shows, and where; with no sprite of its own it shows the plain one.</summary>
+    private sealed record Look(float X, Sprite? Sprite, bool HasNone = false, bool FlipX = false)
+    {
+        public Color Color { get; init; } = Color.White;
     }
 
     /// <param name="Before">What is done to the scene before its still frames.</param>

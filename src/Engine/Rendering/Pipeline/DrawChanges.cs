@@ -32,19 +32,7 @@ internal sealed class DrawChanges
     public int Destroyed { get; private set; }
 
     /// <summary>A version that nothing has had before.</summary>
-    /// <remarks>
-    /// The main thread steps the count without a lock, which would cost a crowd that moves more than the rest of a
-    /// step. Other threads, which build templates, take it, since a step of theirs could be lost or take the count back.
-    /// </remarks>
-    public static int Next()
-    {
-        if (Current is not { } changes)
-            return 0;
-        if (Environment.CurrentManagedThreadId == changes.ownThread)
-            return ++changes.count;
-
-        return Interlocked.Increment(ref changes.count);
-    }
+    public static int Next() => Current is { } changes ? changes.Take(out _) : 0;
 
     /// <summary>
     /// Puts a value in a setting, and says whether it was another. This is the one rule of every setting that decides
@@ -68,10 +56,11 @@ internal sealed class DrawChanges
     {
         if (Current is not { } changes)
             return 0;
-        if (Environment.CurrentManagedThreadId != changes.ownThread)
-            return Interlocked.Increment(ref changes.count);
 
-        return changes.layers[layer] = ++changes.count;
+        int version = changes.Take(out bool isOwnThread);
+        if (isOwnThread)
+            changes.layers[layer] = version;
+        return version;
     }
 
     /// <summary>Marks a change that every view may see.</summary>
@@ -91,6 +80,19 @@ internal sealed class DrawChanges
     {
         if (Current is { } changes)
             changes.Destroyed = changes.EverywhereAt = Next();
+    }
+
+    /// <summary>Takes the next version, and says whether it was taken on the thread that the views draw on.</summary>
+    /// <remarks>
+    /// The main thread steps the count without a lock, which would cost a crowd that moves more than the rest of a
+    /// step. Other threads, which build templates, take it, since a step of theirs could be lost or take the count back.
+    /// </remarks>
+    private int Take(out bool isOwnThread)
+    {
+        if (isOwnThread = Environment.CurrentManagedThreadId == ownThread)
+            return ++count;
+
+        return Interlocked.Increment(ref count);
     }
 
     /// <summary>The version of the latest change that a view of the layers in a mask would see.</summary>

@@ -132,6 +132,67 @@ public sealed class DrawList
         indices.AddRange(other.Indices);
     }
 
+    /// <summary>How far the list has come.</summary>
+    internal Mark Here => commands.Count == 0
+        ? new(0, instances.Count, vertices.Count, indices.Count, 0, 0)
+        : new(commands.Count, instances.Count, vertices.Count, indices.Count, Last.IndexCount, Last.InstanceCount);
+
+    /// <summary>
+    /// Whether the list has come as far as another had at a mark, and ends as that one did there: with the same last
+    /// command and the same last instance, so that what is added next is added to both alike.
+    /// </summary>
+    internal bool IsAt(DrawList other, in Mark mark)
+    {
+        if (Here != mark)
+            return false;
+        if (mark.Commands == 0)
+            return true;
+
+        var theirs = other.Commands[mark.Commands - 1] with
+        {
+            IndexCount = mark.LastIndexCount,
+            InstanceCount = mark.LastInstanceCount,
+        };
+        return Last == theirs && Instances[^1] == other.Instances[mark.Instances - 1];
+    }
+
+    /// <summary>
+    /// Adds what another list holds between two of its marks. This list must be at the first of them, as
+    /// <see cref="IsAt"/> tells, and then ends at the second as the other did.
+    /// </summary>
+    internal void Append(DrawList other, in Mark from, in Mark to)
+    {
+        vertices.AddRange(other.Vertices[from.Vertices..to.Vertices]);
+        indices.AddRange(other.Indices[from.Indices..to.Indices]);
+        instances.AddRange(other.Instances[from.Instances..to.Instances]);
+        if (to.Commands > from.Commands)
+        {
+            // The command that was last at the first mark ends in the stretch, as it does in the other list.
+            if (from.Commands > 0)
+            {
+                ref readonly var ended = ref other.Commands[from.Commands - 1];
+                (Last.IndexCount, Last.InstanceCount) = (ended.IndexCount, ended.InstanceCount);
+            }
+
+            commands.AddRange(other.Commands[from.Commands..to.Commands]);
+        }
+
+        if (to.Commands > 0)
+            (Last.IndexCount, Last.InstanceCount) = (to.LastIndexCount, to.LastInstanceCount);
+    }
+
+    /// <summary>
+    /// Writes over what this list holds between two marks what another holds there, where the two are alike in all
+    /// but that: the same counts at both marks and the same command open at the first.
+    /// </summary>
+    internal void Overwrite(DrawList other, in Mark from, in Mark to)
+    {
+        other.Vertices[from.Vertices..to.Vertices].CopyTo(CollectionsMarshal.AsSpan(vertices)[from.Vertices..]);
+        other.Indices[from.Indices..to.Indices].CopyTo(CollectionsMarshal.AsSpan(indices)[from.Indices..]);
+        other.Instances[from.Instances..to.Instances].CopyTo(CollectionsMarshal.AsSpan(instances)[from.Instances..]);
+        other.Commands[from.Commands..to.Commands].CopyTo(CollectionsMarshal.AsSpan(commands)[from.Commands..]);
+    }
+
     internal void Clear()
     {
         commands.Clear();
@@ -200,4 +261,11 @@ public sealed class DrawList
         CollectionsMarshal.SetCount(indices, indices.Count + indexCount);
         return CollectionsMarshal.AsSpan(indices)[^indexCount..];
     }
+
+    /// <summary>
+    /// How far a list had come: how many commands, instances, vertices and indices it held, and how many indices and
+    /// instances its last command had then, which later additions may have added to.
+    /// </summary>
+    internal readonly record struct Mark(
+        int Commands, int Instances, int Vertices, int Indices, int LastIndexCount, int LastInstanceCount);
 }

@@ -15,9 +15,12 @@ internal sealed class DrawQueue
     private readonly List<Place> places = [];
     private int lookless;
 
-    // What the last flush drew. It is kept only once a flush has found the parts as they were in the one before, so
-    // that a crowd which moves in every frame is not copied in every frame as well.
+    // What the last flush drew, with the mark that the list had reached before each part in order and after the last.
+    // It is kept only once a flush has found the parts as they were in the one before, so that a crowd which moves in
+    // every frame is not copied in every frame as well; a flush in which a few parts changed writes their shares over.
     private readonly DrawList kept = new();
+    private readonly List<DrawList.Mark> marks = [];
+    private readonly List<int> redrawn = [];
     private Place[] lastArrived = [], lastSorted = [];
     private int lastCount;
     private PartLook?[] lastLooks = [];
@@ -102,32 +105,42 @@ internal sealed class DrawQueue
     }
 
     /// <summary>
-    /// Draws the parts, or puts back what they drew last time if each is as it was then. That is known when each part
-    /// has the look that it had, whose versions change with its settings, its place and its material, and the list
-    /// starts empty as it did.
+    /// Draws the parts, or puts back what they drew last time where each is as it was then. That is known when each
+    /// part has the look that it had, whose versions change with its settings, its place and its material, and the list
+    /// starts empty as it did. Where a few parts have another look, just those are drawn again, between stretches of
+    /// what was kept.
     /// </summary>
     private void Draw(ReadOnlySpan<Place> sorted, bool isOrderKept, View view)
     {
         var list = view.List;
         bool isLookKnown = lookless == 0 && list.IsEmpty;
-        bool isAsBefore = isOrderKept && isLookKnown && lastLookCount == looks.Count
-            && CollectionsMarshal.AsSpan(looks).SequenceEqual(lastLooks.AsSpan(0, looks.Count));
+        int changed = isOrderKept && isLookKnown && lastLookCount == looks.Count
+            ? CountChanged(isKept ? sorted.Length / 2 : 0)
+            : int.MaxValue;
 
-        if (isAsBefore && isKept)
+        if (isKept && changed == 0)
         {
             list.CopyFrom(kept);
             return;
         }
 
-        bool hasDrawnAll = Guard.RunEach(sorted, (Parts: parts, View: view), static (place, drawn) =>
+        if (isKept && changed <= sorted.Length / 2)
         {
-            var (owner, part) = drawn.Parts[(int)place.Arrival];
-            owner.Draw(drawn.View, part);
-        });
+            isKept = DrawChanged(sorted, view);
+        }
+        else
+        {
+            bool isAsBefore = changed == 0;
+            marks.Clear();
+            bool hasDrawnAll = DrawEach(sorted, view, isAsBefore ? marks : null);
+            // A part that failed is drawn again, and so fails again and is told of, in every frame.
+            if (isKept = isAsBefore && hasDrawnAll)
+            {
+                marks.Add(list.Here);
+                kept.CopyFrom(list);
+            }
+        }
 
-        // A part that failed is drawn again, and so fails again and is told of, in every frame.
-        if (isKept = isAsBefore && hasDrawnAll)
-            kept.CopyFrom(list);
         if (!isLookKnown)
         {
             lastLookCount = -1;
@@ -138,6 +151,65 @@ internal sealed class DrawQueue
             lastLooks = new PartLook?[looks.Count];
         looks.CopyTo(lastLooks);
         lastLookCount = looks.Count;
+    }
+
+    /// <summary>How many parts have another look than they had, counted until there are more than some.</summary>
+    private int CountChanged(int most)
+    {
+        var now = CollectionsMarshal.AsSpan(looks);
+        var then = lastLooks.AsSpan(0, now.Length);
+        int changed = 0;
+        for (int i = 0; i < now.Length && changed <= most; i++)
+            changed += now[i] == then[i] ? 0 : 1;
+        return changed;
+    }
+
+    /// <summary>
+    /// Puts back what was kept, drawing again the parts whose look has changed, and writes what they drew over their
+    /// shares of what is kept. That holds while each draws as much as it did and ends as it did, so that those after
+    /// it add to the list just as they did; after one that does not, the rest are drawn afresh.
+    /// </summary>
+    /// <returns>Whether what is kept is again what the list holds.</returns>
+    private bool DrawChanged(ReadOnlySpan<Place> sorted, View view)
+    {
+        var list = view.List;
+        var at = CollectionsMarshal.AsSpan(marks);
+        redrawn.Clear();
+        int from = 0;
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            int arrival = (int)sorted[i].Arrival;
+            if (looks[arrival] == lastLooks[arrival])
+                continue;
+
+            list.Append(kept, at[from], at[i]);
+            if (!DrawEach(sorted.Slice(i, 1), view) || !list.IsAt(kept, at[i + 1]))
+            {
+                DrawEach(sorted[(i + 1)..], view);
+                return false;
+            }
+
+            redrawn.Add(i);
+            from = i + 1;
+        }
+
+        list.Append(kept, at[from], at[sorted.Length]);
+        foreach (int i in redrawn)
+            kept.Overwrite(list, at[i], at[i + 1]);
+        return true;
+    }
+
+    /// <summary>Draws parts in order, writing down in <paramref name="marksInto"/> where the list was before each.</summary>
+    /// <returns>Whether none failed.</returns>
+    private bool DrawEach(ReadOnlySpan<Place> sorted, View view, List<DrawList.Mark>? marksInto = null)
+    {
+        EngineHost.Current.Rendering.CountDrawing(sorted.Length);
+        return Guard.RunEach(sorted, (Parts: parts, View: view, Marks: marksInto), static (place, drawn) =>
+        {
+            drawn.Marks?.Add(drawn.View.List.Here);
+            var (owner, part) = drawn.Parts[(int)place.Arrival];
+            owner.Draw(drawn.View, part);
+        });
     }
 
     /// <summary>

@@ -45,11 +45,16 @@ internal sealed class RenderSystem(HostOptions options)
     /// <summary>How many times in this run a view has asked a drawable for its parts.</summary>
     public int AskCount { get; private set; }
 
+    /// <summary>How many times in this run a view has had a drawable draw one of its parts.</summary>
+    public int DrawCount { get; private set; }
+
     /// <summary>What the user will see of this frame.</summary>
     private RenderTexture Picture =>
         Fit(ref picture, Vector2.Min(Screen.Size, new(Texture.LongestSide)), Quality.Samples);
 
     public void CountAsking() => AskCount++;
+
+    public void CountDrawing(int parts) => DrawCount += parts;
 
     /// <summary>Replaces a texture unless it already has this form.</summary>
     public static RenderTexture Fit(ref RenderTexture? texture, Vector2 size, int samples = 1)
