@@ -200,21 +200,40 @@ function classes.define(class, name, classTable, base)
     })
 end
 
--- A getter of a number, truth value or engine object that the host gives directly (see DirectGetter) is called through
--- the FFI, which leaves a loop that reads it compiled; the call of a host function, reached from a lookup, would end its
--- trace. It answers 1 when it has not read the object, which then goes the usual way to the value or the error that
--- says why, and 2 when the getter has failed. An engine object comes as the slot of the userdata that scripts hold for
--- it, or -1 for none; where that userdata has been collected, the usual way makes another.
+-- A getter that the host gives directly (see DirectGetter) is called through the FFI, which leaves a loop that reads it
+-- compiled; the call of a host function, reached from a lookup, would end its trace. It answers 1 when it has not read
+-- the object, which then goes the usual way to the value or the error that says why, and 2 when the getter has failed.
+-- The value comes in `gotten`: a number; a truth value as 1 or 0; an engine object as the slot of the userdata that
+-- scripts hold for it, or -1 for none, and where that userdata has been collected, the usual way makes another; a
+-- vector, quaternion or colour as its components, from which the getter makes the value's table with the kind's field
+-- names, which a trace then knows, so that a value that a loop reads only to use its components, or to make another, is
+-- never allocated. Like the host, it takes the global of the kind for the value's metatable once there is one.
 --
 -- LuaJIT compiles a function once for all its closures, and a loop whose trace reaches a function that has a trace of
 -- its own ends there, unless that trace runs to the function's return. A getter of objects that scripts have not met
 -- calls the host, and so would leave such a trace where it grows hot that way, as the first reads of many new objects
--- make it. So each variable of objects loads its getter's copy of its own, and the transforms, which loops read most,
--- are always met already: the userdata of a scene object or component holds that of its transform.
-local objectGetter = string.dump(function(get, direct, getDirectly, gotten, userdataBySlot, raiseDirectFailure)
+-- make it. So each variable loads its getter's copy of its own, and the transforms, which loops read most, are always
+-- met already: the userdata of a scene object or component holds that of its transform.
+local getterSource = [[
+local getDirectly, gotten, userdataBySlot, raiseDirectFailure, rawget, setmetatable, type, _G = ...
+return function(get, direct, kind)
+    local metatable
     return function(object)
         local outcome = getDirectly(direct, object, gotten)
         if outcome == 0 then
+            VALUE
+        elseif outcome == 2 then
+            return raiseDirectFailure()
+        end
+        return get(object)
+    end
+end
+]]
+
+local gottenValues = {
+    Number = "local value = gotten[0] return value",
+    Truth = "local value = gotten[0] ~= 0 return value",
+    Object = [[
             local slot = gotten[0]
             if slot < 0 then
                 return nil
@@ -222,47 +241,42 @@ local objectGetter = string.dump(function(get, direct, getDirectly, gotten, user
             local value = userdataBySlot[slot]
             if value ~= nil then
                 return value
+            end]],
+    Value = [[
+            if metatable == nil and type(rawget(_G, kind)) == "table" then
+                metatable = rawget(_G, kind)
             end
-        elseif outcome == 2 then
-            return raiseDirectFailure()
-        end
-        return get(object)
-    end
-end)
-
-local directGetters = {
-    Number = function(get, direct)
-        return function(object)
-            local outcome = getDirectly(direct, object, gotten)
-            if outcome == 0 then
-                local value = gotten[0]
-                return value
-            elseif outcome == 2 then
-                return raiseDirectFailure()
-            end
-            return get(object)
-        end
-    end,
-    Truth = function(get, direct)
-        return function(object)
-            local outcome = getDirectly(direct, object, gotten)
-            if outcome == 0 then
-                local value = gotten[0] ~= 0
-                return value
-            elseif outcome == 2 then
-                return raiseDirectFailure()
-            end
-            return get(object)
-        end
-    end,
-    Object = function(get, direct)
-        return load(objectGetter, "=[host]")(get, direct, getDirectly, gotten, userdataBySlot, raiseDirectFailure)
-    end,
+            local value = setmetatable({ FIELDS }, metatable)
+            return value]],
 }
+
+local getterChunks = {}
+
+-- The direct getter of a variable of `kind`, or of a value whose components are the letters of `fields`.
+local function directGetter(get, address, kind, fields)
+    local shape = fields or kind
+    local chunk = getterChunks[shape]
+    if not chunk then
+        local value = gottenValues[fields and "Value" or kind]
+        if fields then
+            local at = -1
+            local components = fields:gsub(".", function(field)
+                at = at + 1
+                return field .. " = gotten[" .. at .. "], "
+            end)
+            value = value:gsub("FIELDS", components)
+        end
+        chunk = string.dump(load(getterSource:gsub("VALUE", value), "=[host]"))
+        getterChunks[shape] = chunk
+    end
+    local makeGetter = load(chunk, "=[host]")(
+        getDirectly, gotten, userdataBySlot, raiseDirectFailure, rawget, setmetatable, type, _G)
+    return makeGetter(get, pointer(address), kind)
+end
 
 function classes.addVariable(class, name, isStatic, get, set, address, kind)
     if get and address then
-        get = directGetters[kind](get, pointer(address))
+        get = directGetter(get, address, kind)
     end
     class.variables[name] = { isStatic = isStatic, get = get, set = set }
 end
@@ -307,30 +321,6 @@ end
 
 local setterMakers = {}
 
--- A getter of a vector, quaternion or colour that the host gives directly makes the value's table from the components
--- that it reads, with the kind's field names, which a trace then knows: a value that a loop reads only to use its
--- components, or to make another, is never allocated. Each variable loads a copy of its own, for the reason that the
--- getters of objects do. Like the host, it takes the global of the kind for its metatable once there is one.
-local getterSource = [[
-local getDirectly, gotten, raiseDirectFailure, rawget, setmetatable, type, _G = ...
-return function(kind, get, direct)
-    local metatable
-    return function(object)
-        local outcome = getDirectly(direct, object, gotten)
-        if outcome == 0 then
-            if metatable == nil and type(rawget(_G, kind)) == "table" then
-                metatable = rawget(_G, kind)
-            end
-            local value = setmetatable({ FIELDS }, metatable)
-            return value
-        elseif outcome == 2 then
-            return raiseDirectFailure()
-        end
-        return get(object)
-    end
-end
-]]
-
 function classes.addValueVariable(class, name, get, set, setParts, kind, fields, address, getAddress)
     local makeSetter = setterMakers[fields]
     if not makeSetter then
@@ -340,15 +330,7 @@ function classes.addValueVariable(class, name, get, set, setParts, kind, fields,
         setterMakers[fields] = makeSetter
     end
     if get and getAddress then
-        local at = -1
-        local components = fields:gsub(".", function(field)
-            at = at + 1
-            return field .. " = gotten[" .. at .. "], "
-        end)
-        local chunk = getterSource:gsub("FIELDS", components)
-        local makeGetter = load(chunk, "=[host]")(
-            getDirectly, gotten, raiseDirectFailure, rawget, setmetatable, type, _G)
-        get = makeGetter(kind, get, pointer(getAddress))
+        get = directGetter(get, getAddress, kind, fields)
     end
     classes.addVariable(class, name, false, get, makeSetter(kind, set, setParts, address and pointer(address)))
 end
