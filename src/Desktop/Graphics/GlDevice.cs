@@ -164,6 +164,9 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     public void Finish() => thread.Finish();
 
     /// <summary>Waits for the commands of the last frame, and ends the thread that carries them out.</summary>
+    /// <inheritdoc cref="GlThread.Abandon"/>
+    public void Abandon() => thread.Abandon();
+
     public void Dispose() => thread.Dispose();
 
     private void Begin(in DrawPass pass, GlTarget target)

@@ -22,6 +22,7 @@ internal sealed class GlThread : IDisposable
     private GlStream carrying = new();
     private GlStream? handed;
     private bool isCarrying, isEnding;
+    private volatile bool isAbandoned;
     private ExceptionDispatchInfo? failure;
     private GameException? stall;
     // What the thread is doing, for the message of a wait that has run out of patience.
@@ -64,6 +65,12 @@ internal sealed class GlThread : IDisposable
     /// </summary>
     public void HandOver()
     {
+        if (isAbandoned)
+        {
+            Commands.Clear();
+            return;
+        }
+
         Wait();
         Commands.EndCommand();
         (Commands, carrying) = (carrying, Commands);
@@ -83,10 +90,26 @@ internal sealed class GlThread : IDisposable
     /// </summary>
     public void CarryAside(GlStream commands)
     {
+        if (isAbandoned)
+        {
+            commands.Clear();
+            return;
+        }
+
         Wait();
         commands.EndCommand();
         Start(commands);
         Wait();
+    }
+
+    /// <summary>
+    /// Gives the thread up, as when the display has gone with the window and the driver would crash in its next call:
+    /// the thread carries out no more commands, and nothing waits for it. Any thread may ask.
+    /// </summary>
+    public void Abandon()
+    {
+        isAbandoned = true;
+        carriedOut.Release();
     }
 
     public void Dispose()
@@ -103,8 +126,9 @@ internal sealed class GlThread : IDisposable
         {
             isEnding = true;
             handedOver.Release();
-            // A thread that is stuck in the driver is left behind: it holds nothing that the process needs to end.
-            if (stall is null)
+            // A thread that is stuck in the driver, or given up, is left behind: it holds nothing that the process needs
+            // to end.
+            if (stall is null && !isAbandoned)
             {
                 thread.Join();
                 handedOver.Dispose();
@@ -126,9 +150,9 @@ internal sealed class GlThread : IDisposable
         if (stall is not null)
             throw stall;
 
-        if (isCarrying)
+        if (isCarrying && !isAbandoned)
         {
-            if (!carriedOut.Wait(patience))
+            if (!carriedOut.Wait(patience) && !isAbandoned)
             {
                 // Every wait after this one fails at once, and the end waits no more.
                 throw stall = new GameException(
@@ -165,7 +189,7 @@ internal sealed class GlThread : IDisposable
                 break;
 
             var commands = handed!;
-            while (commands.Next(out var operation, out int next))
+            while (!isAbandoned && commands.Next(out var operation, out int next))
             {
                 doing = GlOps.Names[(int)operation];
                 try

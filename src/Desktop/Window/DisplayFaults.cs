@@ -13,6 +13,8 @@ internal static unsafe class DisplayFaults
 {
     private static volatile bool isLost;
     private static volatile string? refusal;
+    private static volatile Action? giveUpDrawing;
+    private static int drawingThread;
 
     /// <summary>Whether the connection to the display has broken. Nothing can be asked of the display after that.</summary>
     public static bool IsLost => isLost;
@@ -47,7 +49,14 @@ internal static unsafe class DisplayFaults
             throw new GameException($"The display refused a request ({what}), so the game has quit.");
     }
 
-    // These run on the thread that met the fault, which may be the one that shows the frames.
+    /// <summary>
+    /// Names the calling thread as the one that draws on the display, and what gives its drawing up once the display is
+    /// lost: the driver would crash in its next call.
+    /// </summary>
+    public static void DrawHere(Action giveUp) =>
+        (drawingThread, giveUpDrawing) = (Environment.CurrentManagedThreadId, giveUp);
+
+    // These run on the thread that met the fault, which may be the one that draws.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnRefusal(nint display, ErrorEvent* error)
     {
@@ -63,6 +72,7 @@ internal static unsafe class DisplayFaults
     private static int OnLoss(nint display)
     {
         isLost = true;
+        giveUpDrawing?.Invoke();
         EngineHost.CurrentOrNone?.Quit();
         return 0;
     }
@@ -70,9 +80,16 @@ internal static unsafe class DisplayFaults
     /// <summary>
     /// Takes the place of the library's exit: the run goes on to its quit. The library holds the display for the thread
     /// that met the loss, ready for an exit, and other threads wait for it; this lets it go, so that their calls return.
+    /// The thread that draws goes no further: it met the loss inside the driver, which would crash as it went on with
+    /// what the call gave back. It waits there for the process to end.
     /// </summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnLossExit(nint display, nint data) => XUnlockDisplay(display);
+    private static void OnLossExit(nint display, nint data)
+    {
+        XUnlockDisplay(display);
+        if (Environment.CurrentManagedThreadId == drawingThread)
+            Thread.Sleep(Timeout.Infinite);
+    }
 
     /// <summary>Ends the process at once, without the handlers that its libraries left for its exit.</summary>
     [DllImport("libc")]

@@ -107,6 +107,7 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         if (!SDL_GL_MakeCurrent(window, context))
             throw new GameException($"The window's drawing could not be moved to its own thread ({SDL_GetError()}).");
+        DisplayFaults.DrawHere(() => Graphics.Abandon());
     }
 
     private void ShowFrame()
