@@ -163,10 +163,10 @@ internal sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>Waits until the thread has carried out every command so far.</summary>
     public void Finish() => thread.Finish();
 
-    /// <summary>Waits for the commands of the last frame, and ends the thread that carries them out.</summary>
     /// <inheritdoc cref="GlThread.Abandon"/>
     public void Abandon() => thread.Abandon();
 
+    /// <summary>Waits for the commands of the last frame, and ends the thread that carries them out.</summary>
     public void Dispose() => thread.Dispose();
 
     private void Begin(in DrawPass pass, GlTarget target)
