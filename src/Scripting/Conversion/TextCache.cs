@@ -35,15 +35,12 @@ internal sealed class TextCache
         return found.Text;
     }
 
-    // FNV-1a, mixed so that its high bits reach the low ones, which pick the first entry of a set.
+    /// <summary>The first entry of the set of a text's bytes.</summary>
     private static int Set(ReadOnlySpan<byte> bytes)
     {
-        uint hash = 2166136261;
-        foreach (byte value in bytes)
-            hash = (hash ^ value) * 16777619;
-        hash = (hash ^ (hash >> 16)) * 0x85ebca6b;
-        hash = (hash ^ (hash >> 13)) * 0xc2b2ae35;
-        return (int)((hash ^ (hash >> 16)) & (Size - Ways));
+        var hash = new HashCode();
+        hash.AddBytes(bytes);
+        return hash.ToHashCode() & (Size - Ways);
     }
 
     private readonly record struct Entry(byte[]? Bytes, string Text);
