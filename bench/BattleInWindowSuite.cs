@@ -10,8 +10,10 @@ namespace Bench;
 /// </summary>
 internal sealed class BattleInWindowSuite : Suite
 {
-    // Until every unit has been hit a few times, the pools of its floating texts are still filling.
-    private const int WarmFrames = 2_500, Frames = 1_500;
+    // The pool of floating texts grows to the most that are shown at once, and in a crowd of 200 that still rises now
+    // and then for the first 4,000 frames. Each unit's own list of texts, and the numbers never shown before, keep
+    // growing after that, ever more rarely.
+    private const int WarmFrames = 6_000, Frames = 4_000;
 
     public override string Name => "frame";
 
