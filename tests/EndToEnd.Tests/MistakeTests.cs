@@ -62,6 +62,7 @@ public class MistakeTests : ClientTest
         "return Engine.SceneObject.New('c').Transform.Postion.x",
         "attempt to index field 'Postion' (a nil value)", "Position")]
     [InlineData("Engine.UI.Txt.New()", "attempt to index field 'Txt' (a nil value)", "Text")]
+    [InlineData("Engine.Text.New()", "attempt to index field 'Text' (a nil value)", "Engine.UI.Text")]
     public void A_misspelt_member_of_a_host_class_is_offered_the_nearest(string mistake, string error, string meant)
     {
         WriteMain($"local function slip()\n    {mistake}\nend\nfunction Main() slip() end\n{Messages}");
@@ -69,6 +70,23 @@ public class MistakeTests : ClientTest
         string output = string.Join('\n', Start("play game --headless").ExpectExit(1));
 
         Assert.Contains($"uncaught error: Main.lua:2: {error}\n\tDid you mean '{meant}'?\nstack traceback:", output);
+    }
+
+    [Theory]
+    [InlineData("object:AddComponent(Engine.Text)", "\n\tEngine.Text is nil. Did you mean 'Engine.UI.Text'?")]
+    [InlineData("object:AddComponent(Engine.Camra)", "\n\tEngine.Camra is nil. Did you mean 'Camera'?")]
+    [InlineData("local kind = Engine.Txt\n    object:AddComponent(kind)", "")]
+    public void A_host_function_given_the_nil_of_a_misspelt_class_names_the_class_that_was_meant(
+        string mistake, string hint)
+    {
+        WriteMain($"local function slip(object)\n    {mistake}\nend\nfunction Main() slip(Engine.SceneObject.New('e')) end\n{Messages}");
+
+        string output = string.Join('\n', Start("play game --headless").ExpectExit(1));
+
+        int line = mistake.Count(letter => letter == '\n') + 2;
+        Assert.Contains(
+            $"uncaught error: Main.lua:{line}: bad argument #2 to 'AddComponent' (class table expected, got nil){hint}\nstack traceback:",
+            output);
     }
 
     [Theory]

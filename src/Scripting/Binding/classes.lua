@@ -6,8 +6,8 @@
 
 local release, equals, describe, setDirectly, pointer, raiseDirectFailure, nearest, getDirectly, gotten, userdataBySlot =
     ...
-local error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type =
-    error, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type
+local error, getinfo, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type =
+    error, debug.getinfo, getmetatable, load, next, rawget, rawset, setmetatable, tostring, type
 
 local classes = {}
 
@@ -66,8 +66,30 @@ local function memberNames(class)
     return names
 end
 
+-- The dotted name of each namespace and class table, and of each type that its namespace opens when first asked.
+local pathOf, typePaths = {}, {}
+
+local function addPath(table, container, name)
+    local path = pathOf[container] and pathOf[container] .. "." .. name or name
+    if table then
+        pathOf[table] = path
+    end
+    typePaths[#typePaths + 1] = path
+end
+
+-- A type of this name in another namespace, as `Engine.Text` is written for `Engine.UI.Text`.
+local function elsewhere(namespace, key)
+    local missed = namespace .. "." .. key
+    for _, path in next, typePaths do
+        if path ~= missed and path:sub(-#key - 1) == "." .. key then
+            return path
+        end
+    end
+end
+
 local function hintAt(class, key)
-    local near = type(key) == "string" and nearest(key, memberNames(class))
+    local near = type(key) == "string"
+        and (class.namespace and elsewhere(class.namespace, key) or nearest(key, memberNames(class)))
     return near and "\n\tDid you mean '" .. near .. "'?" or ""
 end
 
@@ -76,23 +98,43 @@ local function refuseWrite(class, key, variable)
     error(class.name .. "." .. tostring(key) .. " " .. problem, 2)
 end
 
--- The last name that a lookup found nowhere, and its class. A lookup gives nil for it, as Lua's own do, but the error
--- that so often follows can then offer the name that was meant.
-local missedClass, missedKey
+-- The last name that a lookup found nowhere, its class, and the script's line that looked. A lookup gives nil for it,
+-- as Lua's own do, but the error that so often follows can then offer the name that was meant.
+local missedClass, missedKey, missedAt
+local thisFile = getinfo(1, "S").source
+
+-- "Main.lua:12:", as an error raised there begins; the lookups of this file are not the script's.
+local function lookingLine()
+    for level = 3, 8 do
+        local caller = getinfo(level, "Sl")
+        if not caller then
+            return nil
+        elseif caller.source ~= thisFile and caller.currentline > 0 then
+            return caller.short_src .. ":" .. caller.currentline .. ":"
+        end
+    end
+end
 
 local function miss(class, key)
     if type(key) == "string" then
-        missedClass, missedKey = class, key
+        missedClass, missedKey, missedAt = class, key, lookingLine()
     end
 end
 
 -- Lua's own words for a missing name end in "'CreatePrimitve' (a nil value)". Where that name is the last miss, the
--- text gains the nearest of the names that the class has.
+-- text gains the nearest of the names that the class has. A host function that was handed the nil says only "got nil",
+-- so on the line of the miss the text also names what gave it.
 function classes.explain(text)
-    local class, key = missedClass, missedKey
-    missedClass, missedKey = nil, nil
-    if class and type(text) == "string" and text:find("'" .. key .. "' (a nil value)", 1, true) then
+    local class, key, at = missedClass, missedKey, missedAt
+    missedClass, missedKey, missedAt = nil, nil, nil
+    if not class or type(text) ~= "string" then
+        return text
+    elseif text:find("'" .. key .. "' (a nil value)", 1, true) then
         return text .. hintAt(class, key)
+    elseif at and text:sub(1, #at) == at and text:find(" expected, got nil)", 1, true) then
+        local message, trace = text:match("^(.-)(\nstack traceback:.*)$")
+        local hint = (class.name or class.namespace) .. "." .. key .. " is nil." .. hintAt(class, key):gsub("^\n\t", " ")
+        return (message or text) .. "\n\t" .. hint .. (trace or "")
     end
     return text
 end
@@ -351,7 +393,7 @@ end
 
 -- A namespace is a class whose table holds only types.
 local function missInNamespace(namespace, key)
-    miss({ variables = {}, table = namespace }, key)
+    miss({ variables = {}, table = namespace, namespace = pathOf[namespace] }, key)
 end
 
 local namespaceMetatable = { __index = missInNamespace }
@@ -359,7 +401,9 @@ local namespaceMetatable = { __index = missInNamespace }
 -- The table of this name inside another, made if there is none; nil when the name holds something else.
 function classes.enter(container, name)
     if rawget(container, name) == nil then
-        rawset(container, name, setmetatable({}, namespaceMetatable))
+        local table = setmetatable({}, namespaceMetatable)
+        rawset(container, name, table)
+        addPath(table, container, name)
     end
     local found = rawget(container, name)
     return type(found) == "table" and found or nil
@@ -384,6 +428,9 @@ function classes.announce(namespace, name, opener)
         })
     end
     openers[name] = opener
+    if rawget(namespace, name) == nil then
+        addPath(nil, namespace, name)
+    end
 
     local early = rawget(namespace, name)
     return early and setmetatable(early, {
