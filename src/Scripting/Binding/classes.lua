@@ -115,9 +115,10 @@ local function lookingLine()
     end
 end
 
+-- Only a namespace's miss notes its line: a loop that reads a name that an object lacks stays compiled.
 local function miss(class, key)
     if type(key) == "string" then
-        missedClass, missedKey, missedAt = class, key, lookingLine()
+        missedClass, missedKey, missedAt = class, key, class.namespace and lookingLine()
     end
 end
 
@@ -133,7 +134,7 @@ function classes.explain(text)
         return text .. hintAt(class, key)
     elseif at and text:sub(1, #at) == at and text:find(" expected, got nil)", 1, true) then
         local message, trace = text:match("^(.-)(\nstack traceback:.*)$")
-        local hint = (class.name or class.namespace) .. "." .. key .. " is nil." .. hintAt(class, key):gsub("^\n\t", " ")
+        local hint = class.namespace .. "." .. key .. " is nil." .. hintAt(class, key):gsub("^\n\t", " ")
         return (message or text) .. "\n\t" .. hint .. (trace or "")
     end
     return text
