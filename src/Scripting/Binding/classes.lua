@@ -87,9 +87,15 @@ local function elsewhere(namespace, key)
     end
 end
 
-local function hintAt(class, key)
-    local near = type(key) == "string"
+-- The name that a missed one most likely stands for, or nil.
+local function meant(class, key)
+    return type(key) == "string"
         and (class.namespace and elsewhere(class.namespace, key) or nearest(key, memberNames(class)))
+        or nil
+end
+
+local function hintAt(class, key)
+    local near = meant(class, key)
     return near and "\n\tDid you mean '" .. near .. "'?" or ""
 end
 
@@ -134,7 +140,8 @@ function classes.explain(text)
         return text .. hintAt(class, key)
     elseif at and text:sub(1, #at) == at and text:find(" expected, got nil)", 1, true) then
         local message, trace = text:match("^(.-)(\nstack traceback:.*)$")
-        local hint = class.namespace .. "." .. key .. " is nil." .. hintAt(class, key):gsub("^\n\t", " ")
+        local near = meant(class, key)
+        local hint = class.namespace .. "." .. key .. " is nil." .. (near and " Did you mean '" .. near .. "'?" or "")
         return (message or text) .. "\n\t" .. hint .. (trace or "")
     end
     return text
@@ -429,11 +436,11 @@ function classes.announce(namespace, name, opener)
         })
     end
     openers[name] = opener
-    if rawget(namespace, name) == nil then
-        addPath(nil, namespace, name)
-    end
 
     local early = rawget(namespace, name)
+    if not early then
+        addPath(nil, namespace, name)
+    end
     return early and setmetatable(early, {
         __index = function(_, key)
             return opener()[key]
