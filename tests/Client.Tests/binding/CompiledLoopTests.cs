@@ -33,10 +33,7 @@ public sealed class CompiledLoopTests : GameTest
     public void A_loop_that_calls_a_host_method_stays_compiled_past_the_call()
     {
         Run($$"""
-            transforms = {}
-            for i = 1, 1000 do
-                transforms[i] = Engine.SceneObject.New("Mover").Transform
-            end
+            {{Movers(1_000)}}
 
             local inside
             {{Weighed(3, """
@@ -106,10 +103,7 @@ public sealed class CompiledLoopTests : GameTest
                 return a + y
             end
 
-            local transforms = {}
-            for i = 1, 1000 do
-                transforms[i] = Engine.SceneObject.New("Mover").Transform
-            end
+            {{Movers(1_000)}}
             {{Weighed(3, """
                 for i = 1, #transforms do
                     step(transforms[i], i)
@@ -126,11 +120,8 @@ public sealed class CompiledLoopTests : GameTest
     {
         // Each read reaches the host from inside a lookup; after a call of a host function there, the rest of the turn
         // would run in the interpreter, and each vector would be made for real.
-        Run("""
-            transforms = {}
-            for i = 1, 100000 do
-                transforms[i] = Engine.SceneObject.New("Mover").Transform
-            end
+        Run($$"""
+            {{Movers(100_000)}}
             Engine.SceneObject.New("Child").Transform:SetParent(transforms[2])
             """);
 
@@ -159,12 +150,7 @@ public sealed class CompiledLoopTests : GameTest
     {
         // Each read makes the table of a vector, which the host would allocate for real; made in the trace from the
         // components that the getter gives, it goes no further than the next vector or the set, and is never made.
-        Run("""
-            transforms = {}
-            for i = 1, 10000 do
-                transforms[i] = Engine.SceneObject.New("Mover").Transform
-            end
-            """);
+        Run(Movers(10_000));
 
         foreach (string move in (string[])[
             "local p = transform.Position transform.Position = Vector3.New(p.x + 1, p.y, 0)",
@@ -186,6 +172,14 @@ public sealed class CompiledLoopTests : GameTest
         Assert.Equal(
             ["true (3, 0, 0) (0, 0, 0)", "true (3, 3, 0) (0, 0, 0)", "true (3, 3, 0) (0, 0, 270)"], Seen());
     }
+
+    /// <summary>Lua that fills the global <c>transforms</c> with the transforms of new objects.</summary>
+    private static string Movers(int count) => $$"""
+        transforms = {}
+        for i = 1, {{count}} do
+            transforms[i] = Engine.SceneObject.New("Mover").Transform
+        end
+        """;
 
     /// <summary>
     /// Lua that runs a round of moves a number of times with the collector stopped, and leaves in <c>used</c> the
