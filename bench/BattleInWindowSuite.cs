@@ -11,8 +11,8 @@ namespace Bench;
 internal sealed class BattleInWindowSuite : Suite
 {
     // The pool of floating texts grows to the most that are shown at once, and in a crowd of 200 that still rises now
-    // and then for the first 4,000 frames. Each unit's own list of texts, and the numbers never shown before, keep
-    // growing after that, ever more rarely.
+    // and then for the first 4,000 frames. The labels under each unit's emitter, and the numbers never shown before,
+    // keep growing after that, ever more rarely.
     private const int WarmFrames = 6_000, Frames = 4_000;
 
     public override string Name => "frame";
